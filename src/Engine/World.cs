@@ -68,6 +68,11 @@ public sealed class World : IDisposable
     internal RendererRegistry RendererRegistry { get; } = new();
     internal CameraRegistry Cameras { get; } = new();
 
+    /// <summary>Changes whenever an object is re-parented or gains or loses a component, so look-ups can be cached.</summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void BumpStructureVersion() => StructureVersion++;
+
     /// <summary>Number of tasks running on all behaviours.</summary>
     public int RunningTaskCount => Tasks.RunningCount;
 
