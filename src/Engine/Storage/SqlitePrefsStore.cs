@@ -22,10 +22,13 @@ public sealed class SqlitePrefsStore : IPrefsStore
     private const string SetSql = "INSERT INTO prefs(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
     private const string DeleteSql = "DELETE FROM prefs WHERE key = $key";
     private const string DeleteAllSql = "DELETE FROM prefs";
+    private const int HeaderLength = 100;
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
 
-    private static readonly string[] companionSuffixes = ["-wal", "-shm"];
+    private static ReadOnlySpan<byte> HeaderMagic => "SQLite format 3\0"u8;
+
+    private static readonly string[] companionSuffixes = ["-wal", "-shm", "-journal"];
 
     private readonly Dictionary<string, int> cache;
     private readonly Action<string> log;
@@ -194,21 +197,29 @@ public sealed class SqlitePrefsStore : IPrefsStore
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled connection would keep the file open after Dispose, and an unreadable file could not be moved.
             Pooling = false,
+            // Another running copy may hold a lock; give up after a moment rather than freeze the game.
+            DefaultTimeout = 5,
         }.ToString();
 
         var connection = new SqliteConnection(connectionString);
         try
         {
+            CheckHeader(path);
             connection.Open();
+            // Checks come before anything that writes, so a file that fails them is moved aside unchanged.
+            CheckIntegrity(connection);
+            var hasTable = CheckTable(connection);
             Execute(connection, "PRAGMA journal_mode=WAL");
             // NORMAL in WAL mode still commits atomically; only an OS crash could drop the latest commits.
             Execute(connection, "PRAGMA synchronous=NORMAL");
-            CheckIntegrity(connection);
-            EnsureTable(connection);
-            var badKeys = new List<string>();
-            var cache = Load(connection, badKeys);
+            if (!hasTable)
+            {
+                Execute(connection, CreateTableSql);
+            }
+            var badKeyLines = new List<string>();
+            var cache = Load(connection, badKeyLines);
             store = new SqlitePrefsStore(cache, connection, log);
-            foreach (var line in badKeys)
+            foreach (var line in badKeyLines)
             {
                 log(line);
             }
@@ -224,6 +235,38 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
     }
 
+    // SQLite deletes the journal files beside a file it cannot read as a database, so such a file
+    // is recognised here, before SQLite opens it, to keep those files for the move aside.
+    private static void CheckHeader(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        Span<byte> header = stackalloc byte[HeaderMagic.Length];
+        int read;
+        long length;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            length = file.Length;
+            read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"the file cannot be read: {ex.Message}", ex);
+        }
+        // An empty file is a valid empty database.
+        if (length == 0)
+        {
+            return;
+        }
+        if (length < HeaderLength || read < header.Length || !header.SequenceEqual(HeaderMagic))
+        {
+            throw new InvalidDataException("not a database file");
+        }
+    }
+
     private static void CheckIntegrity(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
@@ -236,7 +279,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
     }
 
-    private static void EnsureTable(SqliteConnection connection)
+    private static bool CheckTable(SqliteConnection connection)
     {
         using (var command = connection.CreateCommand())
         {
@@ -244,8 +287,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
             var type = command.ExecuteScalar() as string;
             if (type is null)
             {
-                Execute(connection, CreateTableSql);
-                return;
+                return false;
             }
             if (type != "table")
             {
@@ -262,6 +304,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
         {
             throw new InvalidDataException("the prefs table has the wrong columns");
         }
+        return true;
     }
 
     private static bool IsColumn(SqliteDataReader reader, string name, string type, bool requireNotNull, long pk) =>
