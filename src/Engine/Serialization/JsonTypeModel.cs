@@ -86,8 +86,7 @@ internal sealed class JsonTypeModel
             return Classify(type.GetGenericArguments()[0]) == JsonKind.Unsupported ? JsonKind.Unsupported : JsonKind.List;
         }
         // Only our own [Serializable] types: the runtime's collections are marked too, but their fields are internals.
-        var isSerializable = (type.Attributes & TypeAttributes.Serializable) != 0;
-        if (isSerializable && type.Assembly != coreLibrary && !type.IsInterface && !type.IsPointer
+        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && type.Assembly != coreLibrary && !type.IsInterface && !type.IsPointer
             && !typeof(Delegate).IsAssignableFrom(type))
         {
             return JsonKind.Record;

@@ -15,7 +15,7 @@ public sealed class PrefsCrashTests : IDisposable
     public void Dispose() => directory.Dispose();
 
     [Fact]
-    public void Killed_writer_leaves_the_last_confirmed_value_or_the_one_after()
+    public async Task Killed_writer_leaves_the_last_confirmed_value_or_the_one_after()
     {
         using var child = StartWriter(directory.Path);
         var output = new AcknowledgedWrites();
@@ -33,7 +33,7 @@ public sealed class PrefsCrashTests : IDisposable
             child.Kill();
             Assert.True(child.WaitForExit(childTimeout), "writer did not exit after the kill");
         }
-        Assert.True(reading.Wait(childTimeout), "writer output did not end after the kill");
+        await reading.WaitAsync(childTimeout);
         Assert.True(output.IsConsecutive, "writer confirmed values out of order");
         var lastAcknowledged = output.Last;
 
@@ -45,8 +45,7 @@ public sealed class PrefsCrashTests : IDisposable
 
         Assert.Empty(log);
         Assert.InRange(value, lastAcknowledged, lastAcknowledged + 1);
-        Assert.True(errors.Wait(childTimeout));
-        Assert.Equal("", errors.Result);
+        Assert.Equal("", await errors.WaitAsync(childTimeout));
     }
 
     private static Process StartWriter(string dataDirectory)
