@@ -28,7 +28,10 @@ public sealed class World : IDisposable
         Time = new TimeState(Clock);
         Log = new DebugLog(options.LogToConsole, options.LogFilePath);
         Random = new RandomSource(options.Seed);
-        Prefs = options.Prefs ?? new MemoryPrefsStore();
+        Prefs = options.Prefs
+            ?? (options.PersistPrefs && options.DataDirectory is not null
+                ? SqlitePrefsStore.Open(options.DataDirectory, Log.LogWarning)
+                : new MemoryPrefsStore());
         Application = new ApplicationState(options.DataDirectory ?? Path.GetTempPath(), options.Platform ?? ApplicationState.DetectPlatform());
         throwOnCallbackException = options.ThrowOnCallbackException;
         Lifecycle = new Lifecycle(this);

@@ -200,7 +200,7 @@ public sealed class SqlitePrefsStoreRecoveryTests : IDisposable
     private static byte[] RandomBytes(int count, int seed)
     {
         var bytes = new byte[count];
-        new Random(seed).NextBytes(bytes);
+        new System.Random(seed).NextBytes(bytes);
         return bytes;
     }
 }
