@@ -168,13 +168,13 @@ public sealed class World : IDisposable
                 switch (slot)
                 {
                     case Lifecycle.FixedSlot:
-                        behaviour.FixedUpdate();
+                        behaviour.CallFixedUpdate();
                         break;
                     case Lifecycle.UpdateSlot:
-                        behaviour.Update();
+                        behaviour.CallUpdate();
                         break;
                     default:
-                        behaviour.LateUpdate();
+                        behaviour.CallLateUpdate();
                         break;
                 }
             }
@@ -202,7 +202,7 @@ public sealed class World : IDisposable
             }
             try
             {
-                behaviour.OnApplicationPause(isPaused);
+                behaviour.CallOnApplicationPause(isPaused);
             }
             catch (Exception e)
             {
@@ -235,7 +235,7 @@ public sealed class World : IDisposable
             }
             try
             {
-                behaviour.OnApplicationQuit();
+                behaviour.CallOnApplicationQuit();
             }
             catch (Exception e)
             {

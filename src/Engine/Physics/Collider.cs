@@ -40,7 +40,7 @@ public abstract class Collider : Behaviour
     /// <summary>The world-space box that encloses the volume.</summary>
     public abstract Bounds WorldBounds { get; }
 
-    protected internal override void OnEnable() => GameObject.World.Physics.Add(this);
+    protected override void OnEnable() => GameObject.World.Physics.Add(this);
 
-    protected internal override void OnDisable() => GameObject.World.Physics.Remove(this);
+    protected override void OnDisable() => GameObject.World.Physics.Remove(this);
 }

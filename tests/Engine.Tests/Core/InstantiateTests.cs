@@ -29,7 +29,7 @@ public class InstantiateTests
         public bool HasListeners => Fired is not null;
         public void Listen(Action action) => Fired += action;
 
-        protected internal override void Awake()
+        protected override void Awake()
         {
             awakeCount++;
             insideAtAwake = inside;

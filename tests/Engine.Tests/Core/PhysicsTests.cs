@@ -10,8 +10,8 @@ public class PhysicsTests
         public readonly List<string> triggers = new();
         public readonly List<string> contacts = new();
 
-        protected internal override void OnTriggerEnter(Collider other) => triggers.Add(other.Name);
-        protected internal override void OnCollisionEnter(Collision collision) => contacts.Add(collision.GameObject.Name);
+        protected override void OnTriggerEnter(Collider other) => triggers.Add(other.Name);
+        protected override void OnCollisionEnter(Collision collision) => contacts.Add(collision.GameObject.Name);
     }
 
     private static (GameObject Go, Probe Probe) Box(string name, Vector3 position, bool isTrigger, bool hasBody)

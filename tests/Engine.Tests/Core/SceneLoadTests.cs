@@ -5,7 +5,7 @@ public class SceneLoadTests
     private sealed class Counter : Behaviour
     {
         public static int destroyed;
-        protected internal override void OnDestroy() => destroyed++;
+        protected override void OnDestroy() => destroyed++;
     }
 
     [Fact]
