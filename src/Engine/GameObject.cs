@@ -265,6 +265,15 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>A new object with a renderer of the shape and a solid box collider around it.</summary>
+    public static GameObject CreatePrimitive(Rendering.PrimitiveMesh shape, string? name = null)
+    {
+        var go = new GameObject(name ?? shape.ToString());
+        go.AddComponent<Rendering.MeshRenderer>().Mesh = shape;
+        go.AddComponent<Physics.BoxCollider>();
+        return go;
+    }
+
     /// <summary>The first active object with this name, depth first from the roots.</summary>
     public static GameObject? Find(string name) => World.Require().Scene.FindByName(name);
 

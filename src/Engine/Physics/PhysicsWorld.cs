@@ -16,10 +16,48 @@ public sealed class PhysicsWorld
     private int[] order = new int[64];
     private HashSet<ulong> touching = new();
     private HashSet<ulong> touchingBefore = new();
+    private readonly uint[] layerMasks = CreateFullMatrix();
 
     internal PhysicsWorld(World world) => this.world = world;
 
     public int ColliderCount => colliders.Count;
+
+    /// <summary>Whether colliders on these two layers report each other; all pairs do by default.</summary>
+    public void SetLayerCollision(int layerA, int layerB, bool collide)
+    {
+        if (collide)
+        {
+            layerMasks[layerA] |= 1u << layerB;
+            layerMasks[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            layerMasks[layerA] &= ~(1u << layerB);
+            layerMasks[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public bool GetLayerCollision(int layerA, int layerB) => (layerMasks[layerA] & (1u << layerB)) != 0;
+
+    /// <summary>Adds every live collider whose box overlaps <paramref name="area"/> and whose layer is in <paramref name="layerMask"/>.</summary>
+    public void OverlapBox(in Bounds area, List<Collider> results, uint layerMask = uint.MaxValue)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if ((layerMask & (1u << collider.GameObject.Layer)) != 0 && collider.WorldBounds.Intersects(area))
+            {
+                results.Add(collider);
+            }
+        }
+    }
+
+    private static uint[] CreateFullMatrix()
+    {
+        var masks = new uint[32];
+        Array.Fill(masks, uint.MaxValue);
+        return masks;
+    }
 
     internal void Add(Collider collider)
     {
@@ -157,7 +195,7 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        if (bodyA == bodyB || a.GameObject == b.GameObject)
+        if (bodyA == bodyB || a.GameObject == b.GameObject || !GetLayerCollision(a.GameObject.Layer, b.GameObject.Layer))
         {
             return;
         }
