@@ -116,9 +116,9 @@ public sealed class World : IDisposable
 
         RunFixedSteps();
 
-        RunPhase(Lifecycle.Updates, Lifecycle.UpdateSlot);
+        RunPhase(Lifecycle.Updates, Phase.Update);
         Tasks.StepFrame();
-        RunPhase(Lifecycle.LateUpdates, Lifecycle.LateSlot);
+        RunPhase(Lifecycle.LateUpdates, Phase.LateUpdate);
 
         Destroyer.Flush();
         Scenes.CarryOutPendingLoad();
@@ -142,7 +142,7 @@ public sealed class World : IDisposable
             Time.FixedAccumulator -= step;
             Time.AdvanceFixed();
             Time.IsInFixedStep = true;
-            RunPhase(Lifecycle.FixedUpdates, Lifecycle.FixedSlot);
+            RunPhase(Lifecycle.FixedUpdates, Phase.FixedUpdate);
             Physics.Simulate();
             Tasks.StepFixed();
             Time.IsInFixedStep = false;
@@ -153,7 +153,18 @@ public sealed class World : IDisposable
         }
     }
 
-    private void RunPhase(BehaviourList list, int slot)
+    private enum Phase
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+        Pause,
+        Resume,
+        Quit,
+    }
+
+    /// <summary>Calls one callback on every behaviour of a list; a failure is reported and the rest still run.</summary>
+    private void RunPhase(BehaviourList list, Phase phase)
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
@@ -165,51 +176,39 @@ public sealed class World : IDisposable
             }
             try
             {
-                switch (slot)
+                switch (phase)
                 {
-                    case Lifecycle.FixedSlot:
-                        behaviour.CallFixedUpdate();
-                        break;
-                    case Lifecycle.UpdateSlot:
-                        behaviour.CallUpdate();
-                        break;
-                    default:
-                        behaviour.CallLateUpdate();
-                        break;
+                    case Phase.FixedUpdate: behaviour.CallFixedUpdate(); break;
+                    case Phase.Update: behaviour.CallUpdate(); break;
+                    case Phase.LateUpdate: behaviour.CallLateUpdate(); break;
+                    case Phase.Pause: behaviour.CallOnApplicationPause(true); break;
+                    case Phase.Resume: behaviour.CallOnApplicationPause(false); break;
+                    case Phase.Quit: behaviour.CallOnApplicationQuit(); break;
                 }
             }
             catch (Exception e)
             {
-                ReportCallbackException(e, behaviour, slot == Lifecycle.FixedSlot ? "FixedUpdate" : slot == Lifecycle.UpdateSlot ? "Update" : "LateUpdate");
+                ReportCallbackException(e, behaviour, PhaseName(phase));
             }
         }
         list.Compact();
     }
+
+    private static string PhaseName(Phase phase) => phase switch
+    {
+        Phase.FixedUpdate => "FixedUpdate",
+        Phase.Update => "Update",
+        Phase.LateUpdate => "LateUpdate",
+        Phase.Quit => "OnApplicationQuit",
+        _ => "OnApplicationPause",
+    };
 
     /// <summary>Focus lost or regained: <c>OnApplicationPause</c> to every live behaviour that listens.</summary>
     public void NotifyPause(bool isPaused)
     {
         current = this;
         Application.IsFocused = !isPaused;
-        var list = Lifecycle.PauseListeners;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = list[i];
-            if (behaviour is null)
-            {
-                continue;
-            }
-            try
-            {
-                behaviour.CallOnApplicationPause(isPaused);
-            }
-            catch (Exception e)
-            {
-                ReportCallbackException(e, behaviour, "OnApplicationPause");
-            }
-        }
-        list.Compact();
+        RunPhase(Lifecycle.PauseListeners, isPaused ? Phase.Pause : Phase.Resume);
     }
 
     /// <summary>
@@ -224,25 +223,7 @@ public sealed class World : IDisposable
             return;
         }
         Application.IsQuitting = true;
-        var list = Lifecycle.QuitListeners;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = list[i];
-            if (behaviour is null)
-            {
-                continue;
-            }
-            try
-            {
-                behaviour.CallOnApplicationQuit();
-            }
-            catch (Exception e)
-            {
-                ReportCallbackException(e, behaviour, "OnApplicationQuit");
-            }
-        }
-        list.Compact();
+        RunPhase(Lifecycle.QuitListeners, Phase.Quit);
         try
         {
             Application.RaiseQuitting();

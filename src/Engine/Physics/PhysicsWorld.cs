@@ -224,45 +224,25 @@ public sealed class PhysicsWorld
         for (var i = 0; i < entered.Count; i++)
         {
             var (a, b) = entered[i];
-            if (a.IsTrigger || b.IsTrigger)
-            {
-                SendTrigger(a, b);
-                SendTrigger(b, a);
-            }
-            else
-            {
-                SendContact(a, b);
-                SendContact(b, a);
-            }
+            var isTrigger = a.IsTrigger || b.IsTrigger;
+            Send(a, b, isTrigger);
+            Send(b, a, isTrigger);
         }
         entered.Clear();
     }
 
-    private void SendTrigger(Collider receiver, Collider other)
+    /// <summary>Tells the receiver's object, and its body's object when that is another one, about the entry.</summary>
+    private void Send(Collider receiver, Collider other, bool isTrigger)
     {
         if (!receiver.IsAlive() || !other.IsAlive() || !receiver.IsActiveAndEnabled || !other.IsActiveAndEnabled)
         {
             return;
         }
-        Deliver(receiver.GameObject, other, isTrigger: true);
+        Deliver(receiver.GameObject, other, isTrigger);
         var body = receiver.AttachedRigidbody;
         if (body.IsAlive() && body.GameObject != receiver.GameObject)
         {
-            Deliver(body.GameObject, other, isTrigger: true);
-        }
-    }
-
-    private void SendContact(Collider receiver, Collider other)
-    {
-        if (!receiver.IsAlive() || !other.IsAlive() || !receiver.IsActiveAndEnabled || !other.IsActiveAndEnabled)
-        {
-            return;
-        }
-        Deliver(receiver.GameObject, other, isTrigger: false);
-        var body = receiver.AttachedRigidbody;
-        if (body.IsAlive() && body.GameObject != receiver.GameObject)
-        {
-            Deliver(body.GameObject, other, isTrigger: false);
+            Deliver(body.GameObject, other, isTrigger);
         }
     }
 
