@@ -1,0 +1,34 @@
+namespace Tavo.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out HostOptions options, out string error))
+        {
+            Console.Error.WriteLine($"Tavo.Desktop: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.ProbeDisplay)
+            return DisplayCheck.Probe();
+        if (options.CheckImagePath is { } image)
+            return ImageCheck.Run(image);
+
+        if (options.Headless)
+            return HeadlessRunner.Run(new GameSession(options));
+
+        // Must come before any raylib window call: without a display InitWindow kills the process.
+        if (DisplayCheck.FindProblem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            Console.Error.WriteLine($"Tavo.Desktop: no display ({problem}); use --headless to run without a window.");
+            return 1;
+        }
+        return new RaylibHost(new GameSession(options)).Run();
+    }
+}
