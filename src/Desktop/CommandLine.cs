@@ -60,7 +60,9 @@ internal static class CommandLine
                     options = options with { ScreenshotPath = shot };
                     break;
                 case "--screenshot-at":
-                    if (!TryTakeSeconds(args, ref i, out double at, out error) || !TryTakePath(args, ref i, out string atPath, out error))
+                    if (!TryTakeSeconds(args, ref i, out double at, out error))
+                        return false;
+                    if (!TryTakePath(args, ref i, out string atPath, out error, option: "--screenshot-at"))
                         return false;
                     options = options with { ScreenshotAtSeconds = at, ScreenshotAtPath = atPath };
                     break;
@@ -89,9 +91,9 @@ internal static class CommandLine
         return condition;
     }
 
-    private static bool TryTakeValue(IReadOnlyList<string> args, ref int i, out string value, out string error)
+    /// <summary>Takes the argument after index i; option names the option for messages.</summary>
+    private static bool TryTakeValue(IReadOnlyList<string> args, ref int i, out string value, out string error, string option)
     {
-        string option = args[i];
         // A following option is a forgotten value, not a value that starts with dashes.
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {
@@ -108,7 +110,7 @@ internal static class CommandLine
     {
         string option = args[i];
         value = 0;
-        if (!TryTakeValue(args, ref i, out string text, out error))
+        if (!TryTakeValue(args, ref i, out string text, out error, option))
             return false;
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
             return true;
@@ -120,7 +122,7 @@ internal static class CommandLine
     {
         string option = args[i];
         value = 0;
-        if (!TryTakeValue(args, ref i, out string text, out error))
+        if (!TryTakeValue(args, ref i, out string text, out error, option))
             return false;
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value >= 0 && double.IsFinite(value))
             return true;
@@ -128,10 +130,10 @@ internal static class CommandLine
         return false;
     }
 
-    private static bool TryTakePath(IReadOnlyList<string> args, ref int i, out string value, out string error)
+    private static bool TryTakePath(IReadOnlyList<string> args, ref int i, out string value, out string error, string? option = null)
     {
-        string option = args[i];
-        if (!TryTakeValue(args, ref i, out value, out error))
+        option ??= args[i];
+        if (!TryTakeValue(args, ref i, out value, out error, option))
             return false;
         if (value.Length > 0)
             return true;
