@@ -51,6 +51,8 @@ internal sealed class RaylibHost
                 {
                     wasFocused = focused;
                     session.NotifyPause(!focused);
+                    if (options.Debug)
+                        Console.WriteLine(focused ? "desktop: focus regained" : "desktop: focus lost");
                 }
 
                 session.Step(MathF.Min(Raylib.GetFrameTime(), MaxDelta));
