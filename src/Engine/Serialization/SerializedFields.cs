@@ -40,7 +40,7 @@ public static class SerializedFields
 
     private static bool IsSerialized(FieldInfo field)
     {
-        if (field.IsInitOnly || field.IsLiteral || field.IsNotSerialized)
+        if (field.IsInitOnly || field.IsLiteral || field.IsDefined(typeof(NonSerializedAttribute), inherit: false))
         {
             return false;
         }

@@ -1,0 +1,112 @@
+using System.Collections;
+
+namespace Tavo.Engine;
+
+/// <summary>
+/// A component with an enabled switch and the engine's callbacks. Execution order:
+/// <list type="bullet">
+/// <item><c>Awake</c> once, when the object is first active in the hierarchy (also when this behaviour is disabled).
+/// Every sibling component and the whole hierarchy of a scene load or clone exist already.</item>
+/// <item><c>OnEnable</c> right after <c>Awake</c> and whenever the behaviour becomes active and enabled again.</item>
+/// <item><c>Start</c> once, at the beginning of the first frame in which the behaviour is active and enabled,
+/// before any <c>FixedUpdate</c> or <c>Update</c> of it.</item>
+/// <item>Each frame: <c>FixedUpdate</c> per fixed step (then trigger and contact callbacks), <c>Update</c>,
+/// tasks, <c>LateUpdate</c>; only while active and enabled and after <c>Start</c>.</item>
+/// <item><c>OnDisable</c> when disabled, deactivated or destroyed; <c>OnDestroy</c> on destruction, only after <c>Awake</c>.</item>
+/// </list>
+/// Tasks started with <see cref="StartCoroutine"/> stop when the object is deactivated or destroyed,
+/// not when the behaviour is merely disabled.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    [SerializeField]
+    private bool enabled = true;
+
+    internal BehaviourTraits Traits { get; private set; } = BehaviourTraits.None;
+    internal bool IsAwake { get; set; }
+    internal bool IsStarted { get; set; }
+    internal bool IsEnableDelivered { get; set; }
+    internal bool IsStartQueued { get; set; }
+    internal int RunningTaskCount { get; set; }
+    internal int[] ListSlots { get; } = { -1, -1, -1, -1, -1 };
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+            enabled = value;
+            if (IsAwake && !IsDestroyed && GameObject.ActiveInHierarchy)
+            {
+                if (value)
+                {
+                    GameObject.World.Lifecycle.Enable(this);
+                }
+                else
+                {
+                    GameObject.World.Lifecycle.Disable(this);
+                }
+            }
+        }
+    }
+
+    /// <summary>True between <c>OnEnable</c> and <c>OnDisable</c>.</summary>
+    public bool IsActiveAndEnabled => IsEnableDelivered;
+
+    internal override void Attach(GameObject owner)
+    {
+        base.Attach(owner);
+        Traits = BehaviourTraitCache.For(GetType());
+    }
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
+    protected internal virtual void OnCollisionEnter(Physics.Collision collision) { }
+    protected internal virtual void OnApplicationPause(bool isPaused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>
+    /// Starts a task on this behaviour. Its first step runs inside this call; after that it is stepped
+    /// once per frame after every <c>Update</c>. Yield <c>null</c> for the next frame, a
+    /// <see cref="Tasks.WaitForSeconds"/>, <see cref="Tasks.WaitForSecondsRealtime"/>,
+    /// <see cref="Tasks.WaitForFixedUpdate"/>, a <see cref="Tasks.CustomYieldInstruction"/>,
+    /// another <see cref="Tasks.Coroutine"/> or a nested <see cref="IEnumerator"/>.
+    /// </summary>
+    public Tasks.Coroutine StartCoroutine(IEnumerator routine) => GameObject.World.Tasks.Start(this, routine);
+
+    public void StopCoroutine(Tasks.Coroutine? coroutine)
+    {
+        if (coroutine is not null)
+        {
+            GameObject.World.Tasks.Stop(coroutine);
+        }
+    }
+
+    /// <summary>Stops the task that was started with <paramref name="routine"/> on this behaviour.</summary>
+    public void StopCoroutine(IEnumerator? routine)
+    {
+        if (routine is not null)
+        {
+            GameObject.World.Tasks.StopRoutine(this, routine);
+        }
+    }
+
+    public void StopAllCoroutines() => GameObject.World.Tasks.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of game time; pauses with the time scale.</summary>
+    public void Invoke(Action action, float delaySeconds) => GameObject.World.Tasks.Invoke(this, action, delaySeconds);
+
+    /// <summary>Cancels every pending <see cref="Invoke"/> of this behaviour.</summary>
+    public void CancelInvoke() => GameObject.World.Tasks.CancelInvokes(this);
+}

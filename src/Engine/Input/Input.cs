@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Tavo.Engine;
+
+/// <summary>
+/// The current world's input snapshot. Mouse button 0 is the primary pointer: the left button, or a
+/// touch with finger id 0.
+/// </summary>
+public static class Input
+{
+    public static Vector3 MousePosition
+    {
+        get
+        {
+            var p = World.Require().Input.PointerPosition;
+            return new Vector3(p.X, p.Y, 0f);
+        }
+    }
+
+    public static bool GetMouseButton(int button) => button == 0 && World.Require().Input.IsPointerHeld;
+    public static bool GetMouseButtonDown(int button) => button == 0 && World.Require().Input.IsPointerPressed;
+    public static bool GetMouseButtonUp(int button) => button == 0 && World.Require().Input.IsPointerReleased;
+    public static int TouchCount => World.Require().Input.TouchCount;
+    public static Touch GetTouch(int index) => World.Require().Input.GetTouch(index);
+    public static bool GetKey(KeyCode key) => World.Require().Input.GetKey(key);
+    public static bool GetKeyDown(KeyCode key) => World.Require().Input.GetKeyDown(key);
+    public static bool GetKeyUp(KeyCode key) => World.Require().Input.GetKeyUp(key);
+}

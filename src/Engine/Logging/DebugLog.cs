@@ -1,0 +1,105 @@
+using System.Globalization;
+
+namespace Tavo.Engine;
+
+/// <summary>
+/// The debug log of a world: every message becomes one plain line on the console and in the log
+/// file, and is kept in a bounded capture that tests read back exactly as it was written.
+/// </summary>
+public sealed class DebugLog : IDisposable
+{
+    private const int CaptureLimit = 10_000;
+
+    private readonly Queue<LogEntry> captured = new();
+    private readonly bool toConsole;
+    private StreamWriter? file;
+
+    public DebugLog(bool toConsole, string? filePath)
+    {
+        this.toConsole = toConsole;
+        if (filePath is null)
+        {
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The log file {filePath} could not be opened ({e.Message}); logging to the console only.");
+        }
+    }
+
+    /// <summary>Raised for every line, after it has been written.</summary>
+    public event Action<LogEntry>? MessageLogged;
+
+    public IReadOnlyCollection<LogEntry> Captured => captured;
+
+    public void Log(string message) => Write(LogType.Log, message);
+    public void LogWarning(string message) => Write(LogType.Warning, message);
+    public void LogError(string message) => Write(LogType.Error, message);
+
+    public void LogException(Exception exception) =>
+        Write(LogType.Exception, $"{exception.GetType().Name}: {exception.Message} at {FirstFrame(exception)}");
+
+    /// <summary>True when a line with exactly this text was logged.</summary>
+    public bool Contains(string message)
+    {
+        foreach (var entry in captured)
+        {
+            if (entry.Message == message)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void ClearCapture() => captured.Clear();
+
+    private void Write(LogType type, string message)
+    {
+        message = OneLine(message);
+        var entry = new LogEntry(type, message);
+        if (captured.Count == CaptureLimit)
+        {
+            captured.Dequeue();
+        }
+        captured.Enqueue(entry);
+
+        var line = type switch
+        {
+            LogType.Log => message,
+            LogType.Warning => "Warning: " + message,
+            _ => "Error: " + message,
+        };
+        if (toConsole)
+        {
+            (type == LogType.Log ? Console.Out : Console.Error).WriteLine(line);
+        }
+        file?.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture) + " " + line);
+        MessageLogged?.Invoke(entry);
+    }
+
+    private static string OneLine(string message) =>
+        message.Contains('\n') || message.Contains('\r') ? message.Replace("\r\n", " | ").Replace('\n', ' ').Replace('\r', ' ') : message;
+
+    private static string FirstFrame(Exception exception)
+    {
+        var trace = exception.StackTrace;
+        if (string.IsNullOrEmpty(trace))
+        {
+            return "(no trace)";
+        }
+        var end = trace.IndexOf('\n');
+        return (end < 0 ? trace : trace[..end]).Trim();
+    }
+
+    public void Dispose()
+    {
+        file?.Dispose();
+        file = null;
+    }
+}

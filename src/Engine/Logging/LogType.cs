@@ -1,0 +1,9 @@
+namespace Tavo.Engine;
+
+public enum LogType
+{
+    Log,
+    Warning,
+    Error,
+    Exception,
+}

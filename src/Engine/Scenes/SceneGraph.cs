@@ -1,0 +1,111 @@
+namespace Tavo.Engine.Scenes;
+
+/// <summary>The root objects of a world in order, and the scene-wide searches over them.</summary>
+public sealed class SceneGraph
+{
+    private readonly List<GameObject> roots = new();
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    internal void AddRoot(GameObject go) => roots.Add(go);
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
+
+    internal void MoveRoot(GameObject go, int index)
+    {
+        roots.Remove(go);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+    }
+
+    public T? FindFirst<T>(bool includeInactive) where T : class
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = FindIn<T>(roots[i], includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public void FindAll<T>(List<T> results, bool includeInactive) where T : class
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    public GameObject? FindByName(string name) => FindObject(go => go.Name == name);
+
+    public GameObject? FindByTag(string tag) => FindObject(go => go.CompareTag(tag));
+
+    public void FindAllByTag(string tag, List<GameObject> results)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            CollectByTag(roots[i], tag, results);
+        }
+    }
+
+    private static T? FindIn<T>(GameObject go, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !go.ActiveInHierarchy)
+        {
+            return null;
+        }
+        return go.GetComponentInChildren<T>(includeInactive);
+    }
+
+    private GameObject? FindObject(Func<GameObject, bool> match)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = FindActive(roots[i], match);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindActive(GameObject go, Func<GameObject, bool> match)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (match(go))
+        {
+            return go;
+        }
+        for (var i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var found = FindActive(go.Transform.GetChild(i).GameObject, match);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static void CollectByTag(GameObject go, string tag, List<GameObject> results)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (go.CompareTag(tag))
+        {
+            results.Add(go);
+        }
+        for (var i = 0; i < go.Transform.ChildCount; i++)
+        {
+            CollectByTag(go.Transform.GetChild(i).GameObject, tag, results);
+        }
+    }
+}

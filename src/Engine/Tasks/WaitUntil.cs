@@ -1,0 +1,10 @@
+namespace Tavo.Engine.Tasks;
+
+public sealed class WaitUntil : CustomYieldInstruction
+{
+    private readonly Func<bool> predicate;
+
+    public WaitUntil(Func<bool> predicate) => this.predicate = predicate;
+
+    public override bool KeepWaiting => !predicate();
+}

@@ -1,0 +1,10 @@
+namespace Tavo.Engine.Tasks;
+
+public sealed class WaitWhile : CustomYieldInstruction
+{
+    private readonly Func<bool> predicate;
+
+    public WaitWhile(Func<bool> predicate) => this.predicate = predicate;
+
+    public override bool KeepWaiting => predicate();
+}

@@ -1,0 +1,276 @@
+using Tavo.Engine.Physics;
+using Tavo.Engine.Rendering;
+using Tavo.Engine.Scenes;
+using Tavo.Engine.Storage;
+using Tavo.Engine.Tasks;
+using Tavo.Engine.UI;
+
+namespace Tavo.Engine;
+
+/// <summary>
+/// One running game: the scene, the clocks, input, log, random generator, store and subsystems.
+/// The static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Debug"/> …) read the world
+/// that is current on this thread; <see cref="Step"/> makes its world current, so a test can build a
+/// fresh world, step it frame by frame and throw it away.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly bool throwOnCallbackException;
+    private bool isDisposed;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Clock = options.Clock ?? new ManualClock();
+        Time = new TimeState(Clock);
+        Log = new DebugLog(options.LogToConsole, options.LogFilePath);
+        Random = new RandomSource(options.Seed);
+        Prefs = options.Prefs ?? new MemoryPrefsStore();
+        Application = new ApplicationState(options.DataDirectory ?? Path.GetTempPath(), options.Platform ?? ApplicationState.DetectPlatform());
+        throwOnCallbackException = options.ThrowOnCallbackException;
+        Lifecycle = new Lifecycle(this);
+        Destroyer = new Destroyer(this);
+        Tasks = new CoroutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Scenes = new SceneRegistry(this);
+        UI = new UIEventState(this);
+        current = this;
+    }
+
+    /// <summary>The world the facades read on this thread, or null.</summary>
+    public static World? Current => current;
+
+    public IClock Clock { get; }
+    public TimeState Time { get; }
+    public InputState Input { get; } = new();
+    public DebugLog Log { get; }
+    public RandomSource Random { get; }
+    public IPrefsStore Prefs { get; }
+    public ApplicationState Application { get; }
+    public ScreenState Screen { get; } = new();
+    public SceneGraph Scene { get; } = new();
+    public SceneRegistry Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public UIEventState UI { get; }
+    public RenderSettingsState RenderSettings { get; } = new();
+
+    /// <summary>The renderers that are enabled on active objects, for the host to draw.</summary>
+    public IReadOnlyList<Renderer> Renderers => RendererRegistry.Items;
+
+    public IReadOnlyList<Camera> AllCameras => Cameras.Items;
+
+    internal Lifecycle Lifecycle { get; }
+    internal Destroyer Destroyer { get; }
+    internal CoroutineScheduler Tasks { get; }
+    internal RendererRegistry RendererRegistry { get; } = new();
+    internal CameraRegistry Cameras { get; } = new();
+
+    /// <summary>Number of tasks running on all behaviours.</summary>
+    public int RunningTaskCount => Tasks.RunningCount;
+
+    /// <summary>Makes this world the one the facades read on the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    internal static World Require() =>
+        current ?? throw new InvalidOperationException("No world is current on this thread: create a World or call MakeCurrent first.");
+
+    /// <summary>Objects created inside the scope wake together when it ends, as a scene load does.</summary>
+    public IDisposable DeferActivation() => Lifecycle.Defer();
+
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaSeconds"/> of real time. The order, and why:
+    /// <list type="number">
+    /// <item>Input snapshot, so every behaviour sees the same input; then pending <c>Start</c>s, so new behaviours are ready before their first update.</item>
+    /// <item>Fixed steps of 0.02 s of game time: <c>FixedUpdate</c>, then overlap detection with its enter callbacks, then tasks waiting for the fixed step; physics sees positions the fixed updates just set.</item>
+    /// <item><c>Update</c>: the frame's game logic.</item>
+    /// <item>Tasks and delayed calls, after the logic they wait on has run this frame.</item>
+    /// <item><c>LateUpdate</c>: followers such as cameras see where everything ended up.</item>
+    /// <item>Destroy requests, then a requested scene load: structural changes happen only here, never under a running loop.</item>
+    /// </list>
+    /// The host draws after this returns.
+    /// </summary>
+    public void Step(float deltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(isDisposed, this);
+        current = this;
+        var delta = float.IsFinite(deltaSeconds) && deltaSeconds > 0f ? deltaSeconds : 0f;
+        if (Clock is ManualClock { FollowsFrames: true } manual)
+        {
+            manual.Advance(delta);
+        }
+        Time.BeginFrame(delta);
+
+        Input.TakeSnapshot();
+        Lifecycle.RunPendingStarts();
+
+        RunFixedSteps();
+
+        RunPhase(Lifecycle.Updates, Lifecycle.UpdateSlot);
+        Tasks.StepFrame();
+        RunPhase(Lifecycle.LateUpdates, Lifecycle.LateSlot);
+
+        Destroyer.Flush();
+        Scenes.CarryOutPendingLoad();
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames of the same length.</summary>
+    public void Step(int frames, float deltaSeconds)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step(deltaSeconds);
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        const double slack = 1e-7;
+        var step = Time.FixedDeltaTime;
+        while (Time.FixedAccumulator + slack >= step)
+        {
+            Time.FixedAccumulator -= step;
+            Time.AdvanceFixed();
+            Time.IsInFixedStep = true;
+            RunPhase(Lifecycle.FixedUpdates, Lifecycle.FixedSlot);
+            Physics.Simulate();
+            Tasks.StepFixed();
+            Time.IsInFixedStep = false;
+        }
+        if (Time.FixedAccumulator < 0)
+        {
+            Time.FixedAccumulator = 0;
+        }
+    }
+
+    private void RunPhase(BehaviourList list, int slot)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = list[i];
+            if (behaviour is null)
+            {
+                continue;
+            }
+            try
+            {
+                switch (slot)
+                {
+                    case Lifecycle.FixedSlot:
+                        behaviour.FixedUpdate();
+                        break;
+                    case Lifecycle.UpdateSlot:
+                        behaviour.Update();
+                        break;
+                    default:
+                        behaviour.LateUpdate();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                ReportCallbackException(e, behaviour, slot == Lifecycle.FixedSlot ? "FixedUpdate" : slot == Lifecycle.UpdateSlot ? "Update" : "LateUpdate");
+            }
+        }
+        list.Compact();
+    }
+
+    /// <summary>Focus lost or regained: <c>OnApplicationPause</c> to every live behaviour that listens.</summary>
+    public void NotifyPause(bool isPaused)
+    {
+        current = this;
+        Application.IsFocused = !isPaused;
+        var list = Lifecycle.PauseListeners;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = list[i];
+            if (behaviour is null)
+            {
+                continue;
+            }
+            try
+            {
+                behaviour.OnApplicationPause(isPaused);
+            }
+            catch (Exception e)
+            {
+                ReportCallbackException(e, behaviour, "OnApplicationPause");
+            }
+        }
+        list.Compact();
+    }
+
+    /// <summary>
+    /// The application is closing: <c>OnApplicationQuit</c> to every live listener, then the
+    /// <see cref="ApplicationState.Quitting"/> event, then every object is destroyed.
+    /// </summary>
+    public void NotifyQuit()
+    {
+        current = this;
+        if (Application.IsQuitting)
+        {
+            return;
+        }
+        Application.IsQuitting = true;
+        var list = Lifecycle.QuitListeners;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = list[i];
+            if (behaviour is null)
+            {
+                continue;
+            }
+            try
+            {
+                behaviour.OnApplicationQuit();
+            }
+            catch (Exception e)
+            {
+                ReportCallbackException(e, behaviour, "OnApplicationQuit");
+            }
+        }
+        list.Compact();
+        try
+        {
+            Application.RaiseQuitting();
+        }
+        catch (Exception e)
+        {
+            Log.LogException(e);
+        }
+        var roots = new List<GameObject>(Scene.Roots);
+        foreach (var root in roots)
+        {
+            EngineObject.DestroyImmediate(root);
+        }
+    }
+
+    internal void ReportCallbackException(Exception exception, Behaviour behaviour, string callback)
+    {
+        Log.LogError($"{callback} of {behaviour.GetType().Name} on {behaviour.Name} failed: {exception.GetType().Name}: {exception.Message}");
+        if (throwOnCallbackException)
+        {
+            throw new CallbackException($"{callback} of {behaviour.GetType().Name} on {behaviour.Name} failed.", exception);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (isDisposed)
+        {
+            return;
+        }
+        isDisposed = true;
+        Prefs.Dispose();
+        Log.Dispose();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+}

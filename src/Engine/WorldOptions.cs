@@ -1,0 +1,26 @@
+using Tavo.Engine.Storage;
+
+namespace Tavo.Engine;
+
+/// <summary>What a world is built from; every member has a default that suits a test.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>The real-time clock; a <see cref="ManualClock"/> that follows the frames when not set.</summary>
+    public IClock? Clock { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>The key-value store; an in-memory one when not set. The world disposes it.</summary>
+    public IPrefsStore? Prefs { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public bool LogToConsole { get; init; }
+
+    public string? LogFilePath { get; init; }
+
+    public RuntimePlatform? Platform { get; init; }
+
+    /// <summary>Rethrow exceptions from callbacks after logging them, so tests fail loudly.</summary>
+    public bool ThrowOnCallbackException { get; init; }
+}
