@@ -1,3 +1,5 @@
+using Tavo.Engine;
+
 namespace Tavo.Desktop;
 
 internal static class Program
@@ -21,7 +23,10 @@ internal static class Program
             return ImageCheck.Run(image);
 
         if (options.Headless)
-            return HeadlessRunner.Run(new GameSession(options));
+        {
+            using var headless = new GameSession(options, new ManualClock());
+            return HeadlessRunner.Run(headless);
+        }
 
         // Must come before any raylib window call: without a display InitWindow kills the process.
         if (DisplayCheck.FindProblem(Environment.GetEnvironmentVariable) is { } problem)
@@ -29,6 +34,7 @@ internal static class Program
             Console.Error.WriteLine($"Tavo.Desktop: no display ({problem}); use --headless to run without a window.");
             return 1;
         }
-        return new RaylibHost(new GameSession(options)).Run();
+        using var session = new GameSession(options, new SystemClock());
+        return new RaylibHost(session).Run();
     }
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tavo.Desktop.Rendering;
+using Tavo.Engine;
 
 namespace Tavo.Desktop;
 
@@ -14,6 +15,8 @@ internal sealed class RaylibHost
 
     private readonly GameSession session;
     private readonly DrawList drawList = new();
+    private readonly InputFeeder input = new();
+    private readonly WindowSettings windowSettings = new();
 
     public RaylibHost(GameSession session)
     {
@@ -55,11 +58,19 @@ internal sealed class RaylibHost
                         Console.WriteLine(focused ? "desktop: focus regained" : "desktop: focus lost");
                 }
 
+                World world = session.World;
+                int width = Raylib.GetScreenWidth();
+                int height = Raylib.GetScreenHeight();
+                if (width != world.Screen.Width || height != world.Screen.Height)
+                    world.Screen.SetSize(width, height);
+                input.Feed(world.Input, height);
+
                 session.Step(MathF.Min(Raylib.GetFrameTime(), MaxDelta));
                 if (session.IsQuitRequested)
                     break;
+                windowSettings.Apply(world.Application);
 
-                session.Collect(drawList);
+                SceneCollector.Collect(world, drawList);
                 Raylib.BeginDrawing();
                 drawer.Draw(drawList);
                 if (options.Debug)

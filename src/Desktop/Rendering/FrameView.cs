@@ -15,6 +15,9 @@ internal struct FrameView
     /// <summary>Cleared to when there is no sky.</summary>
     public Vector4 Background;
 
+    /// <summary>Share of a surface's colour that faces turned away from the light keep.</summary>
+    public float Ambient;
+
     public bool HasSky;
     public Vector4 SkyTop;
     public Vector4 SkyHorizon;
@@ -25,6 +28,7 @@ internal struct FrameView
         VerticalFieldOfView = 60f,
         Near = 0.3f,
         Far = 1000f,
+        Ambient = 0.35f,
         Background = new Vector4(0.19f, 0.3f, 0.47f, 1f),
     };
 }

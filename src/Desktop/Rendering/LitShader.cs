@@ -7,12 +7,10 @@ namespace Tavo.Desktop.Rendering;
 /// One directional light plus ambient; raylib ships no lit shader, and with its default one every face
 /// of a cube has the same colour.
 /// </summary>
-internal static class LitShader
+internal sealed class LitShader
 {
     /// <summary>Towards the light, engine space: above, to the left, a little towards the viewer.</summary>
     public static readonly Vector3 TowardsLight = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.3f));
-
-    public const float Ambient = 0.35f;
 
     private const string VertexSource =
         """
@@ -44,8 +42,19 @@ internal static class LitShader
         }
         """;
 
+    private readonly int ambientLocation;
+    private float ambient = float.NaN;
+
+    private LitShader(Shader shader, int ambientLocation)
+    {
+        Shader = shader;
+        this.ambientLocation = ambientLocation;
+    }
+
+    public Shader Shader { get; }
+
     /// <summary>The lit shader, or null when the driver rejects it (the caller then draws unlit).</summary>
-    public static unsafe Shader? TryLoad()
+    public static unsafe LitShader? TryLoad()
     {
         Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader))
@@ -53,9 +62,18 @@ internal static class LitShader
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
         shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(shader, "colDiffuse");
-        Vector3 light = Handedness.ToRaylib(TowardsLight);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "towardsLight"), light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambient"), Ambient, ShaderUniformDataType.Float);
-        return shader;
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "towardsLight"), Handedness.ToRaylib(TowardsLight), ShaderUniformDataType.Vec3);
+        var lit = new LitShader(shader, Raylib.GetShaderLocation(shader, "ambient"));
+        lit.SetAmbient(0.35f);
+        return lit;
+    }
+
+    /// <summary>Uploads only on change: the scene's ambient rarely moves.</summary>
+    public void SetAmbient(float value)
+    {
+        if (value == ambient)
+            return;
+        ambient = value;
+        Raylib.SetShaderValue(Shader, ambientLocation, Math.Clamp(value, 0f, 1f), ShaderUniformDataType.Float);
     }
 }

@@ -7,7 +7,7 @@ namespace Tavo.Desktop.Rendering;
 internal sealed unsafe class SceneDrawer : IDisposable
 {
     private readonly PrimitiveMeshes meshes = new();
-    private readonly Shader? litShader;
+    private readonly LitShader? litShader;
     private Material material;
     private DrawItem[] blended = new DrawItem[64];
     private float[] blendedKeys = new float[64];
@@ -16,13 +16,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         litShader = LitShader.TryLoad();
         material = Raylib.LoadMaterialDefault();
-        if (litShader is { } shader)
-            material.Shader = shader;
+        if (litShader is not null)
+            material.Shader = litShader.Shader;
         else
             Console.Error.WriteLine("desktop: the lit shader did not compile; drawing unlit");
     }
 
-    public bool IsLit => litShader.HasValue;
+    public bool IsLit => litShader is not null;
 
     public int LastDrawCount { get; private set; }
 
@@ -35,6 +35,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         LastDrawCount = 0;
         if (!view.HasCamera)
             return;
+        litShader?.SetAmbient(view.Ambient);
 
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
         Vector3 up = Vector3.Transform(Vector3.UnitY, view.Rotation);
