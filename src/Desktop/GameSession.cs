@@ -23,6 +23,8 @@ internal sealed class GameSession : IDisposable
             // Headless runs replay exactly; a played game gets a fresh seed unless one is asked for.
             Seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount),
             DataDirectory = dataDirectory,
+            // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
+            PersistPrefs = !options.Headless || options.DataDirectory is not null,
             LogToConsole = true,
         });
         (registerScenes ?? RegisterGameScenes)(World.Scenes);

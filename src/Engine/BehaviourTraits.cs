@@ -26,13 +26,13 @@ internal static class BehaviourTraitCache
     private static BehaviourTraits Inspect(Type type)
     {
         var traits = BehaviourTraits.None;
-        if (Overrides(type, nameof(Behaviour.FixedUpdate))) traits |= BehaviourTraits.FixedUpdate;
-        if (Overrides(type, nameof(Behaviour.Update))) traits |= BehaviourTraits.Update;
-        if (Overrides(type, nameof(Behaviour.LateUpdate))) traits |= BehaviourTraits.LateUpdate;
-        if (Overrides(type, nameof(Behaviour.OnApplicationPause))) traits |= BehaviourTraits.ApplicationPause;
-        if (Overrides(type, nameof(Behaviour.OnApplicationQuit))) traits |= BehaviourTraits.ApplicationQuit;
-        if (Overrides(type, nameof(Behaviour.OnTriggerEnter))) traits |= BehaviourTraits.TriggerEnter;
-        if (Overrides(type, nameof(Behaviour.OnCollisionEnter))) traits |= BehaviourTraits.CollisionEnter;
+        if (Overrides(type, "FixedUpdate")) traits |= BehaviourTraits.FixedUpdate;
+        if (Overrides(type, "Update")) traits |= BehaviourTraits.Update;
+        if (Overrides(type, "LateUpdate")) traits |= BehaviourTraits.LateUpdate;
+        if (Overrides(type, "OnApplicationPause")) traits |= BehaviourTraits.ApplicationPause;
+        if (Overrides(type, "OnApplicationQuit")) traits |= BehaviourTraits.ApplicationQuit;
+        if (Overrides(type, "OnTriggerEnter")) traits |= BehaviourTraits.TriggerEnter;
+        if (Overrides(type, "OnCollisionEnter")) traits |= BehaviourTraits.CollisionEnter;
         return traits;
     }
 

@@ -129,6 +129,7 @@ public sealed class GameObject : EngineObject
         }
         component.Attach(this);
         components.Add(component);
+        world.BumpStructureVersion();
         if (activeInHierarchy)
         {
             world.Lifecycle.Activate(component);
@@ -140,9 +141,14 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         components.Add(component);
+        world.BumpStructureVersion();
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        world.BumpStructureVersion();
+    }
 
     public T? GetComponent<T>() where T : class
     {

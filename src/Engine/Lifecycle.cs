@@ -147,7 +147,7 @@ internal sealed class Lifecycle
             behaviour.IsAwake = true;
             try
             {
-                behaviour.Awake();
+                behaviour.CallAwake();
             }
             catch (Exception e)
             {
@@ -169,7 +169,7 @@ internal sealed class Lifecycle
         behaviour.IsEnableDelivered = true;
         try
         {
-            behaviour.OnEnable();
+            behaviour.CallOnEnable();
         }
         catch (Exception e)
         {
@@ -200,7 +200,7 @@ internal sealed class Lifecycle
         Unregister(behaviour);
         try
         {
-            behaviour.OnDisable();
+            behaviour.CallOnDisable();
         }
         catch (Exception e)
         {
@@ -225,7 +225,7 @@ internal sealed class Lifecycle
                 behaviour.IsStarted = true;
                 try
                 {
-                    behaviour.Start();
+                    behaviour.CallStart();
                 }
                 catch (Exception e)
                 {
@@ -331,7 +331,7 @@ internal sealed class Lifecycle
     {
         try
         {
-            behaviour.OnDestroy();
+            behaviour.CallOnDestroy();
         }
         catch (Exception e)
         {

@@ -222,6 +222,7 @@ public sealed class Transform : Component
             localScale = parent is null ? worldScale : SafeDivide(worldScale, parent.LossyScale);
         }
         MarkDirty();
+        GameObject.World.BumpStructureVersion();
         GameObject.World.Lifecycle.RefreshActivation(GameObject);
     }
 
@@ -308,6 +309,7 @@ public sealed class Transform : Component
         child.parent = this;
         children.Add(child);
         child.MarkDirty();
+        GameObject.World.BumpStructureVersion();
     }
 
     private void MarkDirty()

@@ -28,7 +28,10 @@ public sealed class World : IDisposable
         Time = new TimeState(Clock);
         Log = new DebugLog(options.LogToConsole, options.LogFilePath);
         Random = new RandomSource(options.Seed);
-        Prefs = options.Prefs ?? new MemoryPrefsStore();
+        Prefs = options.Prefs
+            ?? (options.PersistPrefs && options.DataDirectory is not null
+                ? SqlitePrefsStore.Open(options.DataDirectory, Log.LogWarning)
+                : new MemoryPrefsStore());
         Application = new ApplicationState(options.DataDirectory ?? Path.GetTempPath(), options.Platform ?? ApplicationState.DetectPlatform());
         throwOnCallbackException = options.ThrowOnCallbackException;
         Lifecycle = new Lifecycle(this);
@@ -67,6 +70,11 @@ public sealed class World : IDisposable
     internal CoroutineScheduler Tasks { get; }
     internal RendererRegistry RendererRegistry { get; } = new();
     internal CameraRegistry Cameras { get; } = new();
+
+    /// <summary>Changes whenever an object is re-parented or gains or loses a component, so look-ups can be cached.</summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void BumpStructureVersion() => StructureVersion++;
 
     /// <summary>Number of tasks running on all behaviours.</summary>
     public int RunningTaskCount => Tasks.RunningCount;
@@ -160,13 +168,13 @@ public sealed class World : IDisposable
                 switch (slot)
                 {
                     case Lifecycle.FixedSlot:
-                        behaviour.FixedUpdate();
+                        behaviour.CallFixedUpdate();
                         break;
                     case Lifecycle.UpdateSlot:
-                        behaviour.Update();
+                        behaviour.CallUpdate();
                         break;
                     default:
-                        behaviour.LateUpdate();
+                        behaviour.CallLateUpdate();
                         break;
                 }
             }
@@ -194,7 +202,7 @@ public sealed class World : IDisposable
             }
             try
             {
-                behaviour.OnApplicationPause(isPaused);
+                behaviour.CallOnApplicationPause(isPaused);
             }
             catch (Exception e)
             {
@@ -227,7 +235,7 @@ public sealed class World : IDisposable
             }
             try
             {
-                behaviour.OnApplicationQuit();
+                behaviour.CallOnApplicationQuit();
             }
             catch (Exception e)
             {

@@ -15,6 +15,9 @@ public sealed class WorldOptions
 
     public string? DataDirectory { get; init; }
 
+    /// <summary>Open the SQLite store in <see cref="DataDirectory"/> when no <see cref="Prefs"/> is given.</summary>
+    public bool PersistPrefs { get; init; }
+
     public bool LogToConsole { get; init; }
 
     public string? LogFilePath { get; init; }

@@ -11,7 +11,7 @@ internal sealed class FollowCamera : Behaviour
     public float lookAhead = 6f;
 
     // After the target has moved this frame, so the camera never lags a frame behind.
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (target is null)
             return;

@@ -19,9 +19,9 @@ internal sealed class RunnerMotion : Behaviour
     private float phase;
     private float startZ;
 
-    protected internal override void Start() => startZ = Transform.Position.Z;
+    protected override void Start() => startZ = Transform.Position.Z;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         Vector3 position = Transform.Position;

@@ -18,17 +18,29 @@ public abstract class Collider : Behaviour
         set => isTrigger = value;
     }
 
-    /// <summary>The body this collider moves with, found when it is enabled.</summary>
-    public Rigidbody? AttachedRigidbody { get; private set; }
+    private Rigidbody? attachedRigidbody;
+    private int resolvedAtVersion = -1;
+
+    /// <summary>The body this collider moves with: on its object or the nearest parent that has one.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            // Looked up again only after the hierarchy or its components changed.
+            var version = GameObject.World.StructureVersion;
+            if (resolvedAtVersion != version)
+            {
+                attachedRigidbody = GameObject.GetComponentInParent<Rigidbody>(includeInactive: true);
+                resolvedAtVersion = version;
+            }
+            return attachedRigidbody;
+        }
+    }
 
     /// <summary>The world-space box that encloses the volume.</summary>
     public abstract Bounds WorldBounds { get; }
 
-    protected internal override void OnEnable()
-    {
-        AttachedRigidbody = GameObject.GetComponentInParent<Rigidbody>(includeInactive: true);
-        GameObject.World.Physics.Add(this);
-    }
+    protected override void OnEnable() => GameObject.World.Physics.Add(this);
 
-    protected internal override void OnDisable() => GameObject.World.Physics.Remove(this);
+    protected override void OnDisable() => GameObject.World.Physics.Remove(this);
 }

@@ -246,12 +246,12 @@ public sealed class PhysicsWorld
             {
                 if (isTrigger)
                 {
-                    behaviour.OnTriggerEnter(other);
+                    behaviour.CallOnTriggerEnter(other);
                 }
                 else
                 {
                     collision.Collider = other;
-                    behaviour.OnCollisionEnter(collision);
+                    behaviour.CallOnCollisionEnter(collision);
                 }
             }
             catch (Exception e)

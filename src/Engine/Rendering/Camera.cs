@@ -68,7 +68,7 @@ public sealed class Camera : Behaviour
         return new Vector3((ndcX + 1f) * 0.5f * PixelWidth, (ndcY + 1f) * 0.5f * PixelHeight, depth);
     }
 
-    protected internal override void OnEnable() => GameObject.World.Cameras.Add(this);
+    protected override void OnEnable() => GameObject.World.Cameras.Add(this);
 
-    protected internal override void OnDisable() => GameObject.World.Cameras.Remove(this);
+    protected override void OnDisable() => GameObject.World.Cameras.Remove(this);
 }

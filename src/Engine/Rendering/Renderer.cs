@@ -84,7 +84,7 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => GameObject.World.RendererRegistry.Add(this);
+    protected override void OnEnable() => GameObject.World.RendererRegistry.Add(this);
 
-    protected internal override void OnDisable() => GameObject.World.RendererRegistry.Remove(this);
+    protected override void OnDisable() => GameObject.World.RendererRegistry.Remove(this);
 }

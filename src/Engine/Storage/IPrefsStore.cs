@@ -1,17 +1,23 @@
 namespace Tavo.Engine.Storage;
 
-/// <summary>The persistent key-value store of integers.</summary>
+/// <summary>
+/// A persistent store of integers by key, such as progress and settings.
+/// Reads are cheap enough for every frame; writes are saved at once.
+/// </summary>
 public interface IPrefsStore : IDisposable
 {
-    /// <summary>The value stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    /// <summary>Returns the value stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     int GetInt(string key, int defaultValue = 0);
 
-    /// <summary>Stores the value; it is on disk when this returns.</summary>
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value.</summary>
     void SetInt(string key, int value);
 
+    /// <summary>Tells whether a value is stored under <paramref name="key"/>.</summary>
     bool HasKey(string key);
 
+    /// <summary>Removes the value stored under <paramref name="key"/>, if any.</summary>
     void DeleteKey(string key);
 
+    /// <summary>Removes every stored value.</summary>
     void DeleteAll();
 }

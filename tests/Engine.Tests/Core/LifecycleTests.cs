@@ -7,14 +7,14 @@ public class LifecycleTests
         public static readonly List<string> Calls = new();
         public string label = "";
 
-        protected internal override void Awake() => Calls.Add(label + ".Awake");
-        protected internal override void OnEnable() => Calls.Add(label + ".OnEnable");
-        protected internal override void Start() => Calls.Add(label + ".Start");
-        protected internal override void FixedUpdate() => Calls.Add(label + ".FixedUpdate");
-        protected internal override void Update() => Calls.Add(label + ".Update");
-        protected internal override void LateUpdate() => Calls.Add(label + ".LateUpdate");
-        protected internal override void OnDisable() => Calls.Add(label + ".OnDisable");
-        protected internal override void OnDestroy() => Calls.Add(label + ".OnDestroy");
+        protected override void Awake() => Calls.Add(label + ".Awake");
+        protected override void OnEnable() => Calls.Add(label + ".OnEnable");
+        protected override void Start() => Calls.Add(label + ".Start");
+        protected override void FixedUpdate() => Calls.Add(label + ".FixedUpdate");
+        protected override void Update() => Calls.Add(label + ".Update");
+        protected override void LateUpdate() => Calls.Add(label + ".LateUpdate");
+        protected override void OnDisable() => Calls.Add(label + ".OnDisable");
+        protected override void OnDestroy() => Calls.Add(label + ".OnDestroy");
     }
 
     private static List<string> Calls => Recorder.Calls;

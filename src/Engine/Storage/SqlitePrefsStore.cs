@@ -1,0 +1,455 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Tavo.Engine.Storage;
+
+/// <summary>
+/// The player's saved integers in <c>prefs.db</c> (SQLite, WAL journal) inside the data folder.
+/// Every set and delete is its own transaction, written at once, so a crash at any moment leaves
+/// either the old or the new value. All values are cached at open: reads never touch the disk and
+/// allocate nothing. Not thread-safe; use it from the main thread.
+/// </summary>
+/// <remarks>
+/// Opening never throws: an unreadable file is moved aside and a fresh save is started, and when
+/// nothing can be written at all the store keeps values in memory only (<see cref="IsPersistent"/>).
+/// Each such event is reported as one line to the log callback.
+/// </remarks>
+public sealed class SqlitePrefsStore : IPrefsStore
+{
+    internal const string FileName = "prefs.db";
+
+    private const string CreateTableSql = "CREATE TABLE prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
+    private const string SetSql = "INSERT INTO prefs(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+    private const string DeleteSql = "DELETE FROM prefs WHERE key = $key";
+    private const string DeleteAllSql = "DELETE FROM prefs";
+    private const int HeaderLength = 100;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+
+    private static ReadOnlySpan<byte> HeaderMagic => "SQLite format 3\0"u8;
+
+    private static readonly string[] companionSuffixes = ["-wal", "-shm", "-journal"];
+
+    private readonly Dictionary<string, int> cache;
+    private readonly Action<string> log;
+    private SqliteConnection? connection;
+    private SqliteCommand? setCommand;
+    private SqliteCommand? deleteCommand;
+    private SqliteCommand? deleteAllCommand;
+    private SqliteParameter? setKey;
+    private SqliteParameter? setValue;
+    private SqliteParameter? deleteKey;
+    private bool isDisposed;
+
+    private SqlitePrefsStore(Dictionary<string, int> cache, SqliteConnection? connection, Action<string> log)
+    {
+        this.cache = cache;
+        this.log = log;
+        if (connection is not null)
+        {
+            AttachCommands(connection);
+        }
+    }
+
+    /// <summary>False when values are kept in memory only, because the data folder could not be written.</summary>
+    public bool IsPersistent => connection is not null;
+
+    public static SqlitePrefsStore Open(string dataDirectory, Action<string> log) => Open(dataDirectory, log, TimeProvider.System);
+
+    internal static SqlitePrefsStore Open(string dataDirectory, Action<string> log, TimeProvider clock)
+    {
+        ArgumentNullException.ThrowIfNull(dataDirectory);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(clock);
+
+        string path;
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            path = Path.GetFullPath(Path.Combine(dataDirectory, FileName));
+        }
+        catch (Exception ex)
+        {
+            log($"Could not create the save folder {dataDirectory} ({Reason(ex)}); progress will not be kept after the game closes");
+            return InMemory(log);
+        }
+
+        try
+        {
+            return OpenOrRecover(path, log, clock);
+        }
+        catch (Exception ex)
+        {
+            // Anything not caused by the file itself (a missing native library, say) must not stop the game.
+            log($"Could not open saved data in {path} ({Reason(ex)}); progress will not be kept after the game closes");
+            return InMemory(log);
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(isDisposed, this);
+        return cache.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(isDisposed, this);
+        return cache.ContainsKey(key);
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(isDisposed, this);
+        // Game code often stores the same value every frame; only real changes cost a disk write.
+        if (cache.TryGetValue(key, out var current) && current == value)
+        {
+            return;
+        }
+        if (setCommand is not null)
+        {
+            setKey!.Value = key;
+            setValue!.Value = value;
+            Write(setCommand);
+        }
+        cache[key] = value;
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(isDisposed, this);
+        // Written even when the cache lacks the key: the row may hold a value that was unreadable at open.
+        if (deleteCommand is not null)
+        {
+            deleteKey!.Value = key;
+            Write(deleteCommand);
+        }
+        cache.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(isDisposed, this);
+        if (deleteAllCommand is not null)
+        {
+            Write(deleteAllCommand);
+        }
+        cache.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (isDisposed)
+        {
+            return;
+        }
+        isDisposed = true;
+        CloseDatabase();
+    }
+
+    private static SqlitePrefsStore OpenOrRecover(string path, Action<string> log, TimeProvider clock)
+    {
+        if (TryOpenDatabase(path, out var store, out var failure, log))
+        {
+            return store;
+        }
+        if (failure is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked })
+        {
+            // Another running copy holds the file; it is not damaged, so leave it where it is.
+            log($"Saved data in {path} is in use by another program ({Reason(failure)}); progress will not be kept after the game closes");
+            return InMemory(log);
+        }
+        if (!File.Exists(path) && !Directory.Exists(path))
+        {
+            log($"Could not create saved data in {path} ({Reason(failure)}); progress will not be kept after the game closes");
+            return InMemory(log);
+        }
+
+        string aside;
+        try
+        {
+            aside = MoveAside(path, clock.GetUtcNow());
+        }
+        catch (Exception ex)
+        {
+            log($"Saved data in {path} was unreadable ({Reason(failure)}) and could not be moved aside ({Reason(ex)}); progress will not be kept after the game closes");
+            return InMemory(log);
+        }
+
+        if (TryOpenDatabase(path, out store, out var freshFailure, log))
+        {
+            log($"Saved data was unreadable ({Reason(failure)}) and was moved to {aside}; starting with a fresh save");
+            return store;
+        }
+        log($"Saved data was unreadable ({Reason(failure)}) and was moved to {aside}, but a fresh save could not be created ({Reason(freshFailure)}); progress will not be kept after the game closes");
+        return InMemory(log);
+    }
+
+    private static bool TryOpenDatabase(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SqlitePrefsStore? store, out Exception? failure, Action<string> log)
+    {
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled connection would keep the file open after Dispose, and an unreadable file could not be moved.
+            Pooling = false,
+            // Another running copy may hold a lock; give up after a moment rather than freeze the game.
+            DefaultTimeout = 5,
+        }.ToString();
+
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            CheckHeader(path);
+            connection.Open();
+            // Checks come before anything that writes, so a file that fails them is moved aside unchanged.
+            CheckIntegrity(connection);
+            var hasTable = CheckTable(connection);
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            // NORMAL in WAL mode still commits atomically; only an OS crash could drop the latest commits.
+            Execute(connection, "PRAGMA synchronous=NORMAL");
+            if (!hasTable)
+            {
+                Execute(connection, CreateTableSql);
+            }
+            var badKeyLines = new List<string>();
+            var cache = Load(connection, badKeyLines);
+            store = new SqlitePrefsStore(cache, connection, log);
+            foreach (var line in badKeyLines)
+            {
+                log(line);
+            }
+            failure = null;
+            return true;
+        }
+        catch (Exception ex) when (ex is SqliteException or InvalidDataException)
+        {
+            connection.Dispose();
+            store = null;
+            failure = ex;
+            return false;
+        }
+    }
+
+    // SQLite deletes the journal files beside a file it cannot read as a database, so such a file
+    // is recognised here, before SQLite opens it, to keep those files for the move aside.
+    private static void CheckHeader(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        Span<byte> header = stackalloc byte[HeaderMagic.Length];
+        int read;
+        long length;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            length = file.Length;
+            read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"the file cannot be read: {ex.Message}", ex);
+        }
+        // An empty file is a valid empty database.
+        if (length == 0)
+        {
+            return;
+        }
+        if (length < HeaderLength || read < header.Length || !header.SequenceEqual(HeaderMagic))
+        {
+            throw new InvalidDataException("not a database file");
+        }
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
+        var first = reader.Read() ? reader.GetString(0) : null;
+        if (first != "ok" || reader.Read())
+        {
+            throw new InvalidDataException($"integrity check failed: {first}");
+        }
+    }
+
+    private static bool CheckTable(SqliteConnection connection)
+    {
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT type FROM sqlite_schema WHERE name = 'prefs'";
+            var type = command.ExecuteScalar() as string;
+            if (type is null)
+            {
+                return false;
+            }
+            if (type != "table")
+            {
+                throw new InvalidDataException($"'prefs' is a {type}, not a table");
+            }
+        }
+
+        using var info = connection.CreateCommand();
+        info.CommandText = "SELECT name, type, \"notnull\", pk FROM pragma_table_info('prefs') ORDER BY cid";
+        using var reader = info.ExecuteReader();
+        var isKeyColumn = reader.Read() && IsColumn(reader, "key", "TEXT", requireNotNull: false, pk: 1);
+        var isValueColumn = reader.Read() && IsColumn(reader, "value", "INTEGER", requireNotNull: true, pk: 0);
+        if (!isKeyColumn || !isValueColumn || reader.Read())
+        {
+            throw new InvalidDataException("the prefs table has the wrong columns");
+        }
+        return true;
+    }
+
+    private static bool IsColumn(SqliteDataReader reader, string name, string type, bool requireNotNull, long pk) =>
+        string.Equals(reader.GetString(0), name, StringComparison.OrdinalIgnoreCase)
+        && string.Equals(reader.GetString(1), type, StringComparison.OrdinalIgnoreCase)
+        && (!requireNotNull || reader.GetInt64(2) == 1)
+        && reader.GetInt64(3) == pk;
+
+    private static Dictionary<string, int> Load(SqliteConnection connection, List<string> badKeyLines)
+    {
+        var cache = new Dictionary<string, int>(StringComparer.Ordinal);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0))
+            {
+                continue;
+            }
+            var key = reader.GetString(0);
+            // SQLite keeps whatever was stored, whatever the column type says.
+            var raw = reader.GetValue(1);
+            if (raw is long number && number >= int.MinValue && number <= int.MaxValue)
+            {
+                cache[key] = (int)number;
+            }
+            else
+            {
+                badKeyLines.Add($"Saved value for \"{key}\" is not a 32-bit integer ({Describe(raw)}); treating it as unset");
+            }
+        }
+        return cache;
+    }
+
+    private static string MoveAside(string path, DateTimeOffset now)
+    {
+        var stamp = now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var baseName = $"{path}.corrupt-{stamp}";
+        var aside = baseName;
+        for (var counter = 1; IsTaken(aside); counter++)
+        {
+            aside = $"{baseName}-{counter}";
+        }
+
+        if (Directory.Exists(path))
+        {
+            Directory.Move(path, aside);
+        }
+        else
+        {
+            File.Move(path, aside);
+        }
+        // The journal files belong to the old file; left behind they could be replayed into the fresh one.
+        foreach (var suffix in companionSuffixes)
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, aside + suffix);
+            }
+        }
+        return aside;
+    }
+
+    private static bool IsTaken(string path)
+    {
+        if (File.Exists(path) || Directory.Exists(path))
+        {
+            return true;
+        }
+        foreach (var suffix in companionSuffixes)
+        {
+            if (File.Exists(path + suffix))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void AttachCommands(SqliteConnection open)
+    {
+        connection = open;
+        setCommand = open.CreateCommand();
+        setCommand.CommandText = SetSql;
+        setKey = setCommand.Parameters.Add("$key", SqliteType.Text);
+        setValue = setCommand.Parameters.Add("$value", SqliteType.Integer);
+        setCommand.Prepare();
+
+        deleteCommand = open.CreateCommand();
+        deleteCommand.CommandText = DeleteSql;
+        deleteKey = deleteCommand.Parameters.Add("$key", SqliteType.Text);
+        deleteCommand.Prepare();
+
+        deleteAllCommand = open.CreateCommand();
+        deleteAllCommand.CommandText = DeleteAllSql;
+        deleteAllCommand.Prepare();
+    }
+
+    private void Write(SqliteCommand command)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException ex)
+        {
+            // A full disk or a vanished folder must not stop the game: keep playing on the cache.
+            log($"Saving failed ({Reason(ex)}); progress from now on is kept only until the game closes");
+            CloseDatabase();
+        }
+    }
+
+    private void CloseDatabase()
+    {
+        setCommand?.Dispose();
+        deleteCommand?.Dispose();
+        deleteAllCommand?.Dispose();
+        connection?.Dispose();
+        setCommand = null;
+        deleteCommand = null;
+        deleteAllCommand = null;
+        setKey = null;
+        setValue = null;
+        deleteKey = null;
+        connection = null;
+    }
+
+    private static SqlitePrefsStore InMemory(Action<string> log) => new(new Dictionary<string, int>(StringComparer.Ordinal), null, log);
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static string Describe(object raw) => raw switch
+    {
+        DBNull => "null",
+        byte[] bytes => $"{bytes.Length} bytes",
+        string text => $"\"{text}\"",
+        IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
+        _ => raw.ToString() ?? "",
+    };
+
+    private static string Reason(Exception? ex) => (ex?.Message ?? "unknown error").ReplaceLineEndings(" ");
+}
