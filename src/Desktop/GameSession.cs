@@ -16,15 +16,17 @@ internal sealed class GameSession : IDisposable
     {
         Options = options;
         string dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
-        Directory.CreateDirectory(dataDirectory);
+        // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
+        bool isPersistent = !options.Headless || options.DataDirectory is not null;
+        if (isPersistent)
+            Directory.CreateDirectory(dataDirectory);
         World = new World(new WorldOptions
         {
             Clock = clock,
             // Headless runs replay exactly; a played game gets a fresh seed unless one is asked for.
             Seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount),
             DataDirectory = dataDirectory,
-            // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
-            PersistPrefs = !options.Headless || options.DataDirectory is not null,
+            PersistPrefs = isPersistent,
             LogToConsole = true,
         });
         (registerScenes ?? RegisterGameScenes)(World.Scenes);

@@ -73,6 +73,28 @@ public sealed class GameSessionTests : IDisposable
         Assert.NotEmpty(world.Renderers);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Progress_saved_in_the_data_folder_is_there_in_the_next_session(bool headless)
+    {
+        var options = new HostOptions { Headless = headless, DataDirectory = dataDirectory };
+        using (var first = new GameSession(options, new ManualClock()))
+            first.World.Prefs.SetInt("gold", 1234);
+        using var second = new GameSession(options, new ManualClock());
+        Assert.Equal(1234, second.World.Prefs.GetInt("gold", 0));
+    }
+
+    [Fact]
+    public void A_headless_run_without_a_data_folder_keeps_progress_in_memory()
+    {
+        var options = new HostOptions { Headless = true };
+        using (var first = new GameSession(options, new ManualClock()))
+            first.World.Prefs.SetInt("gold", 1234);
+        using var second = new GameSession(options, new ManualClock());
+        Assert.Equal(0, second.World.Prefs.GetInt("gold", 0));
+    }
+
     [Fact]
     public void The_default_data_folder_is_named_after_the_game_in_local_application_data()
     {
