@@ -1,0 +1,143 @@
+using System.Globalization;
+
+namespace Tavo.Desktop;
+
+/// <summary>Turns arguments into <see cref="HostOptions"/>; every failure carries one line for the user.</summary>
+internal static class CommandLine
+{
+    public const string ProbeFlag = "--probe-display";
+
+    public const string Usage =
+        """
+        Usage: Tavo.Desktop [options]
+
+          --headless                 run without a window (fixed 1/60 s steps, as fast as possible)
+          --frames N                 quit after N frames
+          --screenshot PATH          save the last frame as PNG
+          --screenshot-at SECONDS PATH
+                                     save the first frame at or after SECONDS of game time
+          --data-dir DIR             folder for saved progress (default: the user's data folder)
+          --seed N                   seed of the game's random numbers
+          --debug                    show frame rate and draw counts
+          --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
+          --help                     show this text
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        options = new HostOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--debug":
+                    options = options with { Debug = true };
+                    break;
+                case ProbeFlag:
+                    options = options with { ProbeDisplay = true };
+                    break;
+                case "--frames":
+                    if (!TryTakeInt(args, ref i, out int frames, out error) || !Require(frames > 0, arg, "a positive frame count", ref error))
+                        return false;
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!TryTakeInt(args, ref i, out int seed, out error))
+                        return false;
+                    options = options with { Seed = seed };
+                    break;
+                case "--screenshot":
+                    if (!TryTakePath(args, ref i, out string shot, out error))
+                        return false;
+                    options = options with { ScreenshotPath = shot };
+                    break;
+                case "--screenshot-at":
+                    if (!TryTakeSeconds(args, ref i, out double at, out error))
+                        return false;
+                    if (!TryTakePath(args, ref i, out string atPath, out error, option: "--screenshot-at"))
+                        return false;
+                    options = options with { ScreenshotAtSeconds = at, ScreenshotAtPath = atPath };
+                    break;
+                case "--data-dir":
+                    if (!TryTakePath(args, ref i, out string dir, out error))
+                        return false;
+                    options = options with { DataDirectory = dir };
+                    break;
+                case "--check-image":
+                    if (!TryTakePath(args, ref i, out string image, out error))
+                        return false;
+                    options = options with { CheckImagePath = image };
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool Require(bool condition, string option, string what, ref string error)
+    {
+        if (!condition)
+            error = $"{option} needs {what}";
+        return condition;
+    }
+
+    /// <summary>Takes the argument after index i; option names the option for messages.</summary>
+    private static bool TryTakeValue(IReadOnlyList<string> args, ref int i, out string value, out string error, string option)
+    {
+        // A following option is a forgotten value, not a value that starts with dashes.
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{option} needs a value";
+            return false;
+        }
+        value = args[++i];
+        error = "";
+        return true;
+    }
+
+    private static bool TryTakeInt(IReadOnlyList<string> args, ref int i, out int value, out string error)
+    {
+        string option = args[i];
+        value = 0;
+        if (!TryTakeValue(args, ref i, out string text, out error, option))
+            return false;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+            return true;
+        error = $"{option} needs a whole number, not '{text}'";
+        return false;
+    }
+
+    private static bool TryTakeSeconds(IReadOnlyList<string> args, ref int i, out double value, out string error)
+    {
+        string option = args[i];
+        value = 0;
+        if (!TryTakeValue(args, ref i, out string text, out error, option))
+            return false;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value >= 0 && double.IsFinite(value))
+            return true;
+        error = $"{option} needs a number of seconds, not '{text}'";
+        return false;
+    }
+
+    private static bool TryTakePath(IReadOnlyList<string> args, ref int i, out string value, out string error, string? option = null)
+    {
+        option ??= args[i];
+        if (!TryTakeValue(args, ref i, out value, out error, option))
+            return false;
+        if (value.Length > 0)
+            return true;
+        error = $"{option} needs a path";
+        return false;
+    }
+}

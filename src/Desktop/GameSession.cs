@@ -1,0 +1,78 @@
+using Tavo.Engine;
+using Tavo.Engine.Scenes;
+using Tavo.Desktop.Demo;
+
+namespace Tavo.Desktop;
+
+/// <summary>One engine world as the host runs it: built from the options, with the scenes registered and the first one loaded.</summary>
+internal sealed class GameSession : IDisposable
+{
+    public const string DataFolderName = "GrooveLanes";
+
+    private bool isQuitNotified;
+
+    /// <param name="registerScenes">Tests pass their own scenes; null registers the game's.</param>
+    public GameSession(HostOptions options, IClock clock, Action<SceneRegistry>? registerScenes = null)
+    {
+        Options = options;
+        string dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
+        bool isPersistent = !options.Headless || options.DataDirectory is not null;
+        if (isPersistent)
+            Directory.CreateDirectory(dataDirectory);
+        World = new World(new WorldOptions
+        {
+            Clock = clock,
+            // Headless runs replay exactly; a played game gets a fresh seed unless one is asked for.
+            Seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount),
+            DataDirectory = dataDirectory,
+            PersistPrefs = isPersistent,
+            LogToConsole = true,
+        });
+        (registerScenes ?? RegisterGameScenes)(World.Scenes);
+        World.Scenes.LoadNow(0);
+    }
+
+    public HostOptions Options { get; }
+
+    public World World { get; }
+
+    /// <summary>Frames stepped by the host.</summary>
+    public int FrameCount { get; private set; }
+
+    public double GameTime => World.Time.ElapsedTime;
+
+    public bool IsQuitRequested => World.Application.IsQuitRequested;
+
+    public static string DefaultDataDirectory() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), DataFolderName);
+
+    private static void RegisterGameScenes(SceneRegistry scenes)
+    {
+        // The demo holds build index 0 until the game scene exists.
+        scenes.Register(0, DemoScene.Name, DemoScene.Build);
+    }
+
+    public void Step(float deltaSeconds)
+    {
+        World.Step(deltaSeconds);
+        FrameCount++;
+    }
+
+    public void NotifyPause(bool isPaused) => World.NotifyPause(isPaused);
+
+    /// <summary>Once, whichever way the run ends.</summary>
+    public void NotifyQuit()
+    {
+        if (isQuitNotified)
+            return;
+        isQuitNotified = true;
+        World.NotifyQuit();
+    }
+
+    public void Dispose()
+    {
+        NotifyQuit();
+        World.Dispose();
+    }
+}

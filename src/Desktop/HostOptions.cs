@@ -1,0 +1,31 @@
+namespace Tavo.Desktop;
+
+/// <summary>What the command line asked for; defaults describe a plain windowed game.</summary>
+internal sealed record HostOptions
+{
+    public bool ShowHelp { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the game or the window asks to quit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Written from the last frame drawn.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Written from the first frame at or after this much game time.</summary>
+    public double? ScreenshotAtSeconds { get; init; }
+    public string? ScreenshotAtPath { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Null lets a windowed run pick one; headless runs default to 0 so they replay.</summary>
+    public int? Seed { get; init; }
+
+    public bool Debug { get; init; }
+
+    /// <summary>Load a PNG, exit 0 when it has more than one colour; used by CI.</summary>
+    public string? CheckImagePath { get; init; }
+
+    /// <summary>Internal: open a hidden window and exit 0 if that worked.</summary>
+    public bool ProbeDisplay { get; init; }
+}

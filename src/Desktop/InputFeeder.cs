@@ -1,0 +1,108 @@
+using System.Numerics;
+using Raylib_cs;
+using Tavo.Engine;
+
+namespace Tavo.Desktop;
+
+/// <summary>
+/// Copies raylib's mouse, touch and keyboard state into the engine once a frame, in the engine's screen
+/// space (pixels from the bottom left).
+/// </summary>
+internal sealed class InputFeeder
+{
+    private const int MaxTouches = 10;
+
+    private static readonly (KeyboardKey Key, KeyCode Code)[] KeyMap = BuildKeyMap();
+
+    private readonly bool[] keyDown = new bool[Enum.GetValues<KeyCode>().Length];
+    private readonly Touch[] touches = new Touch[MaxTouches];
+    private readonly Touch[] lastTouches = new Touch[MaxTouches];
+    private int lastTouchCount;
+
+    public void Feed(InputState input, int screenHeight)
+    {
+        int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        for (int i = 0; i < count; i++)
+        {
+            int id = Raylib.GetTouchPointId(i);
+            Vector2 position = ToEngine(Raylib.GetTouchPosition(i), screenHeight);
+            touches[i] = new Touch(id, position, PhaseOf(id, position));
+        }
+        int reported = count;
+        // A finger that left since the last frame is reported once as ended.
+        for (int i = 0; i < lastTouchCount && reported < MaxTouches; i++)
+        {
+            if (lastTouches[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled) && !Contains(count, lastTouches[i].FingerId))
+                touches[reported++] = lastTouches[i] with { Phase = TouchPhase.Ended };
+        }
+        input.SetTouches(touches.AsSpan(0, reported));
+        Array.Copy(touches, lastTouches, reported);
+        lastTouchCount = reported;
+
+        // On a desktop the touch count stays 0 and the mouse is the pointer.
+        if (count > 0)
+            input.SetPointer(touches[0].Position, true);
+        else
+            input.SetPointer(ToEngine(Raylib.GetMousePosition(), screenHeight), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        Array.Clear(keyDown);
+        foreach ((KeyboardKey key, KeyCode code) in KeyMap)
+            keyDown[(int)code] |= Raylib.IsKeyDown(key);
+        for (int i = 1; i < keyDown.Length; i++)
+            input.SetKey((KeyCode)i, keyDown[i]);
+    }
+
+    public static Vector2 ToEngine(Vector2 raylibScreen, int screenHeight) => new(raylibScreen.X, screenHeight - raylibScreen.Y);
+
+    private bool Contains(int count, int fingerId)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (touches[i].FingerId == fingerId)
+                return true;
+        }
+        return false;
+    }
+
+    private TouchPhase PhaseOf(int id, Vector2 position)
+    {
+        for (int i = 0; i < lastTouchCount; i++)
+        {
+            if (lastTouches[i].FingerId == id && lastTouches[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+                return lastTouches[i].Position == position ? TouchPhase.Stationary : TouchPhase.Moved;
+        }
+        return TouchPhase.Began;
+    }
+
+    private static (KeyboardKey, KeyCode)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, KeyCode)>
+        {
+            (KeyboardKey.Space, KeyCode.Space),
+            (KeyboardKey.Enter, KeyCode.Return),
+            (KeyboardKey.KpEnter, KeyCode.Return),
+            (KeyboardKey.Escape, KeyCode.Escape),
+            (KeyboardKey.Backspace, KeyCode.Backspace),
+            (KeyboardKey.Tab, KeyCode.Tab),
+            (KeyboardKey.Left, KeyCode.LeftArrow),
+            (KeyboardKey.Right, KeyCode.RightArrow),
+            (KeyboardKey.Up, KeyCode.UpArrow),
+            (KeyboardKey.Down, KeyCode.DownArrow),
+            (KeyboardKey.LeftShift, KeyCode.LeftShift),
+            (KeyboardKey.RightShift, KeyCode.RightShift),
+            (KeyboardKey.LeftControl, KeyCode.LeftControl),
+            (KeyboardKey.RightControl, KeyCode.RightControl),
+        };
+        for (int i = 0; i <= 9; i++)
+        {
+            map.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+            // The number pad presses the same dance buttons.
+            map.Add((KeyboardKey.Kp0 + i, KeyCode.Alpha0 + i));
+        }
+        for (int i = 0; i < 26; i++)
+            map.Add((KeyboardKey.A + i, KeyCode.A + i));
+        for (int i = 0; i < 12; i++)
+            map.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        return map.ToArray();
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tavo.Desktop.Rendering;
+
+/// <summary>
+/// One directional light plus ambient; raylib ships no lit shader, and with its default one every face
+/// of a cube has the same colour.
+/// </summary>
+internal sealed class LitShader
+{
+    /// <summary>Towards the light, engine space: above, to the left, a little towards the viewer.</summary>
+    public static readonly Vector3 TowardsLight = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.3f));
+
+    private const string VertexSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource =
+        """
+        #version 330
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 towardsLight;
+        uniform float ambient;
+        out vec4 finalColor;
+        void main()
+        {
+            float diffuse = max(dot(normalize(fragNormal), towardsLight), 0.0);
+            finalColor = vec4(colDiffuse.rgb * (ambient + (1.0 - ambient) * diffuse), colDiffuse.a);
+        }
+        """;
+
+    private readonly int ambientLocation;
+    private float ambient = float.NaN;
+
+    private LitShader(Shader shader, int ambientLocation)
+    {
+        Shader = shader;
+        this.ambientLocation = ambientLocation;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The lit shader, or null when the driver rejects it (the caller then draws unlit).</summary>
+    public static unsafe LitShader? TryLoad()
+    {
+        Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(shader))
+            return null;
+        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(shader, "colDiffuse");
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "towardsLight"), Handedness.ToRaylib(TowardsLight), ShaderUniformDataType.Vec3);
+        var lit = new LitShader(shader, Raylib.GetShaderLocation(shader, "ambient"));
+        lit.SetAmbient(0.35f);
+        return lit;
+    }
+
+    /// <summary>Uploads only on change: the scene's ambient rarely moves.</summary>
+    public void SetAmbient(float value)
+    {
+        if (value == ambient)
+            return;
+        ambient = value;
+        Raylib.SetShaderValue(Shader, ambientLocation, Math.Clamp(value, 0f, 1f), ShaderUniformDataType.Float);
+    }
+}

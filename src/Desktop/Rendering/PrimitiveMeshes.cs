@@ -1,0 +1,42 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tavo.Desktop.Rendering;
+
+/// <summary>
+/// The four primitives, generated once on the GPU. GenMesh* is used for round shapes because DrawSphere
+/// and DrawCylinder carry no normals and look flat under the lit shader.
+/// </summary>
+internal sealed class PrimitiveMeshes : IDisposable
+{
+    private readonly Mesh[] meshes = new Mesh[4];
+
+    /// <summary>Engine-space fix applied before the world matrix, for meshes raylib does not centre.</summary>
+    private readonly Matrix4x4[] local = new Matrix4x4[4];
+
+    public PrimitiveMeshes()
+    {
+        meshes[(int)DrawShape.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
+        meshes[(int)DrawShape.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 24);
+        meshes[(int)DrawShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 24);
+        meshes[(int)DrawShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        for (int i = 0; i < local.Length; i++)
+            local[i] = Matrix4x4.Identity;
+        // raylib's cylinder stands on y = 0; the engine's is centred.
+        local[(int)DrawShape.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+    }
+
+    public Mesh Get(DrawShape shape) => meshes[(int)shape];
+
+    public Matrix4x4 RaylibTransform(DrawShape shape, in Matrix4x4 engineWorld)
+    {
+        Matrix4x4 fix = local[(int)shape];
+        return Handedness.ToRaylibTransform(fix.IsIdentity ? engineWorld : fix * engineWorld);
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < meshes.Length; i++)
+            Raylib.UnloadMesh(meshes[i]);
+    }
+}

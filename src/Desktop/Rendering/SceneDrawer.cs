@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tavo.Desktop.Rendering;
+
+/// <summary>Draws a <see cref="DrawList"/>: background or sky, then opaque items, then blended ones back to front.</summary>
+internal sealed unsafe class SceneDrawer : IDisposable
+{
+    private readonly PrimitiveMeshes meshes = new();
+    private readonly LitShader? litShader;
+    private Material material;
+    private DrawItem[] blended = new DrawItem[64];
+    private float[] blendedKeys = new float[64];
+
+    public SceneDrawer()
+    {
+        litShader = LitShader.TryLoad();
+        material = Raylib.LoadMaterialDefault();
+        if (litShader is not null)
+            material.Shader = litShader.Shader;
+        else
+            Console.Error.WriteLine("desktop: the lit shader did not compile; drawing unlit");
+    }
+
+    public bool IsLit => litShader is not null;
+
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(DrawList list)
+    {
+        ref readonly FrameView view = ref list.View;
+        Raylib.ClearBackground(ToColor(view.Background));
+        if (view.HasSky)
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToColor(view.SkyTop), ToColor(view.SkyHorizon));
+        LastDrawCount = 0;
+        if (!view.HasCamera)
+            return;
+        litShader?.SetAmbient(view.Ambient);
+
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, view.Rotation);
+        var camera = new Camera3D
+        {
+            Position = Handedness.ToRaylib(view.Position),
+            Target = Handedness.ToRaylib(view.Position + forward),
+            Up = Handedness.ToRaylib(up),
+            FovY = view.VerticalFieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(camera);
+
+        int blendedCount = 0;
+        foreach (ref readonly DrawItem item in list.Items)
+        {
+            if (item.IsBlended)
+            {
+                if (blendedCount == blended.Length)
+                {
+                    Array.Resize(ref blended, blended.Length * 2);
+                    Array.Resize(ref blendedKeys, blended.Length);
+                }
+                blended[blendedCount] = item;
+                // Negative so that an ascending sort puts the farthest first.
+                blendedKeys[blendedCount] = -Vector3.DistanceSquared(item.World.Translation, view.Position);
+                blendedCount++;
+                continue;
+            }
+            DrawOne(in item);
+        }
+
+        if (blendedCount > 0)
+        {
+            Array.Sort(blendedKeys, blended, 0, blendedCount);
+            // Blended surfaces test depth but do not write it, so the ones behind still show through.
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < blendedCount; i++)
+                DrawOne(in blended[i]);
+            Rlgl.EnableDepthMask();
+        }
+
+        Raylib.EndMode3D();
+    }
+
+    private void DrawOne(in DrawItem item)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(item.Color);
+        Raylib.DrawMesh(meshes.Get(item.Shape), material, meshes.RaylibTransform(item.Shape, item.World));
+        LastDrawCount++;
+    }
+
+    public static Color ToColor(Vector4 c) => new(
+        (byte)Math.Clamp(c.X * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.Y * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.Z * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.W * 255f + 0.5f, 0f, 255f));
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        // The material owns the shader; the default material's own maps are freed with it.
+        Raylib.UnloadMaterial(material);
+    }
+}

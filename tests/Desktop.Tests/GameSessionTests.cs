@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tavo.Desktop.Demo;
+using Tavo.Engine;
+using Tavo.Engine.Rendering;
+using Tavo.Engine.Scenes;
+
+namespace Tavo.Desktop.Tests;
+
+public sealed class GameSessionTests : IDisposable
+{
+    private readonly string dataDirectory = Directory.CreateTempSubdirectory("tavo-session-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
+
+    private sealed class QuitAtFrame : Behaviour
+    {
+        public static int frame;
+        public static int quitCalls;
+
+        protected override void Update()
+        {
+            if (World.Current!.Time.FrameCount == frame)
+                Application.Quit();
+        }
+
+        protected override void OnApplicationQuit() => quitCalls++;
+    }
+
+    private GameSession Session(int? frames, Action<SceneRegistry>? scenes = null) =>
+        new(new HostOptions { Headless = true, Frames = frames, DataDirectory = dataDirectory }, new ManualClock(), scenes);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(60)]
+    [InlineData(601)]
+    public void Headless_runs_exactly_the_frames_asked_for_at_a_fixed_delta(int frames)
+    {
+        using GameSession session = Session(frames);
+        Assert.Equal(0, HeadlessRunner.Run(session));
+        Assert.Equal(frames, session.FrameCount);
+        Assert.Equal(frames / 60.0, session.GameTime, 4);
+    }
+
+    [Fact]
+    public void A_quit_request_ends_a_headless_run_and_quit_is_announced_once()
+    {
+        QuitAtFrame.frame = 7;
+        QuitAtFrame.quitCalls = 0;
+        using (GameSession session = Session(frames: null, scenes => scenes.Register(0, "Quit", () => new GameObject("Quitter").AddComponent<QuitAtFrame>())))
+        {
+            HeadlessRunner.Run(session);
+            Assert.Equal(7, session.FrameCount);
+        }
+        Assert.Equal(1, QuitAtFrame.quitCalls);
+    }
+
+    [Fact]
+    public void Demo_runner_moves_down_the_lane_and_the_camera_follows_behind_and_above()
+    {
+        using GameSession session = Session(frames: null);
+        World world = session.World;
+        Transform runner = GameObject.Find("Runner")!.Transform;
+        float startZ = runner.Position.Z;
+        // Stepped directly: a full run ends with the quit notification, which destroys the scene.
+        for (int i = 0; i < 120; i++)
+            session.Step(HeadlessRunner.Delta);
+
+        Assert.Equal(startZ + 2f * 4f, runner.Position.Z, 3);
+        Camera camera = Assert.IsType<Camera>(Camera.Main);
+        Vector3 offset = camera.Transform.Position - runner.Position;
+        Assert.True(Vector3.Distance(new Vector3(0, 6, -8), offset) < 1e-3f, $"camera offset {offset}");
+        Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.UnitZ) > 0.8f, "camera looks down the lane");
+        Assert.NotEmpty(world.Renderers);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Progress_saved_in_the_data_folder_is_there_in_the_next_session(bool headless)
+    {
+        var options = new HostOptions { Headless = headless, DataDirectory = dataDirectory };
+        using (var first = new GameSession(options, new ManualClock()))
+            first.World.Prefs.SetInt("gold", 1234);
+        using var second = new GameSession(options, new ManualClock());
+        Assert.Equal(1234, second.World.Prefs.GetInt("gold", 0));
+    }
+
+    [Fact]
+    public void A_headless_run_without_a_data_folder_keeps_progress_in_memory()
+    {
+        var options = new HostOptions { Headless = true };
+        using (var first = new GameSession(options, new ManualClock()))
+            first.World.Prefs.SetInt("gold", 1234);
+        using var second = new GameSession(options, new ManualClock());
+        Assert.Equal(0, second.World.Prefs.GetInt("gold", 0));
+    }
+
+    [Fact]
+    public void The_default_data_folder_is_named_after_the_game_in_local_application_data()
+    {
+        string folder = GameSession.DefaultDataDirectory();
+        Assert.Equal(GameSession.DataFolderName, Path.GetFileName(folder));
+        Assert.Equal(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), Path.GetDirectoryName(folder));
+    }
+}
