@@ -8,6 +8,7 @@ namespace Tavo.Desktop;
 internal sealed class GameSession : IDisposable
 {
     public const string DataFolderName = "GrooveLanes";
+    public const string LogFileName = "log.txt";
 
     private bool isQuitNotified;
 
@@ -28,6 +29,7 @@ internal sealed class GameSession : IDisposable
             DataDirectory = dataDirectory,
             PersistPrefs = isPersistent,
             LogToConsole = true,
+            LogFilePath = isPersistent ? Path.Combine(dataDirectory, LogFileName) : null,
         });
         (registerScenes ?? RegisterGameScenes)(World.Scenes);
         World.Scenes.LoadNow(0);
