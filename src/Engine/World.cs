@@ -1,3 +1,4 @@
+using Tavo.Engine.Assets;
 using Tavo.Engine.Physics;
 using Tavo.Engine.Rendering;
 using Tavo.Engine.Scenes;
@@ -40,6 +41,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         Scenes = new SceneRegistry(this);
         UI = new UIEventState(this);
+        Assets = new AssetLibrary(this);
         current = this;
     }
 
@@ -59,17 +61,22 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public UIEventState UI { get; }
     public RenderSettingsState RenderSettings { get; } = new();
+    public AssetLibrary Assets { get; }
 
     /// <summary>The renderers that are enabled on active objects, for the host to draw.</summary>
     public IReadOnlyList<Renderer> Renderers => RendererRegistry.Items;
 
     public IReadOnlyList<Camera> AllCameras => Cameras.Items;
 
+    /// <summary>The particle systems on active objects, for the host to draw.</summary>
+    public IReadOnlyList<ParticleSystem> LiveParticleSystems => ParticleSystems;
+
     internal Lifecycle Lifecycle { get; }
     internal Destroyer Destroyer { get; }
     internal CoroutineScheduler Tasks { get; }
     internal RendererRegistry RendererRegistry { get; } = new();
     internal CameraRegistry Cameras { get; } = new();
+    internal List<ParticleSystem> ParticleSystems { get; } = new();
 
     /// <summary>Changes whenever an object is re-parented or gains or loses a component, so look-ups can be cached.</summary>
     internal int StructureVersion { get; private set; }
@@ -94,7 +101,7 @@ public sealed class World : IDisposable
     /// <item>Input snapshot, so every behaviour sees the same input; then pending <c>Start</c>s, so new behaviours are ready before their first update.</item>
     /// <item>Fixed steps of 0.02 s of game time: <c>FixedUpdate</c>, then overlap detection with its enter callbacks, then tasks waiting for the fixed step; physics sees positions the fixed updates just set.</item>
     /// <item><c>Update</c>: the frame's game logic.</item>
-    /// <item>Tasks and delayed calls, after the logic they wait on has run this frame.</item>
+    /// <item>Tasks and delayed calls, after the logic they wait on has run this frame; then template loads requested before, so their callbacks see a settled frame.</item>
     /// <item><c>LateUpdate</c>: followers such as cameras see where everything ended up.</item>
     /// <item>Destroy requests, then a requested scene load: structural changes happen only here, never under a running loop.</item>
     /// </list>
@@ -118,6 +125,7 @@ public sealed class World : IDisposable
 
         RunPhase(Lifecycle.Updates, Phase.Update);
         Tasks.StepFrame();
+        Assets.CompletePending();
         RunPhase(Lifecycle.LateUpdates, Phase.LateUpdate);
 
         Destroyer.Flush();

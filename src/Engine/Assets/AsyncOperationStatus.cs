@@ -1,0 +1,8 @@
+namespace Tavo.Engine.Assets;
+
+public enum AsyncOperationStatus
+{
+    None,
+    Succeeded,
+    Failed,
+}

@@ -1,0 +1,62 @@
+using Tavo.Engine.Animation;
+
+namespace Tavo.Engine.Tests.Content;
+
+public class AnimatorTests
+{
+    private static AnimatorController FadeController(List<string> events)
+    {
+        var shown = new ProceduralClip("shown", 0.5f, isLooping: false, (a, t) => a.Transform.LocalScale = new System.Numerics.Vector3(1f - t / 0.5f));
+        var covered = new ProceduralClip("covered", 0.5f, isLooping: false, (a, t) => a.Transform.LocalScale = new System.Numerics.Vector3(t / 0.5f));
+        var controller = new AnimatorController("fade");
+        controller.AddState(new AnimatorState("Uncover", shown));
+        controller.AddState(new AnimatorState("Cover", covered).AddEvent(1f, _ => events.Add("covered")));
+        controller.AddTransition(new AnimatorTransition { To = "Cover", Trigger = "FadeOut" });
+        controller.AddTransition(new AnimatorTransition { From = "Cover", To = "Uncover", Bool = "Open" });
+        return controller;
+    }
+
+    [Fact]
+    public void Triggers_move_the_machine_once_and_unscaled_mode_plays_through_a_pause()
+    {
+        using var world = TestWorld.Create();
+        var events = new List<string>();
+        var animator = new GameObject("cover").AddComponent<Animator>();
+        animator.Controller = FadeController(events);
+        world.Step(TestWorld.Frame);
+        Assert.Equal("Uncover", animator.CurrentStateName);
+
+        world.Time.TimeScale = 0f;
+        animator.SetTrigger("FadeOut");
+        world.Step(TestWorld.Frame);
+        Assert.Equal("Cover", animator.CurrentStateName);
+        Assert.False(animator.IsTriggerSet("FadeOut"));
+        world.Step(60, TestWorld.Frame);
+        Assert.Empty(events); // game time stands still
+
+        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        world.Step(29, TestWorld.Frame);
+        Assert.Empty(events);
+        world.Step(2, TestWorld.Frame);
+        Assert.Equal(new[] { "covered" }, events);
+        Assert.Equal(1f, animator.Transform.LocalScale.X, 3);
+
+        animator.SetBool("Open", true);
+        world.Step(TestWorld.Frame);
+        Assert.Equal("Uncover", animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_disabled_animator_holds_its_pose_and_a_state_can_be_played_directly()
+    {
+        using var world = TestWorld.Create();
+        var animator = new GameObject("cover").AddComponent<Animator>();
+        animator.Controller = FadeController(new List<string>());
+        animator.Enabled = false;
+        world.Step(10, TestWorld.Frame);
+        Assert.Equal(string.Empty, animator.CurrentStateName);
+        animator.Play("Cover");
+        Assert.Equal(0f, animator.Transform.LocalScale.X, 3);
+        Assert.Throws<ArgumentException>(() => animator.Controller!.AddTransition(new AnimatorTransition { To = "Nowhere" }));
+    }
+}
