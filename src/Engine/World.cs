@@ -1,3 +1,4 @@
+using Tavo.Engine.Animation;
 using Tavo.Engine.Assets;
 using Tavo.Engine.Physics;
 using Tavo.Engine.Rendering;
@@ -42,6 +43,7 @@ public sealed class World : IDisposable
         Scenes = new SceneRegistry(this);
         UI = new UIEventState(this);
         Assets = new AssetLibrary(this);
+        Tweens = new TweenRunner(this);
         current = this;
     }
 
@@ -62,6 +64,7 @@ public sealed class World : IDisposable
     public UIEventState UI { get; }
     public RenderSettingsState RenderSettings { get; } = new();
     public AssetLibrary Assets { get; }
+    public TweenRunner Tweens { get; }
 
     /// <summary>The renderers that are enabled on active objects, for the host to draw.</summary>
     public IReadOnlyList<Renderer> Renderers => RendererRegistry.Items;
@@ -101,7 +104,7 @@ public sealed class World : IDisposable
     /// <item>Input snapshot, so every behaviour sees the same input; then pending <c>Start</c>s, so new behaviours are ready before their first update.</item>
     /// <item>Fixed steps of 0.02 s of game time: <c>FixedUpdate</c>, then overlap detection with its enter callbacks, then tasks waiting for the fixed step; physics sees positions the fixed updates just set.</item>
     /// <item><c>Update</c>: the frame's game logic.</item>
-    /// <item>Tasks and delayed calls, after the logic they wait on has run this frame; then template loads requested before, so their callbacks see a settled frame.</item>
+    /// <item>Tasks and delayed calls, after the logic they wait on has run this frame; then tweens; then template loads requested before, so their callbacks see a settled frame.</item>
     /// <item><c>LateUpdate</c>: followers such as cameras see where everything ended up.</item>
     /// <item>Destroy requests, then a requested scene load: structural changes happen only here, never under a running loop.</item>
     /// </list>
@@ -125,6 +128,7 @@ public sealed class World : IDisposable
 
         RunPhase(Lifecycle.Updates, Phase.Update);
         Tasks.StepFrame();
+        Tweens.Step();
         Assets.CompletePending();
         RunPhase(Lifecycle.LateUpdates, Phase.LateUpdate);
 
