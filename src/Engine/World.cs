@@ -101,11 +101,11 @@ public sealed class World : IDisposable
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/> of real time. The order, and why:
     /// <list type="number">
-    /// <item>Input snapshot, so every behaviour sees the same input; then pending <c>Start</c>s, so new behaviours are ready before their first update.</item>
+    /// <item>Input snapshot, so every behaviour sees the same input; then pending <c>Start</c>s, so new behaviours are ready before their first update; then UI layout and button clicks, so a click is handled before the logic that reads it.</item>
     /// <item>Fixed steps of 0.02 s of game time: <c>FixedUpdate</c>, then overlap detection with its enter callbacks, then tasks waiting for the fixed step; physics sees positions the fixed updates just set.</item>
     /// <item><c>Update</c>: the frame's game logic.</item>
     /// <item>Tasks and delayed calls, after the logic they wait on has run this frame; then tweens; then template loads requested before, so their callbacks see a settled frame.</item>
-    /// <item><c>LateUpdate</c>: followers such as cameras see where everything ended up.</item>
+    /// <item><c>LateUpdate</c>: followers such as cameras see where everything ended up; then UI layout, so the host draws this frame's UI.</item>
     /// <item>Destroy requests, then a requested scene load: structural changes happen only here, never under a running loop.</item>
     /// </list>
     /// The host draws after this returns.
@@ -123,6 +123,8 @@ public sealed class World : IDisposable
 
         Input.TakeSnapshot();
         Lifecycle.RunPendingStarts();
+        UI.Layout();
+        UI.ProcessPointer();
 
         RunFixedSteps();
 
@@ -131,6 +133,7 @@ public sealed class World : IDisposable
         Tweens.Step();
         Assets.CompletePending();
         RunPhase(Lifecycle.LateUpdates, Phase.LateUpdate);
+        UI.Layout();
 
         Destroyer.Flush();
         Scenes.CarryOutPendingLoad();

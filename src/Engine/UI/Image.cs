@@ -1,22 +1,13 @@
 namespace Tavo.Engine.UI;
 
-/// <summary>A UI picture: a sprite tinted by a colour. Plain data until the UI layer draws it.</summary>
-public sealed class Image : Behaviour
+/// <summary>A UI picture: a sprite (or a plain shape) tinted by the colour.</summary>
+public sealed class Image : Graphic
 {
-    [SerializeField]
-    private Color color = Color.White;
-
     [SerializeField]
     private Sprite? sprite;
 
     [SerializeField]
-    private bool raycastTarget = true;
-
-    public Color Color
-    {
-        get => color;
-        set => color = value;
-    }
+    private bool preserveAspect;
 
     public Sprite? Sprite
     {
@@ -24,10 +15,10 @@ public sealed class Image : Behaviour
         set => sprite = value;
     }
 
-    /// <summary>Whether pointer hit tests can find this image.</summary>
-    public bool RaycastTarget
+    /// <summary>Fit the sprite inside the rectangle without stretching it.</summary>
+    public bool PreserveAspect
     {
-        get => raycastTarget;
-        set => raycastTarget = value;
+        get => preserveAspect;
+        set => preserveAspect = value;
     }
 }

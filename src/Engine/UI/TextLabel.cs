@@ -1,16 +1,24 @@
 namespace Tavo.Engine.UI;
 
-/// <summary>A line of UI text. Plain data until the UI layer draws it.</summary>
-public sealed class TextLabel : Behaviour
+/// <summary>
+/// A line (or a few lines) of UI text, centred vertically in its rectangle. By default it catches no
+/// pointer, so text on a button never hides the button from hit tests.
+/// </summary>
+public sealed class TextLabel : Graphic
 {
     [SerializeField]
     private string text = string.Empty;
 
     [SerializeField]
-    private Color color = Color.White;
+    private float fontSize = 36f;
 
     [SerializeField]
-    private float fontSize = 36f;
+    private TextAlignment alignment = TextAlignment.Center;
+
+    [SerializeField]
+    private Color outlineColor = Color.Clear;
+
+    public TextLabel() => RaycastTarget = false;
 
     public string Text
     {
@@ -18,15 +26,23 @@ public sealed class TextLabel : Behaviour
         set => text = value ?? string.Empty;
     }
 
-    public Color Color
-    {
-        get => color;
-        set => color = value;
-    }
-
+    /// <summary>Glyph height in reference units.</summary>
     public float FontSize
     {
         get => fontSize;
         set => fontSize = value;
+    }
+
+    public TextAlignment Alignment
+    {
+        get => alignment;
+        set => alignment = value;
+    }
+
+    /// <summary>A dark rim around the glyphs for readability over the scene; clear for none.</summary>
+    public Color OutlineColor
+    {
+        get => outlineColor;
+        set => outlineColor = value;
     }
 }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tavo.Engine.UI;
 
 /// <summary>
-/// The world's UI hit testing: the raycasters the UI layer registers and the queries the game
-/// asks. With no raycaster registered, nothing is ever under the pointer.
+/// The world's UI: the raycasters and canvases that are live, the layout pass, the queries the game
+/// asks (is the pointer over the UI, what lies under a point) and the pointer's button presses.
+/// With no raycaster registered, nothing is ever under the pointer.
 /// </summary>
 public sealed class UIEventState
 {
@@ -12,9 +13,16 @@ public sealed class UIEventState
 
     private readonly World world;
     private readonly List<IUIRaycaster> raycasters = new();
+    private readonly List<Canvas> canvases = new();
+    private readonly List<RectTransform> rects = new();
+    private readonly List<LayoutGroup> layoutGroups = new();
     private readonly List<RaycastResult> scratch = new();
+    private Button? pressedButton;
 
     internal UIEventState(World world) => this.world = world;
+
+    /// <summary>The live canvases in drawing order: lower sorting order first, then hierarchy order.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
 
     public void AddRaycaster(IUIRaycaster raycaster)
     {
@@ -25,6 +33,26 @@ public sealed class UIEventState
     }
 
     public void RemoveRaycaster(IUIRaycaster raycaster) => raycasters.Remove(raycaster);
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (canvases.Contains(canvas))
+        {
+            return;
+        }
+        var index = canvases.Count;
+        while (index > 0 && canvases[index - 1].SortingOrder > canvas.SortingOrder)
+        {
+            index--;
+        }
+        canvases.Insert(index, canvas);
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+    internal void AddRect(RectTransform rect) => rects.Add(rect);
+    internal void RemoveRect(RectTransform rect) => rects.Remove(rect);
+    internal void AddLayoutGroup(LayoutGroup group) => layoutGroups.Add(group);
+    internal void RemoveLayoutGroup(LayoutGroup group) => layoutGroups.Remove(group);
 
     /// <summary>Every UI element under the point, nearest first.</summary>
     public void RaycastAll(Vector2 screenPosition, List<RaycastResult> results)
@@ -60,6 +88,68 @@ public sealed class UIEventState
             }
         }
         return input.IsPointerPresent && IsOverUI(input.PointerPosition);
+    }
+
+    /// <summary>Anchors follow their parents, then layout groups place their children.</summary>
+    internal void Layout()
+    {
+        for (var i = 0; i < rects.Count; i++)
+        {
+            rects[i].ApplyAnchors();
+        }
+        for (var i = 0; i < layoutGroups.Count; i++)
+        {
+            layoutGroups[i].Arrange();
+        }
+    }
+
+    /// <summary>Turns this frame's pointer press and release into button presses and clicks.</summary>
+    internal void ProcessPointer()
+    {
+        var input = world.Input;
+        if (pressedButton is not null && (!pressedButton.IsAlive() || !pressedButton.IsActiveAndEnabled || !pressedButton.Interactable))
+        {
+            pressedButton = null;
+        }
+        if (input.IsPointerPressed)
+        {
+            pressedButton?.SetPressed(false);
+            pressedButton = ButtonUnder(input.PointerPosition);
+            pressedButton?.SetPressed(true);
+        }
+        if (input.IsPointerReleased && pressedButton is not null)
+        {
+            var released = pressedButton;
+            pressedButton = null;
+            released.SetPressed(false);
+            if (ButtonUnder(input.PointerPosition) == released)
+            {
+                try
+                {
+                    released.OnClick.Invoke();
+                }
+                catch (Exception e)
+                {
+                    world.ReportCallbackException(e, released, "a button click");
+                }
+            }
+        }
+    }
+
+    private Button? ButtonUnder(Vector2 position)
+    {
+        if (raycasters.Count == 0)
+        {
+            return null;
+        }
+        RaycastAll(position, scratch);
+        if (scratch.Count == 0)
+        {
+            return null;
+        }
+        // Only the nearest element counts: a panel over a button blocks it.
+        var button = scratch[0].GameObject.GetComponentInParent<Button>();
+        return button is { Interactable: true, IsActiveAndEnabled: true } ? button : null;
     }
 
     private bool IsOverUI(Vector2 position)

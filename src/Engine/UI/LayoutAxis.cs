@@ -1,0 +1,7 @@
+namespace Tavo.Engine.UI;
+
+public enum LayoutAxis
+{
+    Horizontal,
+    Vertical,
+}

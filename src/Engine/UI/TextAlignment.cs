@@ -1,0 +1,8 @@
+namespace Tavo.Engine.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
