@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Content.Pictures;
 
 namespace Tavo.Desktop.Demo;
 
@@ -17,8 +18,11 @@ internal static class DemoHud
         Transform root = canvas.Transform;
 
         Image coin = Element<Image>(root, "Coin", new Vector2(-440, 860), new Vector2(90, 90));
-        coin.Sprite = Sprite.FromShape(SpriteShape.Circle);
-        coin.Color = Color.FromBytes(255, 196, 30);
+        coin.Sprite = Sprite.FromTexture(HudPictures.Coin());
+        Image gear = Element<Image>(root, "Option", new Vector2(440, 860), new Vector2(110, 110));
+        gear.Sprite = Sprite.FromTexture(HudPictures.Gear());
+        Image face = Element<Image>(root, "Emoji", new Vector2(0, 560), new Vector2(200, 200));
+        face.Sprite = Sprite.FromTexture(HudPictures.Emoji(isHappy: true));
         TextLabel gold = Element<TextLabel>(root, "Gold", new Vector2(-230, 860), new Vector2(300, 100));
         gold.Text = "1 234";
         gold.FontSize = 80;
@@ -30,23 +34,29 @@ internal static class DemoHud
         hint.FontSize = 96;
         hint.OutlineColor = Outline;
 
-        LayoutGroup row = Element<LayoutGroup>(root, "Dance buttons", new Vector2(0, -780), new Vector2(1000, 240));
-        row.CellSize = new Vector2(220, 220);
-        row.Spacing = 24;
-        string[] names = ["Pool", "Ice", "Samba", "Waltz"];
-        Color[] colors = [Color.FromBytes(142, 89, 0), Color.FromBytes(47, 107, 255), Color.FromBytes(232, 50, 46), Color.FromBytes(255, 235, 4)];
+        LayoutGroup row = Element<LayoutGroup>(root, "Dance buttons", new Vector2(0, -700), new Vector2(1000, 460));
+        row.CellSize = new Vector2(190, 190);
+        row.Spacing = 16;
+        row.ColumnsPerRow = 5;
+        string[] names = ["Pool", "Ice", "Samba", "Waltz", "Bon", "Hip hop", "Kazachok", "Alien", "Kung fu", "Zumba"];
+        Color[] colors =
+        [
+            Color.FromBytes(142, 89, 0), Color.FromBytes(47, 107, 255), Color.FromBytes(232, 50, 46), Color.FromBytes(255, 235, 4),
+            Color.FromBytes(255, 143, 177), Color.FromBytes(123, 63, 228), Color.FromBytes(46, 158, 79), Color.FromBytes(57, 255, 20),
+            Color.FromBytes(76, 140, 43), Color.FromBytes(255, 43, 214),
+        ];
         for (int i = 0; i < names.Length; i++)
         {
-            Image face = Element<Image>(row.Transform, names[i], Vector2.Zero, new Vector2(220, 220));
-            face.Sprite = Sprite.FromShape(SpriteShape.RoundedRectangle);
-            face.Color = colors[i];
-            face.GameObject.AddComponent<Button>();
-            Image icon = Element<Image>(face.Transform, "Icon", new Vector2(0, 25), new Vector2(120, 120));
-            icon.Sprite = Sprite.FromTexture(RingTexture(), "Ring");
+            Image plate = Element<Image>(row.Transform, names[i], Vector2.Zero, new Vector2(190, 190));
+            plate.Sprite = Sprite.FromShape(SpriteShape.RoundedRectangle);
+            plate.Color = colors[i];
+            plate.GameObject.AddComponent<Button>();
+            Image icon = Element<Image>(plate.Transform, "Icon", new Vector2(0, 22), new Vector2(110, 110));
+            icon.Sprite = Sprite.FromTexture(DanceIcons.Paint(i + 1));
             icon.RaycastTarget = false;
-            TextLabel label = Element<TextLabel>(face.Transform, "Name", new Vector2(0, -75), new Vector2(210, 50));
+            TextLabel label = Element<TextLabel>(plate.Transform, "Name", new Vector2(0, -66), new Vector2(186, 44));
             label.Text = names[i];
-            label.FontSize = 40;
+            label.FontSize = 32;
             label.OutlineColor = Outline;
         }
     }
@@ -58,23 +68,5 @@ internal static class DemoHud
         go.AddComponent<RectTransform>().SizeDelta = size;
         go.Transform.LocalPosition = new Vector3(position, 0f);
         return go.AddComponent<T>();
-    }
-
-    /// <summary>A white ring drawn pixel by pixel, standing in for a dance icon.</summary>
-    private static Texture2D RingTexture()
-    {
-        const int size = 64;
-        var texture = new Texture2D(size, size, "Ring");
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f));
-                float alpha = Mathf.Clamp01(1f - MathF.Abs(d - 22f) / 6f);
-                texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha));
-            }
-        }
-        texture.Apply();
-        return texture;
     }
 }
