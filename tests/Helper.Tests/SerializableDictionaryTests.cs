@@ -1,3 +1,5 @@
+using Tavo.Engine;
+
 namespace Tavo.Orvik.Helper.Tests;
 
 public class SerializableDictionaryTests
@@ -18,6 +20,21 @@ public class SerializableDictionaryTests
         Assert.Equal(3, prices.Count);
         Assert.Equal(999, prices["gold"]);
         Assert.False(prices.ContainsKey("stale"));
+    }
+
+    [Fact]
+    public void The_engines_json_stores_the_two_lists_and_they_rebuild_the_dictionary()
+    {
+        var prices = new SerializableDictionary<string, int> { ["red"] = 100, ["blue"] = 250 };
+        prices.OnBeforeSerialize();
+        var json = JsonUtility.ToJson(prices);
+        Assert.Equal("{\"keys\":[\"red\",\"blue\"],\"values\":[100,250]}", json);
+
+        var read = new SerializableDictionary<string, int>();
+        JsonUtility.FromJsonOverwrite(json, read);
+        read.OnAfterDeserialize();
+        Assert.Equal(250, read["blue"]);
+        Assert.Equal(2, read.Count);
     }
 
     [Fact]
