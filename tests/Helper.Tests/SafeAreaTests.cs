@@ -64,9 +64,10 @@ public class SafeAreaTests
         Assert.Equal(5f, material.GetFloat("_SrcBlend"));
         Assert.Equal(10f, material.GetFloat("_DstBlend"));
         Assert.Equal(0f, material.GetFloat("_ZWrite"));
-        Assert.Equal(1f, material.GetFloat("_ALPHABLEND_ON"));
-        Assert.Equal(0f, material.GetFloat("_ALPHATEST_ON"));
-        Assert.Equal(0f, material.GetFloat("_ALPHAPREMULTIPLY_ON"));
-        Assert.Equal(3000f, material.GetFloat(MaterialHelper.RenderQueueProperty));
+        Assert.True(material.IsKeywordEnabled("_ALPHABLEND_ON"));
+        Assert.False(material.IsKeywordEnabled("_ALPHATEST_ON"));
+        Assert.False(material.IsKeywordEnabled("_ALPHAPREMULTIPLY_ON"));
+        Assert.Equal(Material.TransparentQueue, material.RenderQueue);
+        Assert.Equal(Material.OpaqueQueue, shared.RenderQueue);
     }
 }
