@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Tavo.HyperCasualGame.Pool;
+
+/// <summary>Pools of one-shot particle effects, found by id.</summary>
+public sealed class EffectPool : GenericPool<Effect, EffectPool>
+{
+    // One registry per thread: the game has one, and tests that build worlds side by side stay apart.
+    [ThreadStatic]
+    private static Dictionary<int, EffectPool>? effectPoolDictionary;
+
+    public static Dictionary<int, EffectPool> EffectPoolDictionary => effectPoolDictionary ??= new Dictionary<int, EffectPool>();
+
+    public static EffectPool? GetPool(int id) => GetPool(id, EffectPoolDictionary);
+
+    public Effect? SpawnOut(Vector3 startPosition)
+    {
+        var effect = Get();
+        effect?.Spawn(startPosition);
+        return effect;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        EffectPoolDictionary.TryAdd(poolID, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        EffectPoolDictionary.Clear();
+    }
+}
