@@ -5,11 +5,7 @@ namespace Tavo.HyperCasualGame.Pool;
 /// <summary>Pools of one-shot particle effects, found by id.</summary>
 public sealed class EffectPool : GenericPool<Effect, EffectPool>
 {
-    // One registry per thread: the game has one, and tests that build worlds side by side stay apart.
-    [ThreadStatic]
-    private static Dictionary<int, EffectPool>? effectPoolDictionary;
-
-    public static Dictionary<int, EffectPool> EffectPoolDictionary => effectPoolDictionary ??= new Dictionary<int, EffectPool>();
+    public static Dictionary<int, EffectPool> EffectPoolDictionary => PoolRegistry<EffectPool>.Current;
 
     public static EffectPool? GetPool(int id) => GetPool(id, EffectPoolDictionary);
 

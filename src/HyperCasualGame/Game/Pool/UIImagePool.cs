@@ -5,10 +5,7 @@ namespace Tavo.HyperCasualGame.Pool;
 /// <summary>Pools of screen-space images (score pop-ups, flying gold), found by id.</summary>
 public sealed class UIImagePool : GenericPool<SpawnableObject, UIImagePool>
 {
-    [ThreadStatic]
-    private static Dictionary<int, UIImagePool>? scoreImagePoolDictionary;
-
-    public static Dictionary<int, UIImagePool> ScoreImagePoolDictionary => scoreImagePoolDictionary ??= new Dictionary<int, UIImagePool>();
+    public static Dictionary<int, UIImagePool> ScoreImagePoolDictionary => PoolRegistry<UIImagePool>.Current;
 
     public static UIImagePool? GetPool(int id) => GetPool(id, ScoreImagePoolDictionary);
 
