@@ -15,6 +15,8 @@ internal sealed class RaylibHost
 
     private readonly GameSession session;
     private readonly DrawList drawList = new();
+    private readonly UIDrawList uiList = new();
+    private readonly UICollector uiCollector = new();
     private readonly InputFeeder input = new();
     private readonly WindowSettings windowSettings = new();
 
@@ -39,6 +41,7 @@ internal sealed class RaylibHost
         Raylib.SetWindowMinSize(180, 320);
 
         var drawer = new SceneDrawer();
+        var uiDrawer = new UIDrawer();
         (Font font, bool ownsFont) = FontLoader.Load(32);
         var overlay = new DebugOverlay();
         bool wasFocused = true;
@@ -71,8 +74,10 @@ internal sealed class RaylibHost
                 windowSettings.Apply(world.Application);
 
                 SceneCollector.Collect(world, drawList);
+                uiCollector.Collect(world, uiList);
                 Raylib.BeginDrawing();
                 drawer.Draw(drawList);
+                uiDrawer.Draw(uiList);
                 if (options.Debug)
                     overlay.Draw(font, Raylib.GetFPS(), drawer.LastDrawCount);
 
@@ -95,6 +100,7 @@ internal sealed class RaylibHost
             if (ownsFont)
                 Raylib.UnloadFont(font);
             drawer.Dispose();
+            uiDrawer.Dispose();
             Raylib.CloseWindow();
         }
         Console.WriteLine($"desktop: {session.FrameCount} frames");

@@ -1,5 +1,6 @@
 using Tavo.Engine.Animation;
 using Tavo.Engine.Assets;
+using Tavo.Engine.Audio;
 using Tavo.Engine.Physics;
 using Tavo.Engine.Rendering;
 using Tavo.Engine.Scenes;
@@ -65,6 +66,7 @@ public sealed class World : IDisposable
     public RenderSettingsState RenderSettings { get; } = new();
     public AssetLibrary Assets { get; }
     public TweenRunner Tweens { get; }
+    public AudioState Audio { get; } = new();
 
     /// <summary>The renderers that are enabled on active objects, for the host to draw.</summary>
     public IReadOnlyList<Renderer> Renderers => RendererRegistry.Items;
@@ -105,7 +107,7 @@ public sealed class World : IDisposable
     /// <item>Fixed steps of 0.02 s of game time: <c>FixedUpdate</c>, then overlap detection with its enter callbacks, then tasks waiting for the fixed step; physics sees positions the fixed updates just set.</item>
     /// <item><c>Update</c>: the frame's game logic.</item>
     /// <item>Tasks and delayed calls, after the logic they wait on has run this frame; then tweens; then template loads requested before, so their callbacks see a settled frame.</item>
-    /// <item><c>LateUpdate</c>: followers such as cameras see where everything ended up; then UI layout, so the host draws this frame's UI.</item>
+    /// <item><c>LateUpdate</c>: followers such as cameras see where everything ended up; then UI layout, so the host draws this frame's UI; then audio positions, on real time.</item>
     /// <item>Destroy requests, then a requested scene load: structural changes happen only here, never under a running loop.</item>
     /// </list>
     /// The host draws after this returns.
@@ -134,6 +136,7 @@ public sealed class World : IDisposable
         Assets.CompletePending();
         RunPhase(Lifecycle.LateUpdates, Phase.LateUpdate);
         UI.Layout();
+        Audio.Advance(Time.UnscaledDeltaTime);
 
         Destroyer.Flush();
         Scenes.CarryOutPendingLoad();

@@ -53,6 +53,8 @@ internal static class DemoScene
         camera.FieldOfView = 60f;
         camera.FarClipPlane = 200f;
         cameraObject.AddComponent<FollowCamera>().target = runner;
+
+        DemoHud.Build();
     }
 
     private static void BuildArea(Transform parent, int area)

@@ -40,6 +40,28 @@ internal static class SceneCollector
                 continue;
             list.Add(ToShape(mesh.Mesh), mesh.Transform.LocalToWorldMatrix, color);
         }
+
+        IReadOnlyList<ParticleSystem> systems = world.LiveParticleSystems;
+        for (int i = 0; i < systems.Count; i++)
+            CollectParticles(systems[i], list);
+    }
+
+    /// <summary>Each particle is a small spinning cube that fades out over the last part of its life.</summary>
+    private static void CollectParticles(ParticleSystem system, DrawList list)
+    {
+        ReadOnlySpan<Particle> particles = system.Particles;
+        if (particles.Length == 0)
+            return;
+        Matrix4x4 toWorld = system.IsWorldSpace ? Matrix4x4.Identity : system.Transform.LocalToWorldMatrix;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly Particle p = ref particles[i];
+            float fade = 1f - MathF.Max(0f, p.Progress - 0.6f) / 0.4f;
+            var color = new Vector4(p.Color.r, p.Color.g, p.Color.b, p.Color.a * fade);
+            Matrix4x4 world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationY(p.Angle * (MathF.PI / 180f)) * Matrix4x4.CreateRotationX(p.Angle * (MathF.PI / 360f))
+                * Matrix4x4.CreateTranslation(p.Position) * toWorld;
+            list.Add(DrawShape.Cube, world, color);
+        }
     }
 
     public static DrawShape ToShape(PrimitiveMesh mesh) => mesh switch

@@ -79,19 +79,25 @@ public sealed class AssetLibrary
         {
             return;
         }
+        // Only loads asked for before this frame complete now; no lambda here, this runs every frame.
         var frame = world.Time.FrameCount;
+        var kept = 0;
         for (var i = 0; i < pending.Count; i++)
         {
             if (pending[i].RequestedAtFrame < frame)
             {
                 completing.Add(pending[i]);
             }
+            else
+            {
+                pending[kept++] = pending[i];
+            }
         }
+        pending.RemoveRange(kept, pending.Count - kept);
         if (completing.Count == 0)
         {
             return;
         }
-        pending.RemoveAll(handle => handle.RequestedAtFrame < frame);
         foreach (var handle in completing)
         {
             if (handle.IsReleased)

@@ -1,0 +1,10 @@
+namespace Tavo.Desktop.Rendering;
+
+internal enum UIDrawKind
+{
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+    Picture,
+    Text,
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+using Tavo.Engine.UI;
+
+namespace Tavo.Desktop.Rendering;
+
+/// <summary>Draws a <see cref="UIDrawList"/> over the 3D scene: shapes, pictures and outlined text.</summary>
+internal sealed unsafe class UIDrawer : IDisposable
+{
+    private const int FontPixels = 64;
+
+    private readonly Dictionary<Engine.Texture2D, (Texture2D Texture, int Version)> textures = new();
+    private readonly TextCache text = new();
+    private readonly Font font;
+    private readonly bool ownsFont;
+
+    public UIDrawer()
+    {
+        (font, ownsFont) = FontLoader.Load(FontPixels);
+    }
+
+    public void Draw(UIDrawList list)
+    {
+        foreach (ref readonly UIDrawItem item in list.Items)
+        {
+            switch (item.Kind)
+            {
+                case UIDrawKind.Text:
+                    DrawText(in item);
+                    break;
+                case UIDrawKind.Picture:
+                    DrawPicture(in item);
+                    break;
+                case UIDrawKind.Circle:
+                    DrawEllipse(in item);
+                    break;
+                case UIDrawKind.RoundedRectangle when item.Rotation == 0f:
+                    Raylib.DrawRectangleRounded(Bounds(in item), 0.35f, 8, SceneDrawer.ToColor(item.Color));
+                    break;
+                default:
+                    Raylib.DrawRectanglePro(new Rectangle(item.PivotPoint, item.Size), item.Pivot * item.Size, item.Rotation, SceneDrawer.ToColor(item.Color));
+                    break;
+            }
+        }
+    }
+
+    private static Rectangle Bounds(in UIDrawItem item) =>
+        new(item.PivotPoint - item.Pivot * item.Size, item.Size);
+
+    private static void DrawEllipse(in UIDrawItem item)
+    {
+        Vector2 centre = item.PivotPoint + (new Vector2(0.5f, 0.5f) - item.Pivot) * item.Size;
+        Raylib.DrawEllipse((int)centre.X, (int)centre.Y, item.Size.X * 0.5f, item.Size.Y * 0.5f, SceneDrawer.ToColor(item.Color));
+    }
+
+    private void DrawPicture(in UIDrawItem item)
+    {
+        Texture2D texture = Upload(item.Picture!);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(item.PivotPoint, item.Size), item.Pivot * item.Size, item.Rotation, SceneDrawer.ToColor(item.Color));
+    }
+
+    private Texture2D Upload(Engine.Texture2D picture)
+    {
+        if (textures.TryGetValue(picture, out var cached) && cached.Version == picture.Version)
+            return cached.Texture;
+        if (cached.Texture.Id != 0)
+            Raylib.UnloadTexture(cached.Texture);
+        Texture2D texture;
+        fixed (byte* pixels = picture.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        textures[picture] = (texture, picture.Version);
+        return texture;
+    }
+
+    private void DrawText(in UIDrawItem item)
+    {
+        byte[] utf8 = text.Get(item.Text!);
+        float size = MathF.Max(4f, item.FontSize);
+        float spacing = size * 0.02f;
+        fixed (byte* p = utf8)
+        {
+            Vector2 measured = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
+            Rectangle box = Bounds(in item);
+            float x = item.Alignment switch
+            {
+                TextAlignment.Left => box.X,
+                TextAlignment.Right => box.X + box.Width - measured.X,
+                _ => box.X + (box.Width - measured.X) * 0.5f,
+            };
+            var at = new Vector2(x, box.Y + (box.Height - measured.Y) * 0.5f);
+            if (item.Outline.W > 0f)
+            {
+                Color rim = SceneDrawer.ToColor(item.Outline with { W = item.Outline.W * item.Color.W });
+                float r = MathF.Max(1f, size * 0.06f);
+                for (int i = 0; i < 8; i++)
+                {
+                    float angle = i * MathF.PI / 4f;
+                    Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r, size, spacing, rim);
+                }
+            }
+            Raylib.DrawTextEx(font, (sbyte*)p, at, size, spacing, SceneDrawer.ToColor(item.Color));
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in textures.Values)
+            Raylib.UnloadTexture(texture);
+        textures.Clear();
+        if (ownsFont)
+            Raylib.UnloadFont(font);
+    }
+}

@@ -1,0 +1,104 @@
+namespace Tavo.Engine.Audio;
+
+/// <summary>
+/// Plays a clip: its own clip (looping or once) and one-shots on top. Playback position advances on
+/// real frame time, so music goes on while the game is paused; the global listener pause holds the
+/// source unless it opts out. The host turns this state into sound.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    [SerializeField] private AudioClip? clip;
+    [SerializeField] private float volume = 1f;
+    [SerializeField] private bool loop;
+    [SerializeField] private bool playOnAwake;
+    [SerializeField] private bool ignoreListenerPause;
+
+    [NonSerialized] private bool isPlaying;
+    [NonSerialized] private bool isPaused;
+    [NonSerialized] private float time;
+
+    public AudioClip? Clip { get => clip; set => clip = value; }
+
+    public float Volume { get => volume; set => volume = Mathf.Clamp01(value); }
+
+    public bool Loop { get => loop; set => loop = value; }
+
+    public bool PlayOnAwake { get => playOnAwake; set => playOnAwake = value; }
+
+    /// <summary>Keeps playing while the global listener is paused.</summary>
+    public bool IgnoreListenerPause { get => ignoreListenerPause; set => ignoreListenerPause = value; }
+
+    /// <summary>Started and not stopped or ended (a paused source still counts as playing).</summary>
+    public bool IsPlaying => isPlaying;
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Time => time;
+
+    /// <summary>True while the listener pause or <see cref="Pause"/> holds the source.</summary>
+    public bool IsHeld => isPaused || (GameObject.World.Audio.IsListenerPaused && !ignoreListenerPause);
+
+    public void Play()
+    {
+        if (clip is null)
+        {
+            return;
+        }
+        isPlaying = true;
+        isPaused = false;
+        time = 0f;
+    }
+
+    public void Stop()
+    {
+        isPlaying = false;
+        isPaused = false;
+        time = 0f;
+    }
+
+    public void Pause() => isPaused = true;
+
+    public void UnPause() => isPaused = false;
+
+    /// <summary>Plays <paramref name="oneShot"/> once over whatever is playing; nothing while held.</summary>
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (oneShot is null || !IsActiveAndEnabled || IsHeld)
+        {
+            return;
+        }
+        GameObject.World.Audio.QueueOneShot(new OneShot(this, oneShot, volumeScale));
+    }
+
+    protected override void Awake()
+    {
+        if (playOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected override void OnEnable() => GameObject.World.Audio.Add(this);
+
+    protected override void OnDisable() => GameObject.World.Audio.Remove(this);
+
+    internal void Advance(float realDelta)
+    {
+        if (!isPlaying || IsHeld || clip is null)
+        {
+            return;
+        }
+        time += realDelta;
+        if (time < clip.Length)
+        {
+            return;
+        }
+        if (loop && clip.Length > 0f)
+        {
+            time %= clip.Length;
+        }
+        else
+        {
+            Stop();
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tavo.Desktop.Rendering;
+using Tavo.Engine;
+using Tavo.Engine.UI;
+using EngineColor = Tavo.Engine.Color;
+
+namespace Tavo.Desktop.Tests;
+
+public sealed class UICollectorTests : IDisposable
+{
+    private readonly World world = new(new WorldOptions { ThrowOnCallbackException = true });
+
+    public void Dispose() => world.Dispose();
+
+    private T Element<T>(Transform parent, Vector2 position, Vector2 size) where T : Component, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        go.AddComponent<RectTransform>().SizeDelta = size;
+        go.Transform.LocalPosition = new Vector3(position, 0);
+        return go.AddComponent<T>();
+    }
+
+    private Canvas Canvas()
+    {
+        var go = new GameObject("Canvas");
+        go.AddComponent<RectTransform>().SizeDelta = Engine.UI.Canvas.DefaultReferenceResolution;
+        return go.AddComponent<Canvas>();
+    }
+
+    [Fact]
+    public void Elements_land_in_window_pixels_with_y_down_inside_the_letterbox()
+    {
+        world.Screen.SetSize(1280, 960); // landscape: the portrait canvas is 540 wide, centred
+        Canvas canvas = Canvas();
+        Image top = Element<Image>(canvas.Transform, new Vector2(0, 860), new Vector2(200, 100));
+        top.Sprite = Sprite.FromShape(SpriteShape.Circle);
+        top.Color = new EngineColor(1, 0, 0, 0.5f);
+        TextLabel label = Element<TextLabel>(canvas.Transform, new Vector2(-540, -960), new Vector2(100, 50));
+        label.Text = "1 234";
+        label.FontSize = 40;
+        Element<Image>(canvas.Transform, Vector2.Zero, new Vector2(50, 50)).Color = EngineColor.Clear;
+        world.Step(1f / 60f);
+
+        var list = new UIDrawList();
+        new UICollector().Collect(world, list);
+
+        Assert.Equal(2, list.Count);
+        UIDrawItem circle = list.Items[0];
+        Assert.Equal(UIDrawKind.Circle, circle.Kind);
+        Assert.Equal(new Vector2(640, 50), circle.PivotPoint);
+        Assert.Equal(new Vector2(100, 50), circle.Size);
+        Assert.Equal(new Vector4(1, 0, 0, 0.5f), circle.Color);
+        UIDrawItem text = list.Items[1];
+        Assert.Equal(UIDrawKind.Text, text.Kind);
+        Assert.Equal(new Vector2(370, 960), text.PivotPoint);
+        Assert.Equal(20f, text.FontSize);
+    }
+
+    [Fact]
+    public void Collecting_a_steady_canvas_allocates_nothing()
+    {
+        Canvas canvas = Canvas();
+        for (int i = 0; i < 20; i++)
+            Element<Image>(canvas.Transform, new Vector2(i * 10, 0), new Vector2(100, 100)).GameObject.AddComponent<Button>();
+        world.Step(1f / 60f);
+        var list = new UIDrawList();
+        var collector = new UICollector();
+        collector.Collect(world, list);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            collector.Collect(world, list);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
