@@ -13,3 +13,4 @@ void Report(string name, double value, string unit)
 }
 
 EngineBench.Run(Report);
+HelperBench.Run(Report);

@@ -18,6 +18,8 @@ internal static class CommandLine
                                      save the first frame at or after SECONDS of game time
           --data-dir DIR             folder for saved progress (default: the user's data folder)
           --seed N                   seed of the game's random numbers
+          --autoplay                 a bot plays: it starts each stage, dances the right dance, restarts after a loss
+          --stages N                 quit with exit code 0 once N stages have been decided (won or lost)
           --debug                    show frame rate and draw counts
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
           --help                     show this text
@@ -40,6 +42,14 @@ internal static class CommandLine
                     break;
                 case "--debug":
                     options = options with { Debug = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--stages":
+                    if (!TryTakeInt(args, ref i, out int stages, out error) || !Require(stages > 0, arg, "a positive number of stages", ref error))
+                        return false;
+                    options = options with { Stages = stages };
                     break;
                 case ProbeFlag:
                     options = options with { ProbeDisplay = true };

@@ -23,6 +23,12 @@ internal sealed record HostOptions
 
     public bool Debug { get; init; }
 
+    /// <summary>A bot plays through the same calls as the player's input.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Quit once this many stages have been decided; null plays on.</summary>
+    public int? Stages { get; init; }
+
     /// <summary>Load a PNG, exit 0 when it has more than one colour; used by CI.</summary>
     public string? CheckImagePath { get; init; }
 

@@ -12,6 +12,7 @@ public sealed class CommandLineTests
         { ["--screenshot-at", "2.5", "a.png"], new HostOptions { ScreenshotAtSeconds = 2.5, ScreenshotAtPath = "a.png" } },
         { ["--check-image", "x.png"], new HostOptions { CheckImagePath = "x.png" } },
         { ["--help"], new HostOptions { ShowHelp = true } },
+        { ["--headless", "--autoplay", "--stages", "3"], new HostOptions { Headless = true, Autoplay = true, Stages = 3 } },
         { ["--frames", "1", "--frames", "3"], new HostOptions { Frames = 3 } },
     };
 
@@ -36,6 +37,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot-at -1 a.png")]
     [InlineData("--screenshot-at NaN a.png")]
     [InlineData("--data-dir")]
+    [InlineData("--stages 0")]
+    [InlineData("--stages")]
     [InlineData("--fullscreen")]
     [InlineData("headless")]
     public void Bad_arguments_are_refused_with_a_reason_naming_them(string line)

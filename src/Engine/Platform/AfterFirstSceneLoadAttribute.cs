@@ -37,12 +37,8 @@ public sealed class AfterFirstSceneLoadAttribute : Attribute
             }
             var engine = typeof(AfterFirstSceneLoadAttribute).Assembly;
             var found = new List<MethodInfo>();
-            foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+            foreach (var assembly in GameAssemblies(engine))
             {
-                if (assembly != engine && !References(assembly, engine))
-                {
-                    continue;
-                }
                 Type[] types;
                 try
                 {
@@ -63,11 +59,59 @@ public sealed class AfterFirstSceneLoadAttribute : Attribute
                     }
                 }
             }
-            // Assemblies that hold such methods are loaded by the time the first scene is registered.
             methods = found.ToArray();
             return methods;
         }
     }
+
+    /// <summary>
+    /// The engine and every assembly built on it: those loaded already and those the loaded ones
+    /// reference, so a library nobody has touched yet by the first scene load is still found.
+    /// </summary>
+    private static List<Assembly> GameAssemblies(Assembly engine)
+    {
+        var result = new List<Assembly>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var queue = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies());
+        if (Assembly.GetEntryAssembly() is { } entry)
+        {
+            queue.Enqueue(entry);
+        }
+        while (queue.Count > 0)
+        {
+            var assembly = queue.Dequeue();
+            var name = assembly.GetName().Name ?? string.Empty;
+            if (!seen.Add(name) || IsPlatformAssembly(name))
+            {
+                continue;
+            }
+            if (assembly != engine && !References(assembly, engine))
+            {
+                continue;
+            }
+            result.Add(assembly);
+            foreach (var reference in assembly.GetReferencedAssemblies())
+            {
+                if (reference.Name is null || seen.Contains(reference.Name) || IsPlatformAssembly(reference.Name))
+                {
+                    continue;
+                }
+                try
+                {
+                    queue.Enqueue(Assembly.Load(reference));
+                }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                    // Not deployed beside us; it cannot hold game code then.
+                }
+            }
+        }
+        return result;
+    }
+
+    private static bool IsPlatformAssembly(string name) =>
+        name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal)
+        || name is "mscorlib" or "netstandard" || name.StartsWith("xunit", StringComparison.Ordinal);
 
     private static bool References(Assembly assembly, Assembly engine)
     {

@@ -13,6 +13,7 @@ public sealed class Material : Asset
 
     private readonly Dictionary<string, Color> colors = new();
     private readonly Dictionary<string, float> floats = new();
+    private readonly HashSet<string> keywords = new();
 
     public Material(string name = "Material")
     {
@@ -34,6 +35,8 @@ public sealed class Material : Asset
         {
             floats[pair.Key] = pair.Value;
         }
+        keywords.UnionWith(source.keywords);
+        RenderQueue = source.RenderQueue;
         MainTextureScale = source.MainTextureScale;
         MainTextureOffset = source.MainTextureOffset;
         Texture = source.Texture;
@@ -62,6 +65,23 @@ public sealed class Material : Asset
     public float GetFloat(string name) => floats.TryGetValue(name, out var value) ? value : 0f;
 
     public void SetFloat(string name, float value) => floats[name] = value;
+
+    /// <summary>Integers share the number table, as shader properties do.</summary>
+    public int GetInt(string name) => (int)GetFloat(name);
+
+    public void SetInt(string name, int value) => floats[name] = value;
+
+    /// <summary>Opaque geometry draws at 2000, blended at 3000 and above.</summary>
+    public int RenderQueue { get; set; } = OpaqueQueue;
+
+    public const int OpaqueQueue = 2000;
+    public const int TransparentQueue = 3000;
+
+    public void EnableKeyword(string keyword) => keywords.Add(keyword);
+
+    public void DisableKeyword(string keyword) => keywords.Remove(keyword);
+
+    public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
     private static string Canonical(string name) => name == LegacyColorProperty ? MainColorProperty : name;
 }
