@@ -150,7 +150,7 @@ public sealed class ThreeDTileMap : GridTileGenerator
             var startZ = i == 0 || lastFloor?.ColliderOffset is null ? anchor.Z : lastFloor.ColliderOffset.Position.Z;
             var floorTemplate = terrainDefinition.GetFloorTemplate(segment.AreaType);
             var hasNext = i + 1 < terrainList.Count;
-            var nextArea = hasNext ? terrainList[i + 1].AreaType : AreaType.Goal;
+            var nextArea = NextLaidArea(i);
 
             if (isRandom)
             {
@@ -203,6 +203,21 @@ public sealed class ThreeDTileMap : GridTileGenerator
             UpdateWalls(isRandom ? saved[i] : segment.AreaType, floor.Transform);
         }
         isSavedAreaType = true;
+    }
+
+    // An empty slot lays no floor, so the trigger names the area of the next floor that is laid, or the
+    // goal: naming the empty slot would leave a floor no dance matches, or a lane with no goal at all.
+    private AreaType NextLaidArea(int index)
+    {
+        for (var j = index + 1; j < terrainList.Count; j++)
+        {
+            var area = terrainList[j].AreaType;
+            if (area != AreaType.None)
+            {
+                return area;
+            }
+        }
+        return AreaType.Goal;
     }
 
     /// <summary>Lays one segment's pickups around the floor's walking surface; the gaps grow with the index.</summary>
