@@ -10,14 +10,21 @@ internal sealed class GameHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1)
+    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null)
     {
         World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true });
         if (storedStage is { } stage)
         {
             World.Prefs.SetInt(GameManager.StageKey, stage);
         }
-        Run = GameBoot.Register(World, new GameBootOptions { Autoplay = autoplay, Analytics = Analytics, StageListJson = stageListJson });
+        Run = GameBoot.Register(World, new GameBootOptions
+        {
+            Autoplay = autoplay,
+            Analytics = Analytics,
+            StageListJson = stageListJson,
+            AutoplayReactionSeconds = reactionSeconds,
+            StagesToPlay = stagesToPlay,
+        });
         World.Scenes.LoadNow(GameScene.BuildIndex);
     }
 
@@ -28,14 +35,13 @@ internal sealed class GameHarness : IDisposable
 
     public GameManager Manager => GameManager.sSingleton ?? throw new InvalidOperationException("No game manager is live.");
 
-    public int SceneLoads { get; private set; }
-
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Step(Frame);
+            // Counted first, so callbacks during the step see the number of the frame they run in.
             Frames++;
+            World.Step(Frame);
         }
     }
 
