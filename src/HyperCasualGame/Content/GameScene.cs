@@ -12,8 +12,8 @@ namespace Tavo.HyperCasualGame.Content;
 /// <summary>
 /// The game scene, built anew for every stage: the game manager with its handlers, the two characters,
 /// the two lanes' builders (the rival's on the −x side), the camera, and the persistent task host.
-/// The manager is built first so that it starts first and has loaded the progress before the builders
-/// ask it for the stage.
+/// The task host is built first and the manager next, so that the host runs the tasks started while the
+/// scene wakes and the manager has loaded the progress before the builders ask it for the stage.
 /// </summary>
 public static class GameScene
 {
@@ -47,6 +47,8 @@ public static class GameScene
 
     public static void Build(StageDefinition stages, GameBootOptions options, GameRun run)
     {
+        // First, so that it is awake before the components that start tasks when they wake.
+        _ = HelperObj.Instance;
         BuildManager(stages, options);
 
         var holder = new GameObject("Templates");
@@ -81,7 +83,6 @@ public static class GameScene
         cameraObject.AddComponent<FollowCamera>().target = player.Transform.Parent;
 
         BuildSky();
-        _ = HelperObj.Instance;
 
         var controls = new GameObject("Controls");
         controls.AddComponent<DanceKeyInput>();

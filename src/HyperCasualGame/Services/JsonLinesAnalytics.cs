@@ -12,6 +12,9 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
+    // A mark at the start of the file would make its first line unreadable to line-by-line JSON readers.
+    private static readonly UTF8Encoding NoByteOrderMark = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly TimeProvider timeProvider;
     private readonly Action<string>? reportError;
 
@@ -50,7 +53,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         var line = FormatLine(timeProvider.GetUtcNow(), status, name);
         try
         {
-            File.AppendAllText(FilePath, line, Encoding.UTF8);
+            File.AppendAllText(FilePath, line, NoByteOrderMark);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -31,6 +31,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         analytics.SendProgressionEvent(ProgressionStatus.Complete, "Stage_001");
         analytics.SendProgressionEvent(ProgressionStatus.Fail, "Stage \"2\"");
 
+        Assert.Equal((byte)'{', File.ReadAllBytes(analytics.FilePath)[0]);
         var lines = File.ReadAllLines(analytics.FilePath);
         Assert.Equal(3, lines.Length);
         var expected = new[] { ("start", "Stage_001"), ("complete", "Stage_001"), ("fail", "Stage \"2\"") };

@@ -52,6 +52,21 @@ public sealed class WholeGameTests
         Assert.Same(game.Manager.stageDefinition!.StageList[0].TerrainList, Lane(true).terrainList);
         Assert.Equal(GameState.Initialize, game.Manager.GameState);
         Assert.Equal(Second, game.StepUntil(() => game.Manager.GameState == GameState.StageStart));
+        Assert.DoesNotContain(game.World.Log.Captured, e => e.Type == LogType.Error);
+    }
+
+    [Fact]
+    public void The_scene_starts_covered_and_the_fade_uncovers_it()
+    {
+        using var game = new GameHarness();
+        var cover = LevelChanger.sSingleton!.GetComponentInChildren<Image>()!;
+        game.Step();
+        Assert.Equal(1f, cover.Color.a);
+
+        game.Step(Second);
+
+        Assert.Equal(0f, cover.Color.a);
+        Assert.False(cover.RaycastTarget);
     }
 
     [Fact]
@@ -124,6 +139,7 @@ public sealed class WholeGameTests
         Assert.Same(game.Manager.stageDefinition!.StageList[1].TerrainList, Lane(true).terrainList);
         Assert.Equal(new[] { Start("Stage_001"), Complete("Stage_001"), Start("Stage_002") }, game.Analytics.Events);
         Assert.Equal(1, game.Run.WonStages);
+        Assert.DoesNotContain(game.World.Log.Captured, e => e.Type == LogType.Error);
     }
 
     [Fact]
