@@ -8,7 +8,9 @@ namespace Tavo.HyperCasualGame.Grid;
 /// <summary>Owns one <see cref="GridTile"/> below its own object and answers position queries on it.</summary>
 public class GridTileGenerator : Behaviour
 {
-    private static bool isDrawText = true;
+    // Per thread like the engine's current world; kept inverted so that it starts shown on every thread.
+    [ThreadStatic]
+    private static bool isTextHidden;
 
     public bool isDrawGizmo;
     public int width;
@@ -26,7 +28,7 @@ public class GridTileGenerator : Behaviour
     public GridTile? Grid => grid;
 
     /// <summary>Whether the cells' number labels are shown; shared by every generator.</summary>
-    public static bool IsDrawText => isDrawText;
+    public static bool IsDrawText => !isTextHidden;
 
     /// <summary>Rebuilds the grid: the old anchors and everything in them are gone before the new ones exist.</summary>
     public virtual void UpdateGridTile()
@@ -37,7 +39,7 @@ public class GridTileGenerator : Behaviour
             DestroyImmediate(Transform.GetChild(i).GameObject);
         }
         grid = new GridTile(width, height, new Vector3(verticalCellSize, 0f, horizontalCellSize), Transform.Position, Transform);
-        isDrawText = false;
+        isTextHidden = true;
     }
 
     public void SetGridTile(int width, int height)
@@ -82,7 +84,8 @@ public class GridTileGenerator : Behaviour
     /// <summary>Debug switch for the cells' number labels on every generator of the scene.</summary>
     public void ToggleText()
     {
-        isDrawText = !isDrawText;
+        isTextHidden = !isTextHidden;
+        var isDrawText = !isTextHidden;
         foreach (var generator in FindObjectsOfType<GridTileGenerator>())
         {
             var parent = generator.Transform;
