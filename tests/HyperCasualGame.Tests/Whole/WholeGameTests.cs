@@ -163,9 +163,15 @@ public sealed class WholeGameTests
         Assert.Equal(new[] { Start("Stage_001"), Fail("Stage_001") }, game.Analytics.Events);
         Assert.Equal(1, game.Run.LostStages);
 
+        var cover = LevelChanger.sSingleton!.GetComponentInChildren<Image>()!;
+        Assert.Equal(0f, cover.Color.a);
         first.SceneHandler!.RestartGame();
         var restart = game.Frames;
         Assert.Equal(GameState.Restart, first.GameState);
+        // The fade runs on real time while the game is paused, and covers the screen before the load.
+        game.Step(Second / 2 + 1);
+        Assert.Equal(1f, cover.Color.a);
+        Assert.Equal(0f, game.World.Time.TimeScale);
         game.StepUntil(() => loads.Count > 0);
 
         Assert.Equal(new[] { restart + Second }, loads);
