@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Tavo.Engine;
+using Tavo.HyperCasualGame;
+using Tavo.HyperCasualGame.Content;
+
+namespace Tavo.Bench;
+
+/// <summary>
+/// The full game scene with the bot playing: the cost and allocation of a race's frames, how many of
+/// them allocate at all (the frames that start a timer), the stage build and a scene reload.
+/// </summary>
+internal static class GameBench
+{
+    private const int RaceFrames = 1200;
+
+    public static void Run(Action<string, double, string> report)
+    {
+        using var world = new World(new WorldOptions { Seed = 1 });
+        world.Prefs.SetInt(GameManager.StageKey, 3);
+        GameBoot.Register(world, new GameBootOptions { Autoplay = true });
+
+        var build = Stopwatch.StartNew();
+        world.Scenes.LoadNow(GameScene.BuildIndex);
+        world.Step(FrameMeter.Frame);
+        report("stage.build_ms", build.Elapsed.TotalMilliseconds, "ms");
+
+        StepUntil(world, () => GameManager.sSingleton?.GameState == GameState.Playing);
+        world.Step(60, FrameMeter.Frame);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var allocatingFrames = 0;
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < RaceFrames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(FrameMeter.Frame);
+            if (GC.GetAllocatedBytesForCurrentThread() != before)
+            {
+                allocatingFrames++;
+            }
+        }
+        var elapsed = Stopwatch.GetElapsedTime(start);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        report("frame.game_us", elapsed.TotalMicroseconds / RaceFrames, "us");
+        report("frame.game_alloc_bytes", bytes / (double)RaceFrames, "bytes");
+        report("frame.game_allocating_frames", allocatingFrames, "frames of " + RaceFrames);
+
+        var manager = GameManager.sSingleton!;
+        var reload = Stopwatch.StartNew();
+        world.Scenes.LoadNow(GameScene.BuildIndex);
+        world.Step(FrameMeter.Frame);
+        report("scene.reload_ms", reload.Elapsed.TotalMilliseconds, "ms");
+        if (!manager.IsDestroyed)
+        {
+            throw new InvalidOperationException("The reload kept the old scene.");
+        }
+    }
+
+    private static void StepUntil(World world, Func<bool> condition)
+    {
+        for (var i = 0; i < 60 * 60 && !condition(); i++)
+        {
+            world.Step(FrameMeter.Frame);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using Tavo.HyperCasualGame.Services;
+
+namespace Tavo.HyperCasualGame.Content;
+
+/// <summary>How the host wants the game run.</summary>
+public sealed class GameBootOptions
+{
+    /// <summary>A bot plays: it starts each stage, dances the right dance and restarts after a loss.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Ask the application to quit once this many stages have been decided; null plays on.</summary>
+    public int? StagesToPlay { get; init; }
+
+    /// <summary>Where stage progression is reported; none reports nothing.</summary>
+    public IAnalyticsService? Analytics { get; init; }
+
+    /// <summary>The authored stage list; the one copied beside the game when not set.</summary>
+    public string? StageListPath { get; init; }
+
+    /// <summary>A stage list in its JSON form that replaces the authored one, as remote configuration would.</summary>
+    public string? StageListJson { get; init; }
+
+    public float AutoplayReactionSeconds { get; init; } = 0.3f;
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Tavo.Engine;
+using Tavo.Engine.Animation;
+using Tavo.Engine.Rendering;
+using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Grid;
+using Tavo.Orvik.Helper;
+
+namespace Tavo.HyperCasualGame.Content;
+
+/// <summary>
+/// The game scene, built anew for every stage: the game manager with its handlers, the two characters,
+/// the two lanes' builders (the rival's on the −x side), the camera, and the persistent task host.
+/// The task host is built first and the manager next, so that the host runs the tasks started while the
+/// scene wakes and the manager has loaded the progress before the builders ask it for the stage.
+/// </summary>
+public static class GameScene
+{
+    public const int BuildIndex = 0;
+    public const string Name = "Game";
+
+    /// <summary>The most segments a stage may have: the cells of each lane's grid.</summary>
+    public const int LaneCells = 16;
+
+    public const float RivalLaneX = -4.5f;
+    public const float StartZ = 2f;
+
+    // Tuning: a good player's race lasts 20 to 40 seconds and beats the rival; one who never switches loses.
+    public const float PlayerNormalSpeed = 4f;
+    public const float PlayerCorrectSpeed = 6.5f;
+    public const float PlayerWrongSpeed = 2f;
+    public const float PlayerBoostDuration = 1.5f;
+    public const float PlayerInputWindow = 1f;
+    public const float RivalNormalSpeed = 4f;
+    public const float RivalCorrectSpeed = 6f;
+    public const float RivalWrongSpeed = 2f;
+    public const float RivalBoostDuration = 1.5f;
+    public const float RivalInitialWait = 1.5f;
+    public const float RivalEvenWait = 1.5f;
+    public const float EndMoveDuration = 2f;
+
+    private static readonly Color PlayerShirt = Color.FromBytes(0, 158, 153);
+    private static readonly Color PlayerCap = Color.FromBytes(0, 102, 99);
+    private static readonly Color RivalShirt = Color.FromBytes(235, 80, 40);
+    private static readonly Color RivalHat = Color.FromBytes(120, 30, 20);
+
+    public static void Build(StageDefinition stages, GameBootOptions options, GameRun run)
+    {
+        // First, so that it is awake before the components that start tasks when they wake.
+        _ = HelperObj.Instance;
+        BuildManager(stages, options);
+
+        var holder = new GameObject("Templates");
+        holder.SetActive(false);
+        var terrain = TrackTemplates.BuildTerrain(holder.Transform);
+        var pickups = TrackTemplates.BuildPickups(holder.Transform);
+
+        var player = CharacterFigures.Build<PlayerController>(CharacterHandler.PlayerTag, new Vector3(0f, 0f, StartZ), PlayerShirt, PlayerCap, isCap: true);
+        player.normalSpeed = PlayerNormalSpeed;
+        player.correctSpeed = PlayerCorrectSpeed;
+        player.wrongSpeed = PlayerWrongSpeed;
+        player.correctBoostDuration = PlayerBoostDuration;
+        player.endMoveToDuration = EndMoveDuration;
+        player.triggerInputDuration = PlayerInputWindow;
+
+        var rival = CharacterFigures.Build<AIController>(CharacterHandler.AITag, new Vector3(RivalLaneX, 0f, StartZ), RivalShirt, RivalHat, isCap: false);
+        rival.normalSpeed = RivalNormalSpeed;
+        rival.correctSpeed = RivalCorrectSpeed;
+        rival.wrongSpeed = RivalWrongSpeed;
+        rival.correctBoostDuration = RivalBoostDuration;
+        rival.endMoveToDuration = EndMoveDuration;
+        rival.initialCorrectWaitDuration = RivalInitialWait;
+        rival.evenWaitDuration = RivalEvenWait;
+
+        BuildLane("Player lane", 0f, terrain, pickups, player, isPlayerFloor: true);
+        BuildLane("Rival lane", RivalLaneX, terrain, pickups, rival, isPlayerFloor: false);
+
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClipPlane = 250f;
+        cameraObject.AddComponent<FollowCamera>().target = player.Transform.Parent;
+
+        BuildSky();
+
+        var controls = new GameObject("Controls");
+        controls.AddComponent<DanceKeyInput>();
+        controls.AddComponent<GameRunReporter>().run = run;
+        if (options.Autoplay)
+        {
+            controls.AddComponent<AutoplayBot>().reactionSeconds = options.AutoplayReactionSeconds;
+        }
+    }
+
+    private static void BuildManager(StageDefinition stages, GameBootOptions options)
+    {
+        var go = new GameObject("GameManager");
+        var manager = go.AddComponent<GameManager>();
+        manager.gameState = GameState.Initialize;
+        manager.stageDefinition = stages;
+        manager.Analytics = options.Analytics;
+        Shapes.Empty(go.Transform, "SceneHandler", Vector3.Zero).AddComponent<SceneHandler>();
+        Shapes.Empty(go.Transform, "LayerHandler", Vector3.Zero).AddComponent<LayerHandler>();
+        BuildFade(go.Transform);
+    }
+
+    /// <summary>A black cover over everything, larger than any window, that never catches the pointer.</summary>
+    private static void BuildFade(Transform parent)
+    {
+        var canvasObject = Shapes.Empty(parent, "LevelChanger", Vector3.Zero);
+        canvasObject.Layer = LayerHandler.UILayer;
+        canvasObject.AddComponent<RectTransform>().SizeDelta = Canvas.DefaultReferenceResolution;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortingOrder = 1000;
+        var cover = Shapes.Empty(canvasObject.Transform, "Cover", Vector3.Zero);
+        cover.Layer = LayerHandler.UILayer;
+        cover.AddComponent<RectTransform>().SizeDelta = Canvas.DefaultReferenceResolution * 3f;
+        var image = cover.AddComponent<Image>();
+        image.Color = Color.Black;
+        image.RaycastTarget = false;
+        var animator = cover.AddComponent<Animator>();
+        animator.Controller = FadeAnimation.Build();
+        animator.Enabled = false;
+        var changer = canvasObject.AddComponent<LevelChanger>();
+        changer.animator = animator;
+    }
+
+    private static void BuildLane(string name, float x, TerrainDefinition terrain, CollidableDefinition pickups, CharacterHandler character, bool isPlayerFloor)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(x, 0f, 0f);
+        var builder = go.AddComponent<ThreeDTileMap>();
+        builder.width = 1;
+        builder.height = LaneCells;
+        builder.verticalCellSize = TrackTemplates.SegmentLength;
+        builder.horizontalCellSize = 2f;
+        builder.terrainDefinition = terrain;
+        builder.collidableDefinition = pickups;
+        builder.characterHandler = character;
+        builder.isPlayerFloor = isPlayerFloor;
+    }
+
+    private static void BuildSky()
+    {
+        var sky = new Material("Sky");
+        sky.SetColor(RenderSettings.SkyTopColor, Color.FromBytes(74, 144, 226));
+        sky.SetColor(RenderSettings.SkyHorizonColor, Color.FromBytes(214, 236, 255));
+        RenderSettings.Skybox = sky;
+        RenderSettings.AmbientIntensity = 0.35f;
+    }
+}

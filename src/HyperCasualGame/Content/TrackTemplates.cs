@@ -1,0 +1,331 @@
+using System.Numerics;
+using Tavo.Engine;
+using Tavo.Engine.Physics;
+using Tavo.Engine.Rendering;
+using Tavo.HyperCasualGame.Content.Pictures;
+using Tavo.HyperCasualGame.Grid;
+using Tavo.HyperCasualGame.UI;
+using PM = Tavo.Engine.Rendering.PrimitiveMesh;
+
+namespace Tavo.HyperCasualGame.Content;
+
+/// <summary>
+/// The floor, wall and goal templates of the ten dance areas and the pickup templates, built from
+/// primitives in the areas' colours. Every template is inactive, so it never runs; the track builder
+/// activates its copies.
+/// </summary>
+public static class TrackTemplates
+{
+    /// <summary>Length of a floor before the segment's length factor stretches it.</summary>
+    public const float SegmentLength = 20f;
+    public const float LaneWidth = 3f;
+    public const float GoalLength = 8f;
+    public const float TriggerThickness = 0.5f;
+
+    /// <summary>The gold each pickup kind gives, as its pop-up shows it.</summary>
+    public static string ScoreOf(CollidableType kind) => kind switch
+    {
+        CollidableType.Coin => "1",
+        CollidableType.GoldBar => "5",
+        CollidableType.Jewel => "10",
+        _ => string.Empty,
+    };
+
+    private static readonly Lazy<Sprite[]> buttonSprites = new(PaintButtonSprites);
+
+    /// <summary>Builds a terrain definition with a row per dance area and one for the goal, its templates under <paramref name="holder"/>.</summary>
+    public static TerrainDefinition BuildTerrain(Transform holder)
+    {
+        var shapes = new Shapes();
+        var definition = new TerrainDefinition();
+        for (var area = AreaType._1_Synchro_Pool_BROWN; area <= AreaType._10_Zumba_Exercise; area++)
+        {
+            var floor = Floor(holder, shapes, area);
+            var wall = Wall(holder, shapes, area);
+            definition.terrainList.Add(new TerrainTransform(area, floor.Transform, wall.Transform, buttonSprites.Value[(int)area - 1]));
+        }
+        definition.terrainList.Add(new TerrainTransform(AreaType.Goal, Goal(holder, shapes).Transform));
+        definition.RebuildLookups();
+        return definition;
+    }
+
+    /// <summary>Builds the pickup definition for coins, gold bars and jewels, its templates under <paramref name="holder"/>.</summary>
+    public static CollidableDefinition BuildPickups(Transform holder)
+    {
+        var shapes = new Shapes();
+        var definition = new CollidableDefinition();
+        foreach (var kind in new[] { CollidableType.Coin, CollidableType.GoldBar, CollidableType.Jewel })
+        {
+            definition.collidableList.Add(new CollidableTransform(kind, Pickup(holder, shapes, kind).Transform));
+        }
+        definition.RebuildLookup();
+        return definition;
+    }
+
+    private static Sprite[] PaintButtonSprites()
+    {
+        var sprites = new Sprite[10];
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            sprites[i] = Sprite.FromTexture(DanceIcons.Paint(i + 1));
+        }
+        return sprites;
+    }
+
+    private static GameObject Template(Transform holder, string name)
+    {
+        var root = Shapes.Empty(holder, name, Vector3.Zero);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static GameObject Floor(Transform holder, Shapes shapes, AreaType area)
+    {
+        var look = AreaLook.For(area);
+        var root = Template(holder, "Floor " + area);
+        var t = root.Transform;
+        const float half = SegmentLength / 2f;
+        var surface = shapes.Add(t, PM.Cube, new Vector3(0f, -0.25f, half), new Vector3(LaneWidth, 0.5f, SegmentLength), look.Floor, "Surface");
+        for (var side = -1; side <= 1; side += 2)
+        {
+            shapes.Add(t, PM.Cube, new Vector3(side * (LaneWidth / 2f + 0.12f), -0.1f, half), new Vector3(0.24f, 0.5f, SegmentLength), look.Trim, "Trim");
+        }
+        FloorPattern(t, shapes, area, look);
+
+        var end = Shapes.Empty(t, "End", new Vector3(0f, 1f, SegmentLength));
+        var trigger = end.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(LaneWidth + 0.2f, 2f, TriggerThickness);
+        end.AddComponent<AreaChangeCollision>();
+
+        var info = root.AddComponent<FloorInfo>();
+        info.floor = surface.Transform;
+        info.colliderOffset = end.Transform;
+        return root;
+    }
+
+    // A pattern laid just above the surface, so each area reads at a glance.
+    private static void FloorPattern(Transform t, Shapes shapes, AreaType area, AreaLook look)
+    {
+        const float y = 0.01f;
+        var p = look.Pattern;
+        switch (area)
+        {
+            case AreaType._1_Synchro_Pool_BROWN:
+                for (var x = -1; x <= 1; x += 2)
+                {
+                    shapes.Add(t, PM.Cube, new Vector3(x * 0.75f, y + 0.03f, SegmentLength / 2f), new Vector3(0.08f, 0.06f, SegmentLength), p, "Lane rope");
+                }
+                for (var z = 2f; z < SegmentLength; z += 4f)
+                {
+                    shapes.Add(t, PM.Cube, new Vector3(0f, y, z), new Vector3(LaneWidth, 0.02f, 0.3f), look.Trim, "Tile rim");
+                }
+                break;
+            case AreaType._2_FigureSkating_Ice_BLUE:
+                for (var z = 2.5f; z < SegmentLength; z += 5f)
+                {
+                    shapes.Add(t, PM.Cube, new Vector3(-0.4f, y, z), new Vector3(0.06f, 0.02f, 2.4f), p, "Scratch", 35f);
+                    shapes.Add(t, PM.Cube, new Vector3(0.5f, y, z + 1.8f), new Vector3(0.06f, 0.02f, 1.8f), p, "Scratch", -25f);
+                }
+                break;
+            case AreaType._3_Samba_People_RED:
+            case AreaType._5_BonFestivalDance_Festivals:
+            case AreaType._8_Alien_UFO:
+                var step = area == AreaType._3_Samba_People_RED ? 4f : area == AreaType._8_Alien_UFO ? 2.5f : 1.25f;
+                var width = area == AreaType._3_Samba_People_RED ? 2f : 0.1f;
+                for (var z = step / 2f; z < SegmentLength; z += step)
+                {
+                    shapes.Add(t, PM.Cube, new Vector3(0f, y, z), new Vector3(LaneWidth, 0.02f, width), p, "Stripe");
+                }
+                break;
+            case AreaType._4_Waltz_Dance_YELLOW:
+            case AreaType._9_KungFu_BammbooForestTeahouse:
+                for (var x = -1; x <= 1; x++)
+                {
+                    shapes.Add(t, PM.Cube, new Vector3(x * 0.75f + 0.375f, y, SegmentLength / 2f), new Vector3(0.05f, 0.02f, SegmentLength), p, "Seam");
+                }
+                if (area == AreaType._9_KungFu_BammbooForestTeahouse)
+                {
+                    for (var z = 1.5f; z < SegmentLength; z += 1.5f)
+                    {
+                        shapes.Add(t, PM.Cube, new Vector3(0f, y, z), new Vector3(LaneWidth, 0.02f, 0.05f), p, "Seam");
+                    }
+                }
+                break;
+            case AreaType._6_HipHop_Street:
+                for (var z = 3f; z < SegmentLength; z += 6f)
+                {
+                    shapes.Add(t, PM.Cube, new Vector3(0f, y, z), new Vector3(2.6f, 0.02f, 0.35f), p, "Graffiti", 30f);
+                    shapes.Add(t, PM.Cube, new Vector3(0.2f, y, z + 1.2f), new Vector3(1.8f, 0.02f, 0.3f), look.Key, "Graffiti", -20f);
+                }
+                break;
+            case AreaType._7_KosakDance_RussianCrowd:
+                for (var z = 2.5f; z < SegmentLength; z += 5f)
+                {
+                    shapes.Add(t, PM.Cube, new Vector3(0f, y, z), new Vector3(1.4f, 0.02f, 1.4f), p, "Diamond", 45f);
+                }
+                break;
+            default:
+                for (var x = -1; x <= 1; x += 2)
+                {
+                    shapes.Add(t, PM.Cube, new Vector3(x * 1.2f, y, SegmentLength / 2f), new Vector3(0.12f, 0.02f, SegmentLength), p, "Border");
+                }
+                break;
+        }
+    }
+
+    private static GameObject Wall(Transform holder, Shapes shapes, AreaType area)
+    {
+        var look = AreaLook.For(area);
+        var root = Template(holder, "Wall " + area);
+        var t = root.Transform;
+        // The first renderer is the long base, whose texture the builder repeats along the segment.
+        shapes.Add(t, PM.Cube, new Vector3(-0.35f, 0.25f, SegmentLength / 2f), new Vector3(0.5f, 0.5f, SegmentLength), look.Trim, "Base");
+        var s = look.Scenery;
+        var k = look.Key;
+        switch (area)
+        {
+            case AreaType._1_Synchro_Pool_BROWN:
+                shapes.Add(t, PM.Cylinder, new Vector3(-2f, 1.25f, 6f), new Vector3(0.3f, 2.5f, 0.3f), s, "Board post");
+                shapes.Add(t, PM.Cube, new Vector3(-1.3f, 2.5f, 6f), new Vector3(1.8f, 0.12f, 0.6f), k, "Diving board");
+                for (var z = 2f; z < SegmentLength; z += 6f)
+                {
+                    shapes.Add(t, PM.Cylinder, new Vector3(-0.9f, 0.6f, z + 3f), new Vector3(0.15f, 0.7f, 0.15f), Color.FromBytes(220, 40, 40), "Rope post");
+                }
+                break;
+            case AreaType._2_FigureSkating_Ice_BLUE:
+                for (var z = 3f; z < SegmentLength; z += 7f)
+                {
+                    shapes.Add(t, PM.Cube, new Vector3(-2.2f, 1.2f, z), new Vector3(1.6f, 1.6f, 1.6f), s, "Fir");
+                    shapes.Add(t, PM.Cube, new Vector3(-2.2f, 2.4f, z), new Vector3(1.0f, 1.0f, 1.0f), s, "Fir top");
+                    shapes.Add(t, PM.Sphere, new Vector3(-2.2f, 3.0f, z), new Vector3(0.7f, 0.5f, 0.7f), Color.White, "Snow");
+                }
+                break;
+            case AreaType._3_Samba_People_RED:
+                for (var z = 1.5f; z < SegmentLength; z += 2.5f)
+                {
+                    var shirt = (int)(z / 2.5f) % 2 == 0 ? s : k;
+                    shapes.Add(t, PM.Cube, new Vector3(-1.8f, 0.8f, z), new Vector3(0.7f, 1.0f, 0.5f), shirt, "Fan");
+                    shapes.Add(t, PM.Sphere, new Vector3(-1.8f, 1.55f, z), new Vector3(0.5f, 0.5f, 0.5f), Color.FromBytes(255, 205, 160), "Fan head");
+                }
+                break;
+            case AreaType._4_Waltz_Dance_YELLOW:
+                for (var z = 3f; z < SegmentLength; z += 7f)
+                {
+                    shapes.Add(t, PM.Cylinder, new Vector3(-1.8f, 2f, z), new Vector3(0.6f, 4f, 0.6f), s, "Column");
+                }
+                shapes.Add(t, PM.Sphere, new Vector3(-1.2f, 4.2f, 10f), new Vector3(1.2f, 0.8f, 1.2f), k, "Chandelier");
+                break;
+            case AreaType._5_BonFestivalDance_Festivals:
+                shapes.Add(t, PM.Cube, new Vector3(-1.6f, 3f, SegmentLength / 2f), new Vector3(0.04f, 0.04f, SegmentLength), Color.Black, "String");
+                for (var z = 1.5f; z < SegmentLength; z += 3f)
+                {
+                    shapes.Add(t, PM.Sphere, new Vector3(-1.6f, 2.6f, z), new Vector3(0.6f, 0.8f, 0.6f), (int)(z / 3f) % 2 == 0 ? s : k, "Lantern");
+                }
+                break;
+            case AreaType._6_HipHop_Street:
+                shapes.Add(t, PM.Cube, new Vector3(-2.4f, 1.5f, SegmentLength / 2f), new Vector3(0.5f, 3f, SegmentLength), s, "Brick wall");
+                shapes.Add(t, PM.Cube, new Vector3(-1.3f, 0.5f, 8f), new Vector3(1.4f, 0.8f, 0.5f), Color.FromBytes(25, 25, 30), "Boombox");
+                for (var x = -1; x <= 1; x += 2)
+                {
+                    shapes.Add(t, PM.Sphere, new Vector3(-1.3f + x * 0.4f, 0.5f, 7.7f), new Vector3(0.45f, 0.45f, 0.2f), k, "Speaker");
+                }
+                break;
+            case AreaType._7_KosakDance_RussianCrowd:
+                shapes.Add(t, PM.Cube, new Vector3(-2.5f, 2.5f, 10f), new Vector3(1.6f, 5f, 1.6f), s, "Tower");
+                shapes.Add(t, PM.Sphere, new Vector3(-2.5f, 5.5f, 10f), new Vector3(1.8f, 1.8f, 1.8f), k, "Onion dome");
+                shapes.Add(t, PM.Cylinder, new Vector3(-2.5f, 6.7f, 10f), new Vector3(0.15f, 0.8f, 0.15f), Color.FromBytes(255, 196, 30), "Spire");
+                break;
+            case AreaType._8_Alien_UFO:
+                shapes.Add(t, PM.Sphere, new Vector3(-2.4f, 4f, 10f), new Vector3(3.5f, 0.6f, 3.5f), s, "Saucer");
+                shapes.Add(t, PM.Sphere, new Vector3(-2.4f, 4.35f, 10f), new Vector3(1.3f, 0.9f, 1.3f), k, "Dome");
+                break;
+            case AreaType._9_KungFu_BammbooForestTeahouse:
+                for (var z = 1f; z < SegmentLength; z += 2f)
+                {
+                    shapes.Add(t, PM.Cylinder, new Vector3(-1.5f - z % 3f * 0.3f, 2f, z), new Vector3(0.18f, 4f, 0.18f), k, "Bamboo");
+                }
+                shapes.Add(t, PM.Cube, new Vector3(-3f, 3.2f, 12f), new Vector3(2.6f, 0.3f, 4f), s, "Teahouse roof");
+                break;
+            case AreaType._10_Zumba_Exercise:
+                shapes.Add(t, PM.Cube, new Vector3(-2.6f, 1.5f, SegmentLength / 2f), new Vector3(0.15f, 3f, SegmentLength * 0.8f), s, "Mirror wall");
+                for (var z = 4f; z < SegmentLength; z += 8f)
+                {
+                    shapes.Add(t, PM.Cylinder, new Vector3(-1.4f, 0.25f, z), new Vector3(0.12f, 0.9f, 0.12f), Color.Gray, "Dumbbell bar", 0f).Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
+                    shapes.Add(t, PM.Sphere, new Vector3(-1.4f, 0.25f, z - 0.45f), new Vector3(0.35f, 0.35f, 0.35f), k, "Weight");
+                    shapes.Add(t, PM.Sphere, new Vector3(-1.4f, 0.25f, z + 0.45f), new Vector3(0.35f, 0.35f, 0.35f), k, "Weight");
+                }
+                break;
+        }
+        return root;
+    }
+
+    private static GameObject Goal(Transform holder, Shapes shapes)
+    {
+        var root = Template(holder, "Goal");
+        var t = root.Transform;
+        const int across = 4;
+        const int rows = 8;
+        const float tileX = LaneWidth / across;
+        const float tileZ = GoalLength / rows;
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < across; column++)
+            {
+                var color = (row + column) % 2 == 0 ? Color.White : Color.FromBytes(30, 30, 30);
+                shapes.Add(t, PM.Cube, new Vector3(-LaneWidth / 2f + (column + 0.5f) * tileX, -0.25f, (row + 0.5f) * tileZ), new Vector3(tileX, 0.5f, tileZ), color, "Tile");
+            }
+        }
+        var gold = Color.FromBytes(255, 196, 30);
+        const float archZ = GoalLength / 2f;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            shapes.Add(t, PM.Cylinder, new Vector3(side * (LaneWidth / 2f + 0.3f), 1.75f, archZ), new Vector3(0.35f, 3.5f, 0.35f), gold, "Arch post");
+            var cannon = shapes.Add(t, PM.Cylinder, new Vector3(side * (LaneWidth / 2f + 0.5f), 0.6f, GoalLength - 1f), new Vector3(0.5f, 1.2f, 0.5f), Color.FromBytes(232, 50, 46), "Confetti cannon");
+            Appearing(cannon);
+        }
+        shapes.Add(t, PM.Cube, new Vector3(0f, 3.6f, archZ), new Vector3(LaneWidth + 1.2f, 0.4f, 0.4f), gold, "Arch top");
+        var trophy = shapes.Add(t, PM.Cube, new Vector3(0f, 0.6f, GoalLength - 1f), new Vector3(0.8f, 1.2f, 0.8f), gold, "Trophy");
+        Appearing(trophy);
+
+        var endPoint = Shapes.Empty(t, "End point", new Vector3(0f, 0f, archZ));
+        var end = Shapes.Empty(t, "End", new Vector3(0f, 0f, GoalLength));
+        var info = root.AddComponent<FloorInfo>();
+        info.floor = endPoint.Transform;
+        info.colliderOffset = end.Transform;
+        return root;
+    }
+
+    private static void Appearing(GameObject decoration)
+    {
+        decoration.AddComponent<BoxCollider>();
+        decoration.AddComponent<AppearDuringGoal>();
+    }
+
+    private static GameObject Pickup(Transform holder, Shapes shapes, CollidableType kind)
+    {
+        var root = Template(holder, kind.ToString());
+        root.Layer = LayerHandler.CuttableLayer;
+        var t = root.Transform;
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 0.8f, 0f);
+        trigger.Size = new Vector3(0.9f, 0.9f, 0.9f);
+        root.AddComponent<CollidableSet>().collidableType = kind;
+        root.AddComponent<ScoreSet>().score = ScoreOf(kind);
+        var gold = Color.FromBytes(255, 196, 30);
+        switch (kind)
+        {
+            case CollidableType.Coin:
+                shapes.Add(t, PM.Cylinder, new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 0.1f, 0.6f), gold, "Coin").Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
+                break;
+            case CollidableType.GoldBar:
+                shapes.Add(t, PM.Cube, new Vector3(0f, 0.7f, 0f), new Vector3(0.8f, 0.3f, 0.4f), gold, "Bar");
+                break;
+            default:
+                shapes.Add(t, PM.Cube, new Vector3(0f, 0.85f, 0f), new Vector3(0.45f, 0.45f, 0.45f), Color.FromBytes(60, 220, 255), "Jewel").Transform.LocalRotation = Rotation.Euler(45f, 0f, 45f);
+                break;
+        }
+        return root;
+    }
+}

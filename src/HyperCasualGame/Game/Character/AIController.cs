@@ -1,0 +1,100 @@
+using System.Numerics;
+using Tavo.Engine;
+using Tavo.HyperCasualGame.Firebase;
+using Tavo.Orvik.Helper;
+
+namespace Tavo.HyperCasualGame.Character;
+
+/// <summary>
+/// The rival: takes the area's dance after a delay on the 1st, 3rd, 5th … area change and at once,
+/// with a boost, on the 2nd, 4th …
+/// </summary>
+public sealed class AIController : CharacterHandler, IRemoteConfigUpdate<AIControllerUpdate>
+{
+    public float initialCorrectWaitDuration = 3f;
+    public float evenWaitDuration = 3f;
+
+    [NonSerialized]
+    private int currentAreaIndex;
+
+    [NonSerialized]
+    private CoroutineRun? speedBoostCR;
+
+    [NonSerialized]
+    private Action? endBoostAct;
+
+    public float InitialCorrectWaitDuration => initialCorrectWaitDuration;
+    public float EvenWaitDuration => evenWaitDuration;
+
+    public override void StartAnimation()
+    {
+        ChangePlayerAreaType(playerAreaType);
+        CoroutineHelper.WaitFor(initialCorrectWaitDuration, () => ChangePlayerAreaType(currentAreaType));
+    }
+
+    public override void ChangeCurrentAreaType(AreaType areaType)
+    {
+        currentAreaIndex++;
+        if (currentAreaIndex % 2 == 1)
+        {
+            // The area is captured now: a switch still pending when the next area begins applies this one's dance.
+            var delayedArea = areaType;
+            CoroutineHelper.WaitFor(evenWaitDuration, () => ChangePlayerAreaType(delayedArea));
+        }
+        else
+        {
+            ChangePlayerAreaType(areaType);
+        }
+        isSpeedBoost = true;
+        currentAreaType = areaType;
+    }
+
+    public override float GetSpeed()
+    {
+        var isMatched = playerAreaType == currentAreaType;
+        if (isSpeedBoost)
+        {
+            if (isMatched)
+            {
+                if (speedBoostCR is null)
+                {
+                    endBoostAct ??= EndBoost;
+                    speedBoostCR = CoroutineHelper.WaitFor(correctBoostDuration, endBoostAct);
+                }
+                return correctSpeed;
+            }
+            isSpeedBoost = false;
+            speedBoostCR?.StopCoroutine();
+            speedBoostCR = null;
+            return wrongSpeed;
+        }
+        return isMatched ? normalSpeed : wrongSpeed;
+    }
+
+    private void EndBoost()
+    {
+        isSpeedBoost = false;
+        speedBoostCR = null;
+    }
+
+    public override void ClearStage(Transform moveToTrans, Action? doLast)
+    {
+        if (currentCharacter is null)
+        {
+            doLast?.Invoke();
+            return;
+        }
+        CoroutineHelper.LerpTo(currentCharacter, moveToTrans.Position, endMoveToDuration, doLast, Vector3.UnitY, isDeltaTime: true, Space.World);
+    }
+
+    public void RCUpdate(AIControllerUpdate updatedClass)
+    {
+        normalSpeed = updatedClass.NormalSpeed;
+        correctSpeed = updatedClass.CorrectSpeed;
+        wrongSpeed = updatedClass.WrongSpeed;
+        correctBoostDuration = updatedClass.CorrectBoostDuration;
+        endMoveToDuration = updatedClass.EndMoveToDuration;
+        initialCorrectWaitDuration = updatedClass.InitialCorrectWaitDuration;
+        evenWaitDuration = updatedClass.EvenWaitDuration;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Tavo.Engine;
+
+namespace Tavo.HyperCasualGame.Character;
+
+/// <summary>
+/// A racing character: its speeds, the dance it does and the area it is in, and the forward step of
+/// every playing frame. Sits on a direct child of the root that moves; the root is tagged "Player" or "AI".
+/// </summary>
+public class CharacterHandler : Behaviour
+{
+    public const string PlayerTag = "Player";
+    public const string AITag = "AI";
+
+    [NonSerialized]
+    protected float currentSpeed = 1f;
+
+    public float normalSpeed = 1f;
+    public float correctSpeed = 1f;
+    public float wrongSpeed = 1f;
+    public float correctBoostDuration = 1f;
+    public float endMoveToDuration = 2f;
+
+    [NonSerialized]
+    protected AreaType playerAreaType = AreaType.None;
+
+    [NonSerialized]
+    protected AreaType currentAreaType = AreaType.None;
+
+    [NonSerialized]
+    protected bool isSpeedBoost;
+
+    [NonSerialized]
+    protected bool isSpeedBoostInput;
+
+    [NonSerialized]
+    protected Transform? currentCharacter;
+
+    [NonSerialized]
+    protected bool isFirstDance = true;
+
+    [NonSerialized]
+    private GameManager? subscribedManager;
+
+    [NonSerialized]
+    private Action? startAnimationAct;
+
+    public float NormalSpeed => normalSpeed;
+    public float CorrectSpeed => correctSpeed;
+    public float WrongSpeed => wrongSpeed;
+    public float CurrentSpeed => currentSpeed;
+    public float CorrectBoostDuration => correctBoostDuration;
+    public float EndMoveToDuration => endMoveToDuration;
+    public AreaType PlayerAreaType => playerAreaType;
+    public AreaType CurrentAreaType => currentAreaType;
+
+    /// <summary>The root object, when it carries the tag "Player" or "AI"; the goal tells the rival by it.</summary>
+    public Transform? Character { get; set; }
+
+    protected override void Start()
+    {
+        currentCharacter = Transform.Parent;
+        if (currentCharacter is not null && (currentCharacter.CompareTag(PlayerTag) || currentCharacter.CompareTag(AITag)))
+        {
+            Character = currentCharacter;
+        }
+        subscribedManager = GameManager.sSingleton;
+        if (subscribedManager is not null)
+        {
+            // Through a lambda so the override runs.
+            startAnimationAct ??= () => StartAnimation();
+            subscribedManager.OnStartPlayingEvent += startAnimationAct;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedManager is not null && startAnimationAct is not null)
+        {
+            subscribedManager.OnStartPlayingEvent -= startAnimationAct;
+        }
+        subscribedManager = null;
+    }
+
+    /// <summary>Starts the dance when play begins.</summary>
+    public virtual void StartAnimation()
+    {
+        ChangePlayerAreaType(playerAreaType);
+        isSpeedBoostInput = true;
+    }
+
+    /// <summary>The frame step: only while playing, the character advances along its own forward axis.</summary>
+    protected override void Update()
+    {
+        var manager = GameManager.sSingleton;
+        if (manager is null || manager.GameState != GameState.Playing || currentCharacter is null)
+        {
+            return;
+        }
+        currentSpeed = GetSpeed();
+        currentCharacter.Translate(Vector3.UnitZ * currentSpeed * Time.DeltaTime, Space.Self);
+    }
+
+    /// <summary>Called by the track builder once the lane is laid; a <see cref="AreaType.None"/> dance means the dance of the area.</summary>
+    public virtual void SetInitialCurrentAreaAndPlayerAreaType(AreaType currentAreaType, AreaType playerAreaType)
+    {
+        this.playerAreaType = playerAreaType == AreaType.None ? currentAreaType : playerAreaType;
+        this.currentAreaType = currentAreaType;
+    }
+
+    /// <summary>Switches the dance; the very first call only starts the dance the character already has.</summary>
+    public virtual void ChangePlayerAreaType(AreaType areaType)
+    {
+        if (isFirstDance)
+        {
+            isFirstDance = false;
+        }
+        else
+        {
+            playerAreaType = areaType;
+        }
+        ChangeAnimation(areaType);
+    }
+
+    /// <summary>The character has entered the area <paramref name="areaType"/>.</summary>
+    public virtual void ChangeCurrentAreaType(AreaType areaType)
+    {
+        currentAreaType = areaType;
+        isSpeedBoostInput = true;
+    }
+
+    /// <summary>Walks the character onto the goal, then runs <paramref name="doLast"/>.</summary>
+    public virtual void ClearStage(Transform moveToTrans, Action? doLast)
+    {
+    }
+
+    public virtual float GetSpeed() => normalSpeed;
+
+    /// <summary>Switches the dance's look; nothing to switch until the characters carry dance bodies.</summary>
+    public void ChangeAnimation(AreaType areaType)
+    {
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tavo.Engine;
+using Tavo.HyperCasualGame.Firebase;
+using Tavo.Orvik.Helper;
+
+namespace Tavo.HyperCasualGame.Character;
+
+/// <summary>The player's character: a dance switch within the input window after entering an area earns a boost.</summary>
+public sealed class PlayerController : CharacterHandler, IRemoteConfigUpdate<PlayerControllerUpdate>
+{
+    public float triggerInputDuration = 1f;
+
+    [NonSerialized]
+    private float playerInputTimer;
+
+    [NonSerialized]
+    private CoroutineRun? speedBoostCR;
+
+    [NonSerialized]
+    private Action? endBoostAct;
+
+    public float TriggerInputDuration => triggerInputDuration;
+
+    public override void ChangePlayerAreaType(AreaType areaType)
+    {
+        base.ChangePlayerAreaType(areaType);
+        // Any switch in the window uses it up; a wrong one is cancelled by the speed rule on the next frame.
+        if (isSpeedBoostInput && playerInputTimer <= triggerInputDuration)
+        {
+            isSpeedBoost = true;
+            isSpeedBoostInput = false;
+        }
+    }
+
+    /// <summary>A boost timer still running is left to run out.</summary>
+    public override void ChangeCurrentAreaType(AreaType areaType)
+    {
+        currentAreaType = areaType;
+        isSpeedBoost = false;
+        isSpeedBoostInput = true;
+        playerInputTimer = 0f;
+    }
+
+    public override float GetSpeed()
+    {
+        playerInputTimer += Time.DeltaTime;
+        var isMatched = playerAreaType == currentAreaType;
+        if (isSpeedBoost)
+        {
+            if (isMatched)
+            {
+                if (speedBoostCR is null)
+                {
+                    endBoostAct ??= EndBoost;
+                    speedBoostCR = CoroutineHelper.WaitFor(correctBoostDuration, endBoostAct);
+                }
+                return correctSpeed;
+            }
+            isSpeedBoost = false;
+            speedBoostCR?.StopCoroutine();
+            speedBoostCR = null;
+            return wrongSpeed;
+        }
+        return isMatched ? normalSpeed : wrongSpeed;
+    }
+
+    private void EndBoost()
+    {
+        isSpeedBoost = false;
+        speedBoostCR = null;
+    }
+
+    public override void ClearStage(Transform moveToTrans, Action? doLast)
+    {
+        if (currentCharacter is null)
+        {
+            doLast?.Invoke();
+            return;
+        }
+        CoroutineHelper.LerpTo(currentCharacter, moveToTrans.Position, endMoveToDuration, doLast, Vector3.UnitY, isDeltaTime: true, Space.World);
+    }
+
+    public void RCUpdate(PlayerControllerUpdate updatedClass)
+    {
+        normalSpeed = updatedClass.NormalSpeed;
+        correctSpeed = updatedClass.CorrectSpeed;
+        wrongSpeed = updatedClass.WrongSpeed;
+        correctBoostDuration = updatedClass.CorrectBoostDuration;
+        endMoveToDuration = updatedClass.EndMoveToDuration;
+        triggerInputDuration = updatedClass.TriggerInputDuration;
+    }
+}

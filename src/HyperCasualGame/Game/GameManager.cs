@@ -1,0 +1,365 @@
+using System.Globalization;
+using Tavo.Engine;
+using Tavo.Engine.Animation;
+using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Grid;
+using Tavo.HyperCasualGame.Services;
+using Tavo.Orvik.Helper;
+
+namespace Tavo.HyperCasualGame;
+
+/// <summary>
+/// The hub of one stage: finds the scene's handlers, loads and saves progress, chooses the stage, runs
+/// the game-flow states and reports progression. Every stage is a fresh load of the scene, so a new
+/// manager starts from the saved progress each time.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public const string StageKey = "Stage";
+    public const string GoldKey = "Gold";
+    public const string EquippedSkinKey = "EquippedSkin";
+
+    // Per thread, as the engine keeps its current world.
+    [ThreadStatic]
+    private static GameManager? instance;
+
+    public GameState gameState = GameState.Initialize;
+    public StageDefinition? stageDefinition;
+    public bool isCursor = true;
+    public bool isDeleteSave;
+    public bool isEnableDebug;
+    public bool isEnableAdsDebug;
+
+    [NonSerialized]
+    private Action? restartAct;
+
+    [NonSerialized]
+    private LevelChanger? levelChanger;
+
+    [NonSerialized]
+    private ThreeDTileMap? trackBuilder;
+
+    /// <summary>The live manager; one destroyed with its scene counts as none.</summary>
+    public static GameManager? sSingleton
+    {
+        get
+        {
+            var current = instance;
+            return current.IsAlive() && current.GameObject.World == World.Current ? current : null;
+        }
+    }
+
+    public GameState GameState => gameState;
+    public bool IsEnableDebug => isEnableDebug;
+    public bool IsEnableAdsDebug => isEnableAdsDebug;
+
+    public PlayerController? Player1 { get; set; }
+    public AIController? AI { get; set; }
+    public SceneHandler? SceneHandler { get; set; }
+    public LayerHandler? LayerHandler { get; set; }
+    public TerrainDefinition? TerrainDefinition { get; set; }
+
+    /// <summary>Where stage progression is reported; set by the scene, none in a scene without analytics.</summary>
+    public IAnalyticsService? Analytics { get; set; }
+
+    /// <summary>Stages cleared so far, and so the index of the stage being played.</summary>
+    public int Stage { get; set; }
+    public int Gold { get; set; }
+    public int EquippedSkin { get; set; }
+
+    /// <summary>True once <see cref="GetStage"/> has handed out a stage of the random loop.</summary>
+    public bool IsRandomStage { get; set; }
+
+    public int StageCount => stageDefinition?.StageList.Count ?? 0;
+    public int CurrentStage => StageCount == 0 ? 0 : Stage % StageCount;
+
+    public event Action? OnStartPlayingEvent;
+    public event Action? OnReachedGoalEvent;
+    public event Action<int>? OnGetGoldEvent;
+
+    protected override void Awake()
+    {
+        CreateInstance();
+        if (Application.IsMobilePlatform)
+        {
+            Application.TargetFrameRate = 60;
+            QualitySettings.VSyncCount = 0;
+        }
+        else
+        {
+            Application.TargetFrameRate = -1;
+        }
+        Screen.SleepTimeout = Screen.NeverSleep;
+
+        // The scene wakes object by object, so look-ups include objects not yet awake.
+        Player1 = FindTagged(CharacterHandler.PlayerTag)?.GetComponentInChildren<PlayerController>(includeInactive: true);
+        AI = FindTagged(CharacterHandler.AITag)?.GetComponentInChildren<AIController>(includeInactive: true);
+        SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
+        LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
+        levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);
+        trackBuilder = FindObjectOfType<ThreeDTileMap>(includeInactive: true);
+        TerrainDefinition = trackBuilder?.TerrainDefinition;
+
+        restartAct = () => gameState = GameState.Restart;
+        if (SceneHandler is not null)
+        {
+            SceneHandler.OnRestartGame += restartAct;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (gameState == GameState.Initialize)
+        {
+            if (isDeleteSave)
+            {
+                PlayerPrefs.DeleteAll();
+            }
+            LoadGame();
+            OnGetGoldEvent?.Invoke(Gold);
+            if (!isCursor)
+            {
+                Cursor.Visible = false;
+            }
+        }
+        Analytics?.Initialize();
+        SaveToAnalytic(ProgressionStatus.Start);
+        CoroutineHelper.WaitFor(1f, () => gameState = GameState.StageStart);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButton(0) && gameState == GameState.StageStart && !UIHelper.IsHittingUILayer(LayerHandler.UILayer))
+        {
+            SetToPlaying();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        CoroutineHelper.StopAllCoroutine();
+        if (SceneHandler is not null && restartAct is not null)
+        {
+            SceneHandler.OnRestartGame -= restartAct;
+        }
+    }
+
+    /// <summary>Publishes this manager, or removes this one when another is already live.</summary>
+    public void CreateInstance()
+    {
+        var published = sSingleton;
+        if (published is not null && published != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    public void SetToPlaying()
+    {
+        if (gameState == GameState.ClearStage)
+        {
+            return;
+        }
+        gameState = GameState.Playing;
+        OnStartPlayingEvent?.Invoke();
+    }
+
+    /// <summary>Replaces the stage list from its JSON form; a text that is not a sound stage list is reported and the current list kept.</summary>
+    public void UpdateStageDefinition(string s)
+    {
+        var laneCells = trackBuilder is null ? int.MaxValue : trackBuilder.width * trackBuilder.height;
+        if (StageDefinitionValidator.TryRead(s, laneCells, out var definition, out var error))
+        {
+            stageDefinition = definition;
+        }
+        else
+        {
+            Debug.LogError($"Remote stage list refused, the current one is kept: {error}");
+        }
+    }
+
+    /// <summary>The stage to build. Past the end of the list the game loops over list indices 5 to 8 with random areas.</summary>
+    public Stage GetStage(int? index = null)
+    {
+        var stages = stageDefinition!.StageList;
+        if (Stage < StageCount)
+        {
+            return stages[index ?? Stage % StageCount];
+        }
+        var i = (Stage - 5) % 4 + 5;
+        Debug.Log("Returning stage index " + i.ToString(CultureInfo.InvariantCulture));
+        IsRandomStage = true;
+        return stages[i];
+    }
+
+    /// <summary>The distinct areas of the current stage in order of first occurrence; on a random stage, those laid.</summary>
+    public List<AreaType> GetCurrentStageTerrain_AreaType()
+    {
+        if (IsRandomStage && ThreeDTileMap.IsSavedAreaType)
+        {
+            return CodeHelper.GetUniqueEnumList(ThreeDTileMap.SavedAreaTypeList);
+        }
+        var areas = new List<AreaType>();
+        if (StageCount == 0)
+        {
+            return areas;
+        }
+        foreach (var terrain in stageDefinition!.StageList[CurrentStage].TerrainList)
+        {
+            areas.Add(terrain.AreaType);
+        }
+        return CodeHelper.GetUniqueEnumList(areas);
+    }
+
+    /// <summary>Pauses or resumes game time; the fade keeps animating while paused.</summary>
+    public void TimeScalePause(bool isOn)
+    {
+        Time.TimeScale = isOn ? 0f : 1f;
+        levelChanger?.ChangeUpdateMode(isOn ? AnimatorUpdateMode.UnscaledTime : AnimatorUpdateMode.Normal);
+    }
+
+    /// <summary>The rival reached its goal first. Progress is not saved.</summary>
+    public void GameOver()
+    {
+        // A player who arrived in the same physics step already decided the stage.
+        if (gameState is GameState.ClearStage or GameState.Result)
+        {
+            return;
+        }
+        gameState = GameState.GameOver;
+        TimeScalePause(true);
+        SaveToAnalytic(ProgressionStatus.Fail);
+    }
+
+    /// <summary>The player reached its goal first: walk onto the goal, show the result, save, and go on to the next stage.</summary>
+    public void ClearStage(Transform moveToTrans)
+    {
+        // A game over in the same physics step already decided the stage; going on would leave it paused for good.
+        if (gameState is GameState.ClearStage or GameState.Result or GameState.GameOver)
+        {
+            return;
+        }
+        gameState = GameState.ClearStage;
+        CoroutineHelper.WaitFor(1f, () =>
+        {
+            OnReachedGoalEvent?.Invoke();
+            if (Player1 is null)
+            {
+                AfterGoalWalk();
+                return;
+            }
+            Player1.ClearStage(moveToTrans, AfterGoalWalk);
+        });
+    }
+
+    private void AfterGoalWalk()
+    {
+        ResultScreen();
+        CoroutineHelper.WaitFor(1f, () => SceneHandler?.NextStage());
+    }
+
+    public void AddGold(int gold)
+    {
+        Gold += gold;
+        OnGetGoldEvent?.Invoke(Gold);
+    }
+
+    public void BoughtSkin(int price)
+    {
+        Gold -= price;
+        OnGetGoldEvent?.Invoke(Gold);
+        SaveGame();
+    }
+
+    public void EquipSkin(int index)
+    {
+        EquippedSkin = index;
+        SaveGame();
+    }
+
+    public void EnableDebug()
+    {
+        isEnableDebug = true;
+        isEnableAdsDebug = true;
+    }
+
+    public void ResultScreen()
+    {
+        gameState = GameState.Result;
+        SaveToAnalytic(ProgressionStatus.Complete);
+        Stage += 1;
+        SaveGame();
+    }
+
+    public void SaveGame()
+    {
+        PlayerPrefs.SetInt(StageKey, Stage);
+        PlayerPrefs.SetInt(GoldKey, Gold);
+        PlayerPrefs.SetInt(EquippedSkinKey, EquippedSkin);
+    }
+
+    public void LoadGame()
+    {
+        Stage = PlayerPrefs.HasKey(StageKey) ? PlayerPrefs.GetInt(StageKey) : 0;
+        Gold = PlayerPrefs.HasKey(GoldKey) ? PlayerPrefs.GetInt(GoldKey) : 0;
+        EquippedSkin = 0;
+        if (!isEnableDebug && PlayerPrefs.HasKey(EquippedSkinKey))
+        {
+            EquippedSkin = PlayerPrefs.GetInt(EquippedSkinKey);
+        }
+    }
+
+    /// <summary>Sends "Stage_" and the three-digit stage number, preceded past the list's end by "StageFinished_Random" and the loop number.</summary>
+    public void SaveToAnalytic(ProgressionStatus status)
+    {
+        if (Analytics is null || StageCount == 0)
+        {
+            return;
+        }
+        var name = "Stage_" + StringHelper.AddSymbolInFront('0', 3, (Stage + 1).ToString(CultureInfo.InvariantCulture));
+        if (Stage / StageCount != 0)
+        {
+            var loop = (Stage - StageCount) % (StageCount - 5) + 1;
+            Analytics.SendProgressionEvent(status, "StageFinished_Random" + loop.ToString(CultureInfo.InvariantCulture));
+        }
+        Analytics.SendProgressionEvent(status, name);
+    }
+
+    private GameObject? FindTagged(string tag)
+    {
+        var roots = GameObject.World.Scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = FindTaggedBelow(roots[i], tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindTaggedBelow(GameObject go, string tag)
+    {
+        if (go.IsDestroyed)
+        {
+            return null;
+        }
+        if (go.CompareTag(tag))
+        {
+            return go;
+        }
+        var transform = go.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var found = FindTaggedBelow(transform.GetChild(i).GameObject, tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Tavo.Engine;
+using Tavo.Engine.UI;
+using Random = Tavo.Engine.Random;
+
+namespace Tavo.HyperCasualGame.Grid;
+
+/// <summary>Owns one <see cref="GridTile"/> below its own object and answers position queries on it.</summary>
+public class GridTileGenerator : Behaviour
+{
+    // Per thread like the engine's current world; kept inverted so that it starts shown on every thread.
+    [ThreadStatic]
+    private static bool isTextHidden;
+
+    public bool isDrawGizmo;
+    public int width;
+    public int height;
+    public float verticalCellSize;
+    public float horizontalCellSize;
+
+    [NonSerialized]
+    private GridTile? grid;
+
+    public int Width => width;
+
+    public int Height => height;
+
+    public GridTile? Grid => grid;
+
+    /// <summary>Whether the cells' number labels are shown; shared by every generator.</summary>
+    public static bool IsDrawText => !isTextHidden;
+
+    /// <summary>Rebuilds the grid: the old anchors and everything in them are gone before the new ones exist.</summary>
+    public virtual void UpdateGridTile()
+    {
+        grid?.Clear();
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            DestroyImmediate(Transform.GetChild(i).GameObject);
+        }
+        grid = new GridTile(width, height, new Vector3(verticalCellSize, 0f, horizontalCellSize), Transform.Position, Transform);
+        isTextHidden = true;
+    }
+
+    public void SetGridTile(int width, int height)
+    {
+        this.width = width;
+        this.height = height;
+        UpdateGridTile();
+    }
+
+    public Vector3 GetRandomColumnPosition(int row, out int column)
+    {
+        column = Random.Range(0, width);
+        return GetPosition(row, column);
+    }
+
+    public Vector3 GetRandomColumnPosition(int row, int startCol, int endCol, out int column)
+    {
+        column = Random.Range(startCol, endCol);
+        return GetPosition(row, column);
+    }
+
+    /// <summary>The anchor of (<paramref name="column"/>, <paramref name="row"/>); note the row comes first.</summary>
+    public Vector3 GetPosition(int row, int column) => grid?.GetCenterPosition(column, row) ?? Vector3.Zero;
+
+    public Vector3 GetPosition(int coordinate) => grid?.GetWorldPosition(coordinate) ?? Vector3.Zero;
+
+    /// <summary>Removes the anchors in which nothing was placed.</summary>
+    public void DestroyEmptyCells()
+    {
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i);
+            if (child.ChildCount == 0)
+            {
+                DestroyImmediate(child.GameObject);
+                // The next child has moved into this index.
+                i--;
+            }
+        }
+    }
+
+    /// <summary>Debug switch for the cells' number labels on every generator of the scene.</summary>
+    public void ToggleText()
+    {
+        isTextHidden = !isTextHidden;
+        var isDrawText = !isTextHidden;
+        foreach (var generator in FindObjectsOfType<GridTileGenerator>())
+        {
+            var parent = generator.Transform;
+            for (var i = 0; i < parent.ChildCount; i++)
+            {
+                var label = parent.GetChild(i).GameObject.GetComponent<TextLabel>();
+                if (label is not null)
+                {
+                    label.Enabled = isDrawText;
+                }
+            }
+        }
+    }
+}

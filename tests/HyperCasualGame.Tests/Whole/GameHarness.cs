@@ -1,0 +1,71 @@
+using System.Numerics;
+using Tavo.Engine;
+using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Services;
+
+namespace Tavo.HyperCasualGame.Tests.Whole;
+
+/// <summary>The real game scene in a fresh world, stepped at a fixed 1/60 s, with analytics recorded.</summary>
+internal sealed class GameHarness : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null)
+    {
+        World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true });
+        if (storedStage is { } stage)
+        {
+            World.Prefs.SetInt(GameManager.StageKey, stage);
+        }
+        Run = GameBoot.Register(World, new GameBootOptions
+        {
+            Autoplay = autoplay,
+            Analytics = Analytics,
+            StageListJson = stageListJson,
+            AutoplayReactionSeconds = reactionSeconds,
+            StagesToPlay = stagesToPlay,
+        });
+        World.Scenes.LoadNow(GameScene.BuildIndex);
+    }
+
+    public World World { get; }
+    public AnalyticsRecorder Analytics { get; } = new();
+    public GameRun Run { get; }
+    public int Frames { get; private set; }
+
+    public GameManager Manager => GameManager.sSingleton ?? throw new InvalidOperationException("No game manager is live.");
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            // Counted first, so callbacks during the step see the number of the frame they run in.
+            Frames++;
+            World.Step(Frame);
+        }
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds and returns how many frames that took.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 60 * 120)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return i;
+            }
+            Step();
+        }
+        throw new TimeoutException($"Not reached within {maxFrames} frames; state {GameManager.sSingleton?.GameState}.");
+    }
+
+    /// <summary>A press and release over the middle of the screen, seen held in the next frame.</summary>
+    public void Tap()
+    {
+        var centre = new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f);
+        World.Input.SetPointer(centre, true);
+        World.Input.SetPointer(centre, false);
+    }
+
+    public void Dispose() => World.Dispose();
+}

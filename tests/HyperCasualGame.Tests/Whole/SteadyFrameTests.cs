@@ -1,0 +1,31 @@
+namespace Tavo.HyperCasualGame.Tests.Whole;
+
+public sealed class SteadyFrameTests
+{
+    [Fact]
+    public void A_race_allocates_only_in_the_frames_that_start_a_timer()
+    {
+        using var game = new GameHarness(autoplay: true, storedStage: 3);
+        game.StepUntil(() => game.Manager.GameState == GameState.Playing);
+        // Past the first frames of play, whose first calls fill the engine's and helper's caches.
+        game.Step(30);
+        var segments = game.Manager.GetStage().TerrainList.Count;
+        var frames = 0;
+        var allocatingFrames = 0;
+
+        while (game.Manager.GameState == GameState.Playing)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            frames++;
+            if (GC.GetAllocatedBytesForCurrentThread() != before)
+            {
+                allocatingFrames++;
+            }
+        }
+
+        // Per area at most: the player's boost timer, and the rival's delayed switch and boost timer.
+        Assert.True(frames > 1000);
+        Assert.InRange(allocatingFrames, 1, 3 * segments);
+    }
+}
