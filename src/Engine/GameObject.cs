@@ -80,6 +80,36 @@ public sealed class GameObject : EngineObject
     /// <summary>Created during a deferred build that has not finished yet.</summary>
     internal bool IsDormant { get; set; }
 
+    /// <summary>In a build that is waking up right now, not reached yet.</summary>
+    internal bool IsWaking { get; set; }
+
+    /// <summary>Active, or asleep in an unfinished build and due to wake with it.</summary>
+    internal bool IsActiveOrWaking
+    {
+        get
+        {
+            if (activeInHierarchy)
+            {
+                return true;
+            }
+            for (var t = transform; t is not null; t = t.Parent)
+            {
+                var go = t.GameObject;
+                if (!go.activeSelf)
+                {
+                    return false;
+                }
+                if (go.activeInHierarchy)
+                {
+                    return true;
+                }
+            }
+            // Every object up to the root is switched on: it wakes when the root's build ends.
+            var root = transform.Root.GameObject;
+            return root.IsDormant || root.IsWaking;
+        }
+    }
+
     internal List<Component> ComponentList => components;
 
     internal bool ActiveInHierarchyFlag

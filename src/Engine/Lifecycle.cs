@@ -47,6 +47,7 @@ internal sealed class Lifecycle
         foreach (var go in batch)
         {
             go.IsDormant = false;
+            go.IsWaking = true;
         }
         foreach (var go in batch)
         {
@@ -54,6 +55,7 @@ internal sealed class Lifecycle
             {
                 RefreshActivation(go);
             }
+            go.IsWaking = false;
         }
     }
 

@@ -40,7 +40,8 @@ internal sealed class CoroutineScheduler
     {
         ArgumentNullException.ThrowIfNull(routine);
         var coroutine = new Coroutine(owner, routine);
-        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        // An object made during a scene build is asleep until the build ends; its tasks may start already.
+        if (owner.IsDestroyed || !owner.GameObject.IsActiveOrWaking)
         {
             world.Log.LogError($"A task could not be started because {owner.Name} is inactive or destroyed.");
             coroutine.IsRunning = false;

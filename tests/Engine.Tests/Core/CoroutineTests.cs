@@ -164,6 +164,36 @@ public class CoroutineTests
         Assert.Equal(1, calls);
     }
 
+    [Fact]
+    public void A_host_made_during_a_scene_build_runs_tasks_that_objects_start_when_they_wake()
+    {
+        using var world = TestWorld.Create();
+        var frames = new List<int>();
+        world.Scenes.Register(0, "Game", () =>
+        {
+            // The starter wakes first, while the host made after it still sleeps.
+            var starter = new GameObject("starter").AddComponent<Starter>();
+            starter.host = NewHost();
+        });
+        Starter.log = frames;
+        world.Scenes.LoadNow(0);
+        world.Step(2, TestWorld.Frame);
+        Assert.Equal(new[] { 0, 1, 2 }, frames);
+
+        var sleeper = new GameObject("off");
+        sleeper.SetActive(false);
+        var off = sleeper.AddComponent<Host>();
+        Assert.False(off.StartCoroutine(Record(new List<int>(), () => null, 1)).IsRunning);
+    }
+
+    private sealed class Starter : Behaviour
+    {
+        public static List<int> log = new();
+        public Host? host;
+
+        protected override void Awake() => host!.StartCoroutine(Record(log, () => null, 2));
+    }
+
     private static IEnumerator Wait(YieldInstruction instruction, Action done)
     {
         yield return instruction;
