@@ -2,18 +2,27 @@ using Tavo.Engine;
 using Tavo.Engine.Platform;
 
 /// <summary>
-/// Holds the process-wide quitting flag. Once the application has begun to quit, the helper host
+/// Holds the application's quitting flag. Once the application has begun to quit, the helper host
 /// is no longer looked up or created, so nothing is built while the scene is being torn down.
 /// </summary>
+/// <remarks>
+/// One run of the application is one world, stepped on one thread, so the flag is kept per thread
+/// and cleared when a run starts: a test that quits one world leaves the next world unaffected.
+/// </remarks>
 public sealed class ApplicationManager : Behaviour
 {
-    private static volatile bool isQuit;
+    [ThreadStatic]
+    private static bool isQuit;
 
     public static bool IsQuit => isQuit;
 
-    /// <summary>Runs once, right after the first scene has loaded.</summary>
+    /// <summary>Runs once per application run, right after its first scene has loaded.</summary>
     [AfterFirstSceneLoad]
-    public static void RunOnStart() => Application.Quitting += Quit;
+    public static void RunOnStart()
+    {
+        isQuit = false;
+        Application.Quitting += Quit;
+    }
 
     public static void Quit() => isQuit = true;
 

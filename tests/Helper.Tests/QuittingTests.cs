@@ -21,6 +21,24 @@ public sealed class QuittingTests : IDisposable
     }
 
     [Fact]
+    public void The_next_run_of_the_application_starts_with_the_flag_down()
+    {
+        using (var first = TestWorld.Create())
+        {
+            first.Scenes.Register(0, "first", () => new GameObject("stage"));
+            first.Scenes.LoadNow(0);
+            first.NotifyQuit();
+        }
+        Assert.True(ApplicationManager.IsQuit);
+
+        using var second = TestWorld.Create();
+        second.Scenes.Register(0, "first", () => new GameObject("stage"));
+        second.Scenes.LoadNow(0);
+        Assert.False(ApplicationManager.IsQuit);
+        Assert.NotNull(HelperObj.Instance);
+    }
+
+    [Fact]
     public void While_quitting_no_host_is_made_and_tasks_are_stranded()
     {
         using var world = TestWorld.Create();
