@@ -1,6 +1,7 @@
 using Tavo.Engine;
 using Tavo.Engine.Scenes;
-using Tavo.Desktop.Demo;
+using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.Desktop;
 
@@ -31,13 +32,19 @@ internal sealed class GameSession : IDisposable
             LogToConsole = true,
             LogFilePath = isPersistent ? Path.Combine(dataDirectory, LogFileName) : null,
         });
-        (registerScenes ?? RegisterGameScenes)(World.Scenes);
+        if (registerScenes is not null)
+            registerScenes(World.Scenes);
+        else
+            Run = RegisterGame(options, isPersistent ? dataDirectory : null);
         World.Scenes.LoadNow(0);
     }
 
     public HostOptions Options { get; }
 
     public World World { get; }
+
+    /// <summary>The game's run (stages decided so far); null when a test registered its own scenes.</summary>
+    public GameRun? Run { get; }
 
     /// <summary>Frames stepped by the host.</summary>
     public int FrameCount { get; private set; }
@@ -49,10 +56,18 @@ internal sealed class GameSession : IDisposable
     public static string DefaultDataDirectory() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), DataFolderName);
 
-    private static void RegisterGameScenes(SceneRegistry scenes)
+    private GameRun RegisterGame(HostOptions options, string? persistentFolder)
     {
-        // The demo holds build index 0 until the game scene exists.
-        scenes.Register(0, DemoScene.Name, DemoScene.Build);
+        // Analytics go to a file only where progress is kept too; a replayable headless run writes nothing.
+        IAnalyticsService analytics = persistentFolder is null
+            ? new AnalyticsRecorder()
+            : JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
+        return GameBoot.Register(World, new GameBootOptions
+        {
+            Autoplay = options.Autoplay,
+            StagesToPlay = options.Stages,
+            Analytics = analytics,
+        });
     }
 
     public void Step(float deltaSeconds)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tavo.Desktop.Demo;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
 using Tavo.Engine.Scenes;
@@ -55,22 +54,17 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Fact]
-    public void Demo_runner_moves_down_the_lane_and_the_camera_follows_behind_and_above()
+    public void The_session_plays_the_game_scene_and_the_bot_decides_the_stages_asked_for()
     {
-        using GameSession session = Session(frames: null);
-        World world = session.World;
-        Transform runner = GameObject.Find("Runner")!.Transform;
-        float startZ = runner.Position.Z;
-        // Stepped directly: a full run ends with the quit notification, which destroys the scene.
-        for (int i = 0; i < 120; i++)
-            session.Step(HeadlessRunner.Delta);
+        var options = new HostOptions { Headless = true, Autoplay = true, Stages = 2, DataDirectory = dataDirectory };
+        using var session = new GameSession(options, new ManualClock());
+        Assert.NotNull(Camera.Main);
+        Assert.NotEmpty(session.World.Renderers);
 
-        Assert.Equal(startZ + 2f * 4f, runner.Position.Z, 3);
-        Camera camera = Assert.IsType<Camera>(Camera.Main);
-        Vector3 offset = camera.Transform.Position - runner.Position;
-        Assert.True(Vector3.Distance(new Vector3(0, 6, -8), offset) < 1e-3f, $"camera offset {offset}");
-        Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.UnitZ) > 0.8f, "camera looks down the lane");
-        Assert.NotEmpty(world.Renderers);
+        Assert.Equal(0, HeadlessRunner.Run(session));
+        Assert.Equal(2, session.Run!.DecidedStages);
+        Assert.True(session.IsQuitRequested);
+        Assert.True(File.Exists(Path.Combine(dataDirectory, "analytics.jsonl")));
     }
 
     [Theory]
