@@ -1,9 +1,12 @@
 using System.Globalization;
 using Tavo.Engine;
 using Tavo.Engine.Animation;
+using Tavo.Engine.Rendering;
+using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.HyperCasualGame.Services;
+using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame;
@@ -55,6 +58,9 @@ public sealed class GameManager : Behaviour
 
     public PlayerController? Player1 { get; set; }
     public AIController? AI { get; set; }
+    public CameraHandler? CameraHandler { get; set; }
+    public UIHandler? UIHandler { get; set; }
+    public UIParticleEffectHandler? UIParticleEffectHandler { get; set; }
     public SceneHandler? SceneHandler { get; set; }
     public LayerHandler? LayerHandler { get; set; }
     public TerrainDefinition? TerrainDefinition { get; set; }
@@ -94,6 +100,9 @@ public sealed class GameManager : Behaviour
         // The scene wakes object by object, so look-ups include objects not yet awake.
         Player1 = FindTagged(CharacterHandler.PlayerTag)?.GetComponentInChildren<PlayerController>(includeInactive: true);
         AI = FindTagged(CharacterHandler.AITag)?.GetComponentInChildren<AIController>(includeInactive: true);
+        CameraHandler = FindTagged(Camera.MainCameraTag)?.GetComponent<CameraHandler>();
+        UIHandler = FindObjectOfType<UIHandler>(includeInactive: true);
+        UIParticleEffectHandler = FindObjectOfType<UIParticleEffectHandler>(includeInactive: true);
         SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
         LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
         levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);
@@ -229,6 +238,7 @@ public sealed class GameManager : Behaviour
             return;
         }
         gameState = GameState.GameOver;
+        UIHandler?.GameOver();
         TimeScalePause(true);
         SaveToAnalytic(ProgressionStatus.Fail);
     }
@@ -242,6 +252,8 @@ public sealed class GameManager : Behaviour
             return;
         }
         gameState = GameState.ClearStage;
+        UIHandler?.DisableInputButtons();
+        UIParticleEffectHandler?.EnableConfetti();
         CoroutineHelper.WaitFor(1f, () =>
         {
             OnReachedGoalEvent?.Invoke();
@@ -283,11 +295,13 @@ public sealed class GameManager : Behaviour
     {
         isEnableDebug = true;
         isEnableAdsDebug = true;
+        UIHandler?.EnableDebugPanel();
     }
 
     public void ResultScreen()
     {
         gameState = GameState.Result;
+        UIHandler?.ResultScreen();
         SaveToAnalytic(ProgressionStatus.Complete);
         Stage += 1;
         SaveGame();

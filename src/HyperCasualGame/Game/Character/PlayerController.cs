@@ -53,12 +53,14 @@ public sealed class PlayerController : CharacterHandler, IRemoteConfigUpdate<Pla
                 {
                     endBoostAct ??= EndBoost;
                     speedBoostCR = CoroutineHelper.WaitFor(correctBoostDuration, endBoostAct);
+                    GameManager.sSingleton?.UIHandler?.EmojiFace(true);
                 }
                 return correctSpeed;
             }
             isSpeedBoost = false;
             speedBoostCR?.StopCoroutine();
             speedBoostCR = null;
+            GameManager.sSingleton?.UIHandler?.EmojiFace(false);
             return wrongSpeed;
         }
         return isMatched ? normalSpeed : wrongSpeed;
