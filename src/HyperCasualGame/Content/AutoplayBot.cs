@@ -1,12 +1,14 @@
 using System.Numerics;
 using Tavo.Engine;
+using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Setting;
 
 namespace Tavo.HyperCasualGame.Content;
 
 /// <summary>
-/// Plays like a good player, for tests, demos and soak runs: presses the pointer to start the stage,
-/// takes the dance of each area soon after entering it, and restarts after a loss. It goes through the
-/// pointer and the player's dance switch, as a player's touches and dance buttons do.
+/// Plays like a good player, for tests, demos and soak runs: taps to start the stage, taps the dance
+/// button of each area soon after entering it, and taps "Retry" after a loss. Everything goes through
+/// the pointer, as a player's touches do.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
@@ -14,20 +16,17 @@ public sealed class AutoplayBot : Behaviour
     public float pressRetrySeconds = 0.5f;
     public float restartDelaySeconds = 1f;
 
-    [NonSerialized]
-    private AreaType knownArea = AreaType.None;
+    [NonSerialized] private AreaType knownArea = AreaType.None;
+    [NonSerialized] private float switchCountdown = -1f;
+    [NonSerialized] private float pressCountdown;
+    [NonSerialized] private float gameOverSeconds;
+    [NonSerialized] private float retryCountdown;
+    [NonSerialized] private List<AreaType>? areas;
+    [NonSerialized] private AreaTypeSelection? selection;
 
-    [NonSerialized]
-    private float switchCountdown = -1f;
-
-    [NonSerialized]
-    private float pressCountdown;
-
-    [NonSerialized]
-    private float gameOverSeconds;
-
-    [NonSerialized]
-    private bool hasRestarted;
+    /// <summary>Taps the bot made on dance buttons and on "Retry", for tests.</summary>
+    public int DanceTaps { get; private set; }
+    public int RetryTaps { get; private set; }
 
     protected override void Update()
     {
@@ -43,7 +42,7 @@ public sealed class AutoplayBot : Behaviour
                 if (pressCountdown <= 0f)
                 {
                     pressCountdown = pressRetrySeconds;
-                    Tap();
+                    Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
                 }
                 break;
             case GameState.Playing:
@@ -52,22 +51,22 @@ public sealed class AutoplayBot : Behaviour
             case GameState.GameOver:
                 // Game time is paused after a loss, so the wait runs on real time, as the player's would.
                 gameOverSeconds += Time.UnscaledDeltaTime;
-                if (!hasRestarted && gameOverSeconds >= restartDelaySeconds)
+                retryCountdown -= Time.UnscaledDeltaTime;
+                if (gameOverSeconds >= restartDelaySeconds && retryCountdown <= 0f)
                 {
-                    hasRestarted = true;
-                    manager.SceneHandler?.RestartGame();
+                    retryCountdown = pressRetrySeconds;
+                    PressRetry(manager);
                 }
                 break;
         }
     }
 
-    /// <summary>A press and release between two frames, which the next frame sees held once.</summary>
-    private void Tap()
+    /// <summary>A press and release between two frames, which the next frame sees as one click.</summary>
+    private void Tap(Vector2 screenPoint)
     {
         var input = GameObject.World.Input;
-        var centre = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
-        input.SetPointer(centre, true);
-        input.SetPointer(centre, false);
+        input.SetPointer(screenPoint, true);
+        input.SetPointer(screenPoint, false);
     }
 
     private void Dance(GameManager manager)
@@ -93,8 +92,48 @@ public sealed class AutoplayBot : Behaviour
             switchCountdown = -1f;
             if (StageDefinitionValidator.IsDanceArea(area))
             {
-                player.ChangePlayerAreaType(area);
+                PressDance(manager, area);
             }
         }
+    }
+
+    private void PressDance(GameManager manager, AreaType area)
+    {
+        // The buttons exist once play has started; their list follows the stage's area order.
+        selection ??= FindObjectOfType<AreaTypeSelection>();
+        areas ??= manager.GetCurrentStageTerrain_AreaType();
+        var index = areas.IndexOf(area);
+        if (selection is null || index < 0 || index >= selection.buttonList.Count)
+        {
+            return;
+        }
+        if (ScreenCentre(selection.buttonList[index]) is { } point)
+        {
+            DanceTaps++;
+            Tap(point);
+        }
+    }
+
+    private void PressRetry(GameManager manager)
+    {
+        var button = manager.UIHandler?.gameOverPanel?.GetComponentInChildren<Button>();
+        if (button is not null && ScreenCentre(button) is { } point)
+        {
+            RetryTaps++;
+            Tap(point);
+        }
+    }
+
+    /// <summary>The screen pixel at the middle of a button's rectangle.</summary>
+    public static Vector2? ScreenCentre(Button button)
+    {
+        var canvas = button.GetComponentInParent<Canvas>();
+        var rect = button.GetComponent<RectTransform>();
+        if (canvas is null || rect is null)
+        {
+            return null;
+        }
+        var point = canvas.CanvasPointOf(button.Transform) + (new Vector2(0.5f, 0.5f) - rect.Pivot) * rect.Size;
+        return canvas.CanvasToScreen(point);
     }
 }

@@ -1,73 +1,59 @@
 using Tavo.Engine;
+using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Setting;
 
 namespace Tavo.HyperCasualGame.Content;
 
-/// <summary>Keys 1 to 9 switch the player's dance to the stage's areas in order, as the dance buttons do.</summary>
+/// <summary>Keys 1 to 9 press the dance buttons in their on-screen order, left to right and row by row.</summary>
 public sealed class DanceKeyInput : Behaviour
 {
     public const int KeyCount = 9;
 
     [NonSerialized]
-    private readonly List<AreaType> areas = new(KeyCount);
-
-    [NonSerialized]
-    private GameManager? subscribedManager;
-
-    [NonSerialized]
-    private Action? collectAct;
-
-    /// <summary>The areas keys 1, 2 … stand for in this stage, known once play starts.</summary>
-    public IReadOnlyList<AreaType> Areas => areas;
-
-    protected override void Start()
-    {
-        subscribedManager = GameManager.sSingleton;
-        if (subscribedManager is not null)
-        {
-            collectAct ??= CollectAreas;
-            subscribedManager.OnStartPlayingEvent += collectAct;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribedManager is not null && collectAct is not null)
-        {
-            subscribedManager.OnStartPlayingEvent -= collectAct;
-        }
-        subscribedManager = null;
-    }
-
-    // Once per stage, when play starts: a random stage's areas are laid by then.
-    private void CollectAreas()
-    {
-        areas.Clear();
-        if (subscribedManager is null)
-        {
-            return;
-        }
-        foreach (var area in subscribedManager.GetCurrentStageTerrain_AreaType())
-        {
-            if (StageDefinitionValidator.IsDanceArea(area) && areas.Count < KeyCount)
-            {
-                areas.Add(area);
-            }
-        }
-    }
+    private AreaTypeSelection? selection;
 
     protected override void Update()
     {
         var manager = GameManager.sSingleton;
-        if (manager is null || manager.GameState != GameState.Playing || manager.Player1 is null)
+        if (manager is null || manager.GameState != GameState.Playing)
         {
             return;
         }
-        for (var i = 0; i < areas.Count; i++)
+        for (var key = 0; key < KeyCount; key++)
         {
-            if (Input.GetKeyDown(KeyCode.Alpha1 + i))
+            if (Input.GetKeyDown(KeyCode.Alpha1 + key))
             {
-                manager.Player1.ChangePlayerAreaType(areas[i]);
+                ButtonOnScreen(key)?.Press();
             }
         }
+    }
+
+    /// <summary>The <paramref name="position"/>-th shown button; the inactive template does not count.</summary>
+    public Button? ButtonOnScreen(int position)
+    {
+        if (!selection.IsAlive())
+        {
+            selection = FindObjectOfType<AreaTypeSelection>();
+        }
+        if (selection is null)
+        {
+            return null;
+        }
+        var holder = selection.Transform;
+        var shown = 0;
+        for (var i = 0; i < holder.ChildCount; i++)
+        {
+            var child = holder.GetChild(i).GameObject;
+            if (!child.ActiveSelf)
+            {
+                continue;
+            }
+            if (shown == position)
+            {
+                return child.GetComponent<Button>();
+            }
+            shown++;
+        }
+        return null;
     }
 }

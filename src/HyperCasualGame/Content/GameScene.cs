@@ -3,6 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.Animation;
 using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.Orvik.Helper;
@@ -11,7 +12,7 @@ namespace Tavo.HyperCasualGame.Content;
 
 /// <summary>
 /// The game scene, built anew for every stage: the game manager with its handlers, the two characters,
-/// the two lanes' builders (the rival's on the −x side), the camera, and the persistent task host.
+/// the two lanes' builders (the rival's on the −x side), the camera, the HUD, and the persistent task host.
 /// The task host is built first and the manager next, so that the host runs the tasks started while the
 /// scene wakes and the manager has loaded the progress before the builders ask it for the stage.
 /// </summary>
@@ -39,6 +40,9 @@ public static class GameScene
     public const float RivalInitialWait = 1.5f;
     public const float RivalEvenWait = 1.5f;
     public const float EndMoveDuration = 2f;
+
+    public static readonly Vector3 CameraOffset = new(-2.25f, 6.5f, -9.5f);
+    public static readonly Vector3 CameraLookAt = new(-2.25f, 0f, 8f);
 
     private static readonly Color PlayerShirt = Color.FromBytes(0, 158, 153);
     private static readonly Color PlayerCap = Color.FromBytes(0, 102, 99);
@@ -78,9 +82,13 @@ public static class GameScene
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
         camera.FarClipPlane = 250f;
-        cameraObject.AddComponent<FollowCamera>().target = player.Transform.Parent;
+        // The position is the follow offset from the player's root; the view stays pitched down both lanes.
+        cameraObject.Transform.Position = CameraOffset;
+        cameraObject.Transform.LookAt(CameraLookAt);
+        cameraObject.AddComponent<CameraHandler>();
+
+        HudBuilder.Build(PlayerShirt, RivalShirt, cameraObject.Transform);
 
         BuildSky();
 

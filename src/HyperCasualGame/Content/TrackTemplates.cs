@@ -67,7 +67,7 @@ public static class TrackTemplates
         var sprites = new Sprite[10];
         for (var i = 0; i < sprites.Length; i++)
         {
-            sprites[i] = Sprite.FromTexture(DanceIcons.Paint(i + 1));
+            sprites[i] = Sprite.FromTexture(DanceButtonPictures.Paint(i + 1, AreaLook.For((AreaType)(i + 1)).Key));
         }
         return sprites;
     }

@@ -24,8 +24,9 @@ public sealed class SteadyFrameTests
             }
         }
 
-        // Per area at most: the player's boost timer, and the rival's delayed switch and boost timer.
+        // Per area at most: the player's boost timer with the face's fade-in, the face's fade-out, and the
+        // rival's delayed switch and boost timer. The HUD's steady frames allocate nothing.
         Assert.True(frames > 1000);
-        Assert.InRange(allocatingFrames, 1, 3 * segments);
+        Assert.InRange(allocatingFrames, 1, 4 * segments);
     }
 }

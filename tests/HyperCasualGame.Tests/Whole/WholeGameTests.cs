@@ -302,23 +302,30 @@ public sealed class WholeGameTests
     }
 
     [Fact]
-    public void Number_keys_switch_the_dance_to_the_stages_areas_in_order()
+    public void Number_keys_press_the_dance_buttons_in_their_on_screen_order()
     {
         using var game = new GameHarness(storedStage: 2);
         StartRace(game);
+        game.Step();
+        var keys = EngineObject.FindObjectOfType<DanceKeyInput>()!;
+        var selection = EngineObject.FindObjectOfType<Setting.AreaTypeSelection>()!;
         var areas = game.Manager.GetCurrentStageTerrain_AreaType();
         var player = game.Manager.Player1!;
+        Assert.True(areas.Count >= 2);
 
         for (var key = 0; key < areas.Count; key++)
         {
+            // The shown button's area is its place in the list, which the shuffle leaves in area order.
+            var expected = areas[selection.buttonList.IndexOf(keys.ButtonOnScreen(key)!)];
             game.World.Input.SetKey(KeyCode.Alpha1 + key, true);
             game.Step();
             game.World.Input.SetKey(KeyCode.Alpha1 + key, false);
             game.Step();
-            Assert.Equal(areas[key], player.PlayerAreaType);
+            Assert.Equal(expected, player.PlayerAreaType);
         }
+        var last = player.PlayerAreaType;
         game.World.Input.SetKey(KeyCode.Alpha1 + areas.Count, true);
         game.Step();
-        Assert.Equal(areas[^1], player.PlayerAreaType);
+        Assert.Equal(last, player.PlayerAreaType);
     }
 }

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Tavo.Engine;
+using Tavo.Engine.Rendering;
+using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Content.Pictures;
+using Tavo.HyperCasualGame.Setting;
+using Tavo.HyperCasualGame.UI;
+
+namespace Tavo.HyperCasualGame.Content;
+
+/// <summary>
+/// The HUD canvas (1080 × 1920): progress bar on top, gold and the option button below it, the emoji
+/// face, the "Tap to start" hint, the dance buttons at the bottom, and the result and game-over panels.
+/// Built after the lanes, so the progress bar starts after the track builders.
+/// </summary>
+internal static class HudBuilder
+{
+    public const float ButtonWidth = 220f;
+    public const float ButtonHeight = ButtonWidth * DanceButtonPictures.Height / DanceButtonPictures.Width;
+
+    private static readonly Color TextOutline = Color.FromBytes(30, 24, 40);
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color Card = Color.FromBytes(255, 250, 240);
+    private static readonly Color CardText = Color.FromBytes(50, 40, 70);
+    private static readonly Color RetryGreen = Color.FromBytes(60, 190, 90);
+
+    private static readonly Lazy<Sprite> coin = new(() => Sprite.FromTexture(HudPictures.Coin()));
+    private static readonly Lazy<Sprite> gear = new(() => Sprite.FromTexture(HudPictures.Gear()));
+    private static readonly Lazy<Sprite> flag = new(() => Sprite.FromTexture(HudPictures.GoalFlag()));
+    private static readonly Lazy<Sprite> happy = new(() => Sprite.FromTexture(HudPictures.Emoji(isHappy: true)));
+    private static readonly Lazy<Sprite> sad = new(() => Sprite.FromTexture(HudPictures.Emoji(isHappy: false)));
+    private static readonly Sprite circle = Sprite.FromShape(SpriteShape.Circle);
+    private static readonly Sprite rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
+
+    public static UIHandler Build(Color playerColor, Color rivalColor, Transform confettiHolder)
+    {
+        var canvasObject = new GameObject("HUD") { Layer = LayerHandler.UILayer };
+        canvasObject.AddComponent<RectTransform>().SizeDelta = Canvas.DefaultReferenceResolution;
+        canvasObject.AddComponent<Canvas>();
+        var root = canvasObject.Transform;
+        var ui = canvasObject.AddComponent<UIHandler>();
+
+        BuildProgressBar(root, playerColor, rivalColor);
+
+        var coinImage = Element<Image>(root, "Coin", new Vector2(0f, 1f), new Vector2(90f, -235f), new Vector2(96f, 96f));
+        coinImage.Sprite = coin.Value;
+        coinImage.RaycastTarget = false;
+        var gold = Element<TextLabel>(root, "Gold", new Vector2(0f, 1f), new Vector2(350f, -235f), new Vector2(400f, 100f));
+        gold.Alignment = TextAlignment.Left;
+        gold.FontSize = 76f;
+        gold.OutlineColor = TextOutline;
+        gold.Text = "0";
+        ui.goldText = gold;
+
+        var option = Element<Image>(root, "OptionButton", new Vector2(1f, 1f), new Vector2(-90f, -235f), new Vector2(110f, 110f));
+        option.Sprite = gear.Value;
+        option.Color = new Color(1f, 1f, 1f, 0.9f);
+        option.GameObject.AddComponent<Button>();
+        ui.optionPanel = option.GameObject;
+
+        var emoji = Element<Image>(root, "Emoji", new Vector2(0.5f, 1f), new Vector2(0f, -500f), new Vector2(200f, 200f));
+        emoji.Sprite = happy.Value;
+        emoji.Color = new Color(1f, 1f, 1f, 0f);
+        emoji.RaycastTarget = false;
+        var emojiHandler = emoji.GameObject.AddComponent<EmojiHandler>();
+        emojiHandler.smileSprite = happy.Value;
+        emojiHandler.sadSprite = sad.Value;
+        ui.emojiHandler = emojiHandler;
+
+        var hint = Element<TextLabel>(root, "TapToStart", new Vector2(0.5f, 0.5f), new Vector2(0f, -180f), new Vector2(900f, 130f));
+        hint.Text = "Tap to start";
+        hint.FontSize = 96f;
+        hint.OutlineColor = TextOutline;
+        hint.GameObject.AddComponent<TapToStartHint>();
+
+        ui.buttonPanel = BuildDanceButtons(root);
+        ui.resultPanel = BuildResultPanel(root);
+        ui.gameOverPanel = BuildGameOverPanel(root, ui);
+
+        var confetti = Shapes.Empty(confettiHolder, "Confetti", new Vector3(0f, 3.5f, 7f));
+        BuildConfetti(confetti.Transform, -2.2f);
+        BuildConfetti(confetti.Transform, 2.2f);
+        confetti.SetActive(false);
+        canvasObject.AddComponent<UIParticleEffectHandler>().confettiParent = confetti;
+        return ui;
+    }
+
+    private static void BuildProgressBar(Transform root, Color playerColor, Color rivalColor)
+    {
+        var bar = Element<Image>(root, "ProgressBar", new Vector2(0.5f, 1f), new Vector2(0f, -105f), new Vector2(640f, 40f));
+        bar.Sprite = rounded;
+        bar.Color = new Color(0f, 0f, 0f, 0.45f);
+        bar.RaycastTarget = false;
+        var progress = bar.GameObject.AddComponent<ProgressBar>();
+        var t = bar.Transform;
+
+        progress.currentStage = StageCircle(t, "CurrentStage", -370f, Color.FromBytes(255, 196, 30));
+        progress.nextStage = StageCircle(t, "NextStage", 370f, Color.FromBytes(150, 150, 160));
+
+        var goal = Element<Image>(t, "GoalIcon", new Vector2(0.5f, 0.5f), new Vector2(290f, 8f), new Vector2(80f, 80f));
+        goal.Sprite = flag.Value;
+        goal.RaycastTarget = false;
+        progress.goalIcon = goal.Transform;
+
+        // The rival first and larger, so the player's icon on top stays visible when they overlap.
+        progress.aiIcon = RacerIcon(t, "AIIcon", rivalColor, 64f);
+        progress.playerIcon = RacerIcon(t, "PlayerIcon", playerColor, 50f);
+    }
+
+    private static TextLabel StageCircle(Transform parent, string name, float x, Color color)
+    {
+        var back = Element<Image>(parent, name + "Circle", new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(104f, 104f));
+        back.Sprite = circle;
+        back.Color = color;
+        back.RaycastTarget = false;
+        var label = Element<TextLabel>(back.Transform, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 104f));
+        label.FontSize = 56f;
+        label.OutlineColor = TextOutline;
+        return label;
+    }
+
+    private static Transform RacerIcon(Transform parent, string name, Color color, float size)
+    {
+        var rim = Element<Image>(parent, name, new Vector2(0.5f, 0.5f), new Vector2(-270f, 0f), new Vector2(size, size));
+        rim.Sprite = circle;
+        rim.Color = Color.White;
+        rim.RaycastTarget = false;
+        var fill = Element<Image>(rim.Transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 12f, size - 12f));
+        fill.Sprite = circle;
+        fill.Color = color;
+        fill.RaycastTarget = false;
+        return rim.Transform;
+    }
+
+    /// <summary>The holder with its inactive template button as first child; the buttons are built when play starts.</summary>
+    private static GameObject BuildDanceButtons(Transform root)
+    {
+        var panel = Element<RectTransform>(root, "DanceButtons", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1040f, 560f));
+        var layout = panel.GameObject.AddComponent<LayoutGroup>();
+        layout.ColumnsPerRow = 4;
+        layout.Spacing = 24f;
+        layout.CellSize = new Vector2(ButtonWidth, ButtonHeight);
+        panel.GameObject.AddComponent<AreaTypeSelection>();
+        panel.GameObject.AddComponent<DanceButtonHighlight>();
+
+        var template = Element<Image>(panel.Transform, "DanceButton", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonWidth, ButtonHeight));
+        template.Sprite = rounded;
+        template.GameObject.AddComponent<Button>();
+        var caption = Element<TextLabel>(template.Transform, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(ButtonWidth - 20f, 50f));
+        caption.FontSize = 38f;
+        caption.OutlineColor = TextOutline;
+        var captioner = template.GameObject.AddComponent<DanceButtonCaption>();
+        captioner.image = template;
+        captioner.caption = caption;
+        template.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private static GameObject BuildResultPanel(Transform root)
+    {
+        var (panel, card) = Panel(root, "ResultPanel", 440f);
+        var title = CardLabel(card, "Title", 90f, 80f);
+        var gold = CardLabel(card, "StageGold", -70f, 64f);
+        gold.Color = Color.FromBytes(214, 140, 0);
+        var text = panel.AddComponent<StageResultText>();
+        text.title = title;
+        text.gold = gold;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject BuildGameOverPanel(Transform root, UIHandler ui)
+    {
+        var (panel, card) = Panel(root, "GameOverPanel", 560f);
+        CardLabel(card, "Title", 140f, 88f).Text = "The rival won!";
+        var retry = Element<Image>(card, "RetryButton", new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(520f, 190f));
+        retry.Sprite = rounded;
+        retry.Color = RetryGreen;
+        retry.GameObject.AddComponent<Button>().OnClick.AddListener(ui.Restart);
+        var label = Element<TextLabel>(retry.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 190f));
+        label.Text = "Retry";
+        label.FontSize = 96f;
+        label.OutlineColor = Color.FromBytes(20, 90, 40);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A full-screen dim that holds the pointer, with a card in the middle that grows in.</summary>
+    private static (GameObject Panel, Transform Card) Panel(Transform root, string name, float height)
+    {
+        var dim = Element<Image>(root, name, new Vector2(0.5f, 0.5f), Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
+        dim.Color = Dim;
+        var card = Element<Image>(dim.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(900f, height));
+        card.Sprite = rounded;
+        card.Color = Card;
+        card.GameObject.AddComponent<PanelAppear>();
+        return (dim.GameObject, card.Transform);
+    }
+
+    private static TextLabel CardLabel(Transform card, string name, float y, float size)
+    {
+        var label = Element<TextLabel>(card, name, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(860f, size * 1.4f));
+        label.FontSize = size;
+        label.Color = CardText;
+        return label;
+    }
+
+    private static void BuildConfetti(Transform parent, float x)
+    {
+        var go = Shapes.Empty(parent, "Burst", new Vector3(x, 0f, 0f));
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = true;
+        particles.IsLooping = true;
+        particles.Duration = 0.8f;
+        particles.BurstCount = 45;
+        particles.StartSpeed = 6f;
+        particles.StartSize = 0.18f;
+        particles.StartLifetime = 2.2f;
+        particles.Gravity = 5f;
+        particles.SpreadDegrees = 40f;
+        particles.IsWorldSpace = false;
+        particles.MaxParticles = 200;
+        particles.Palette = new[]
+        {
+            Color.FromBytes(255, 70, 90), Color.FromBytes(255, 200, 40), Color.FromBytes(60, 200, 255),
+            Color.FromBytes(120, 230, 90), Color.FromBytes(200, 100, 255), Color.White,
+        };
+    }
+
+    /// <summary>A UI element anchored at <paramref name="anchor"/> of its parent, its centre <paramref name="position"/> from there.</summary>
+    private static T Element<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) where T : Component, new()
+    {
+        var go = new GameObject(name) { Layer = LayerHandler.UILayer };
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        var rect = go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
+        rect.SetAnchors(anchor, anchor);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return typeof(T) == typeof(RectTransform) ? (rect as T)! : go.AddComponent<T>();
+    }
+}

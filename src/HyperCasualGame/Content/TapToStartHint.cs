@@ -1,0 +1,23 @@
+using System.Numerics;
+using Tavo.Engine;
+
+namespace Tavo.HyperCasualGame.Content;
+
+/// <summary>Pulses until the race starts, then goes away for the rest of the stage.</summary>
+public sealed class TapToStartHint : Behaviour
+{
+    public float pulsesPerSecond = 1.2f;
+    public float pulseScale = 0.08f;
+
+    protected override void Update()
+    {
+        var state = GameManager.sSingleton?.GameState ?? GameState.Initialize;
+        if (state is not (GameState.TitleScreen or GameState.Initialize or GameState.StageStart))
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        var s = 1f + pulseScale * MathF.Sin(Time.UnscaledElapsedTime * pulsesPerSecond * MathF.Tau);
+        Transform.LocalScale = new Vector3(s, s, 1f);
+    }
+}
