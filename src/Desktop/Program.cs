@@ -34,6 +34,11 @@ internal static class Program
             Console.Error.WriteLine($"Tavo.Desktop: no display ({problem}); use --headless to run without a window.");
             return 1;
         }
+        if (options.RenderBenchFrames is { } benchFrames)
+        {
+            using var benchSession = new GameSession(options with { Seed = options.Seed ?? 1 }, new ManualClock());
+            return Benchmark.RenderBenchmark.Run(benchSession, benchFrames);
+        }
         using var session = new GameSession(options, new SystemClock());
         return new RaylibHost(session).Run();
     }
