@@ -6,6 +6,20 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        try
+        {
+            return Run(args);
+        }
+        catch (InvalidDataException e)
+        {
+            // Broken authored data (the stage list) is a message, not a crash.
+            Console.Error.WriteLine($"Tavo.Desktop: the game's data is broken: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         if (!CommandLine.TryParse(args, out HostOptions options, out string error))
         {
             Console.Error.WriteLine($"Tavo.Desktop: {error}");
