@@ -88,7 +88,7 @@ public static class GameScene
         cameraObject.Transform.LookAt(CameraLookAt);
         cameraObject.AddComponent<CameraHandler>();
 
-        HudBuilder.Build(PlayerShirt, RivalShirt, cameraObject.Transform);
+        HudBuilder.Build(PlayerShirt, RivalShirt);
 
         BuildSky();
 

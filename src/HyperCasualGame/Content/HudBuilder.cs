@@ -32,7 +32,7 @@ internal static class HudBuilder
     private static readonly Sprite circle = Sprite.FromShape(SpriteShape.Circle);
     private static readonly Sprite rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
 
-    public static UIHandler Build(Color playerColor, Color rivalColor, Transform confettiHolder)
+    public static UIHandler Build(Color playerColor, Color rivalColor)
     {
         var canvasObject = new GameObject("HUD") { Layer = LayerHandler.UILayer };
         canvasObject.AddComponent<RectTransform>().SizeDelta = Canvas.DefaultReferenceResolution;
@@ -77,9 +77,11 @@ internal static class HudBuilder
         ui.resultPanel = BuildResultPanel(root);
         ui.gameOverPanel = BuildGameOverPanel(root, ui);
 
-        var confetti = Shapes.Empty(confettiHolder, "Confetti", new Vector3(0f, 3.5f, 7f));
-        BuildConfetti(confetti.Transform, -2.2f);
-        BuildConfetti(confetti.Transform, 2.2f);
+        // Under the canvas, so the host draws it as screen confetti over the HUD.
+        var confetti = Shapes.Empty(root, "Confetti", new Vector3(0f, -900f, 0f));
+        confetti.Layer = LayerHandler.UILayer;
+        BuildConfetti(confetti.Transform, -430f, -12f);
+        BuildConfetti(confetti.Transform, 430f, 12f);
         confetti.SetActive(false);
         canvasObject.AddComponent<UIParticleEffectHandler>().confettiParent = confetti;
         return ui;
@@ -205,19 +207,22 @@ internal static class HudBuilder
         return label;
     }
 
-    private static void BuildConfetti(Transform parent, float x)
+    /// <summary>A cannon in a bottom corner, leaning inwards, that fires a burst of paper every little while.</summary>
+    private static void BuildConfetti(Transform parent, float x, float leanDegrees)
     {
-        var go = Shapes.Empty(parent, "Burst", new Vector3(x, 0f, 0f));
+        var go = Shapes.Empty(parent, "Cannon", new Vector3(x, 0f, 0f));
+        go.Layer = LayerHandler.UILayer;
+        go.Transform.LocalRotation = Rotation.Euler(0f, 0f, leanDegrees);
         var particles = go.AddComponent<ParticleSystem>();
         particles.PlayOnAwake = true;
         particles.IsLooping = true;
-        particles.Duration = 0.8f;
-        particles.BurstCount = 45;
-        particles.StartSpeed = 6f;
-        particles.StartSize = 0.18f;
-        particles.StartLifetime = 2.2f;
-        particles.Gravity = 5f;
-        particles.SpreadDegrees = 40f;
+        particles.Duration = 0.9f;
+        particles.BurstCount = 50;
+        particles.StartSpeed = 1900f;
+        particles.StartSize = 26f;
+        particles.StartLifetime = 2.4f;
+        particles.Gravity = 1300f;
+        particles.SpreadDegrees = 22f;
         particles.IsWorldSpace = false;
         particles.MaxParticles = 200;
         particles.Palette = new[]
