@@ -18,6 +18,8 @@ internal sealed class InputFeeder
     private readonly Touch[] touches = new Touch[MaxTouches];
     private readonly Touch[] lastTouches = new Touch[MaxTouches];
     private int lastTouchCount;
+    private Vector2 lastMouse = new(float.NaN);
+    private bool wasMouseDown;
 
     public void Feed(InputState input, int screenHeight)
     {
@@ -43,13 +45,23 @@ internal sealed class InputFeeder
         if (count > 0)
             input.SetPointer(touches[0].Position, true);
         else
-            input.SetPointer(ToEngine(Raylib.GetMousePosition(), screenHeight), Raylib.IsMouseButtonDown(MouseButton.Left));
+            FeedMouse(input, ToEngine(Raylib.GetMousePosition(), screenHeight), Raylib.IsMouseButtonDown(MouseButton.Left));
 
         Array.Clear(keyDown);
         foreach ((KeyboardKey key, KeyCode code) in KeyMap)
             keyDown[(int)code] |= Raylib.IsKeyDown(key);
         for (int i = 1; i < keyDown.Length; i++)
             input.SetKey((KeyCode)i, keyDown[i]);
+    }
+
+    /// <summary>Only a mouse that moved or changed its button is fed, so a tap the autoplay bot made between frames keeps its place.</summary>
+    private void FeedMouse(InputState input, Vector2 position, bool isDown)
+    {
+        if (position == lastMouse && isDown == wasMouseDown)
+            return;
+        lastMouse = position;
+        wasMouseDown = isDown;
+        input.SetPointer(position, isDown);
     }
 
     public static Vector2 ToEngine(Vector2 raylibScreen, int screenHeight) => new(raylibScreen.X, screenHeight - raylibScreen.Y);
