@@ -19,6 +19,8 @@ internal static class CommandLine
           --data-dir DIR             folder for saved progress (default: the user's data folder)
           --seed N                   seed of the game's random numbers
           --autoplay                 a bot plays: it starts each stage, dances the right dance, restarts after a loss
+          --autoplay-reaction SECONDS
+                                     the bot's delay before it takes an area's dance (default 0.3); a long one loses
           --stages N                 quit with exit code 0 once N stages have been decided (won or lost)
           --debug                    show frame rate and draw counts
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
@@ -46,6 +48,11 @@ internal static class CommandLine
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--autoplay-reaction":
+                    if (!TryTakeSeconds(args, ref i, out double reaction, out error))
+                        return false;
+                    options = options with { Autoplay = true, AutoplayReactionSeconds = (float)reaction };
                     break;
                 case "--stages":
                     if (!TryTakeInt(args, ref i, out int stages, out error) || !Require(stages > 0, arg, "a positive number of stages", ref error))

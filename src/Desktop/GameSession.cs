@@ -65,6 +65,7 @@ internal sealed class GameSession : IDisposable
         return GameBoot.Register(World, new GameBootOptions
         {
             Autoplay = options.Autoplay,
+            AutoplayReactionSeconds = options.AutoplayReactionSeconds ?? 0.3f,
             StagesToPlay = options.Stages,
             Analytics = analytics,
         });

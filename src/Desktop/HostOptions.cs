@@ -26,6 +26,9 @@ internal sealed record HostOptions
     /// <summary>A bot plays through the same calls as the player's input.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The bot's delay before it takes an area's dance; null keeps the game's default.</summary>
+    public float? AutoplayReactionSeconds { get; init; }
+
     /// <summary>Quit once this many stages have been decided; null plays on.</summary>
     public int? Stages { get; init; }
 

@@ -14,6 +14,7 @@ public sealed class CommandLineTests
         { ["--help"], new HostOptions { ShowHelp = true } },
         { ["--headless", "--autoplay", "--stages", "3"], new HostOptions { Headless = true, Autoplay = true, Stages = 3 } },
         { ["--render-bench", "600"], new HostOptions { RenderBenchFrames = 600, Autoplay = true } },
+        { ["--autoplay-reaction", "30"], new HostOptions { Autoplay = true, AutoplayReactionSeconds = 30f } },
         { ["--frames", "1", "--frames", "3"], new HostOptions { Frames = 3 } },
     };
 
