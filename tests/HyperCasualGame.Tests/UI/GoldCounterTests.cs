@@ -58,6 +58,22 @@ public sealed class GoldCounterTests
         Assert.Equal("2 000", label.Text);
     }
 
+    [Fact]
+    public void A_counting_frame_allocates_nothing()
+    {
+        var (world, hud, label) = Hud();
+        using var _ = world;
+        hud.SetGold(100000);
+        // Past the first frames, which fill the engine's and the label's buffers.
+        world.Step(10, TestWorld.Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(30, TestWorld.Frame);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.NotEqual(0, Shown(label));
+    }
+
     [Theory]
     [InlineData("lots", 0)]
     [InlineData("1 500", 1500)]

@@ -33,7 +33,7 @@ public sealed class UIHandler : Behaviour
     private Action<int>? showGoldAct;
 
     [NonSerialized]
-    private int shownGold = int.MinValue;
+    private readonly char[] goldDigits = new char[16];
 
     // The manager is published before the HUD wakes, so the saved total it raises at start is heard.
     protected override void Awake()
@@ -78,15 +78,13 @@ public sealed class UIHandler : Behaviour
         goldCR = CoroutineHelper.LerpWithinSeconds(start, gold, goldAddDuration, showGoldAct);
     }
 
-    // The text is rebuilt only when the number changes.
+    // Written as characters, so a count-up frame allocates nothing; the label ignores an unchanged text.
     private void ShowGold(int value)
     {
-        if (goldText is null || (value == shownGold && goldText.Text.Length > 0))
+        if (goldText is not null && StringHelper.TryWriteInsert(value, goldDigits, out var written, ' ', 3))
         {
-            return;
+            goldText.SetText(goldDigits.AsSpan(0, written));
         }
-        shownGold = value;
-        goldText.Text = StringHelper.ToStringInsert(value, " ", 3);
     }
 
     public void ResultScreen() => resultPanel?.SetActive(true);
