@@ -45,6 +45,9 @@ public class CharacterHandler : Behaviour
     [NonSerialized]
     private Action? startAnimationAct;
 
+    [NonSerialized]
+    private AnimatorController[]? switchers;
+
     public float NormalSpeed => normalSpeed;
     public float CorrectSpeed => correctSpeed;
     public float WrongSpeed => wrongSpeed;
@@ -136,8 +139,14 @@ public class CharacterHandler : Behaviour
 
     public virtual float GetSpeed() => normalSpeed;
 
-    /// <summary>Switches the dance's look; nothing to switch until the characters carry dance bodies.</summary>
+    /// <summary>Switches every dance-body switcher below this controller to the dance of <paramref name="areaType"/>.</summary>
     public void ChangeAnimation(AreaType areaType)
     {
+        // Looked up once: the models below a character do not change during a race.
+        switchers ??= GetComponentsInChildren<AnimatorController>(includeInactive: true);
+        for (var i = 0; i < switchers.Length; i++)
+        {
+            switchers[i].ChangeAnimationState(areaType);
+        }
     }
 }
