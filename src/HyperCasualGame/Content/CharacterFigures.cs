@@ -2,18 +2,27 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Physics;
 using Tavo.HyperCasualGame.Character;
+using Animator = Tavo.Engine.Animation.Animator;
 using PM = Tavo.Engine.Rendering.PrimitiveMesh;
 
 namespace Tavo.HyperCasualGame.Content;
 
 /// <summary>
 /// The two racers as chunky primitive figures: a root tagged "Player" or "AI" that moves, the controller
-/// on its direct child, the collider on the characters' layer right below the controller.
+/// on its direct child, the collider on the characters' layer right below the controller, and a model
+/// with one body per dance (each wearing the accessory that names its dance) that the switcher shows.
 /// </summary>
 internal static class CharacterFigures
 {
+    public const float WaltzTurnDegreesPerSecond = 240f;
+
     private static readonly Color SkinTone = Color.FromBytes(255, 205, 160);
     private static readonly Color Trousers = Color.FromBytes(38, 50, 90);
+
+    private delegate void Accessory(Shapes shapes, Transform pose, Transform head, Figure figure);
+
+    /// <summary>What a figure is made of: the pivots an accessory may hang things on.</summary>
+    private readonly record struct Figure(Transform LeftArm, Transform RightArm, Transform LeftLeg, Transform RightLeg, Color Shirt);
 
     public static T Build<T>(string tag, Vector3 position, Color shirt, Color hat, bool isCap) where T : CharacterHandler, new()
     {
@@ -31,29 +40,64 @@ internal static class CharacterFigures
         collider.Center = new Vector3(0f, 0.9f, 0f);
         collider.Size = new Vector3(0.6f, 1.8f, 0.6f);
 
-        var body = Shapes.Empty(controllerObject.Transform, "Body", Vector3.Zero).Transform;
-        var dark = Color.Lerp(shirt, Color.Black, 0.35f);
-        shapes.Add(body, PM.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(0.6f, 0.75f, 0.35f), shirt, "Torso");
-        shapes.Add(body, PM.Sphere, new Vector3(0f, 1.8f, 0f), new Vector3(0.5f, 0.5f, 0.5f), SkinTone, "Head");
-        if (isCap)
-        {
-            shapes.Add(body, PM.Cylinder, new Vector3(0f, 1.98f, 0f), new Vector3(0.52f, 0.14f, 0.52f), hat, "Cap");
-            shapes.Add(body, PM.Cube, new Vector3(0f, 1.93f, 0.3f), new Vector3(0.34f, 0.05f, 0.26f), hat, "Peak");
-        }
-        else
-        {
-            shapes.Add(body, PM.Cylinder, new Vector3(0f, 2.0f, 0f), new Vector3(0.7f, 0.04f, 0.7f), hat, "Brim");
-            shapes.Add(body, PM.Cylinder, new Vector3(0f, 2.15f, 0f), new Vector3(0.38f, 0.3f, 0.38f), hat, "Crown");
-        }
+        var model = Shapes.Empty(controllerObject.Transform, "Model", Vector3.Zero);
+        model.AddComponent<CenterController>().waltzRotateSpeed = WaltzTurnDegreesPerSecond;
+        var dancer = Shapes.Empty(model.Transform, "Dancer", Vector3.Zero);
+        var switcher = dancer.AddComponent<Character.AnimatorController>();
+        // The rival dances every move the other way round, so the two never look alike.
+        var isMirror = typeof(T) == typeof(AIController);
+        Animator Body(AreaType area, Accessory? accessory, bool isHatKept) =>
+            BuildBody(shapes, dancer.Transform, area, shirt, hat, isCap, isMirror, accessory, isHatKept);
 
-        var motion = controllerObject.AddComponent<FigureMotion>();
-        motion.root = root.Transform;
-        motion.body = body;
-        motion.leftArm = Limb(shapes, body, "Left arm", new Vector3(-0.41f, 1.47f, 0f), new Vector3(0.18f, 0.65f, 0.18f), dark);
-        motion.rightArm = Limb(shapes, body, "Right arm", new Vector3(0.41f, 1.47f, 0f), new Vector3(0.18f, 0.65f, 0.18f), dark);
-        motion.leftLeg = Limb(shapes, body, "Left leg", new Vector3(-0.16f, 0.78f, 0f), new Vector3(0.22f, 0.78f, 0.22f), Trousers);
-        motion.rightLeg = Limb(shapes, body, "Right leg", new Vector3(0.16f, 0.78f, 0f), new Vector3(0.22f, 0.78f, 0.22f), Trousers);
+        switcher.idle = Body(AreaType.None, null, true);
+        switcher.synchro = Body(AreaType._1_Synchro_Pool_BROWN, SwimCap, false);
+        switcher.skate = Body(AreaType._2_FigureSkating_Ice_BLUE, Skates, true);
+        switcher.samba = Body(AreaType._3_Samba_People_RED, Headdress, false);
+        switcher.waltz = Body(AreaType._4_Waltz_Dance_YELLOW, Partner, true);
+        switcher.bonFestival = Body(AreaType._5_BonFestivalDance_Festivals, FestivalCoat, true);
+        switcher.hiphop = Body(AreaType._6_HipHop_Street, BackwardsCap, false);
+        switcher.kosakDance = Body(AreaType._7_KosakDance_RussianCrowd, FurHat, false);
+        switcher.alien = Body(AreaType._8_Alien_UFO, Antennae, false);
+        switcher.kungfu = Body(AreaType._9_KungFu_BammbooForestTeahouse, Headband, false);
+        switcher.zumba = Body(AreaType._10_Zumba_Exercise, Sweatbands, true);
         return controller;
+    }
+
+    private static Animator BuildBody(Shapes shapes, Transform parent, AreaType area, Color shirt, Color hat, bool isCap, bool isMirror, Accessory? accessory, bool isHatKept)
+    {
+        var body = Shapes.Empty(parent, area == AreaType.None ? "Idle" : DanceNames.Of(area), Vector3.Zero);
+        var pose = Shapes.Empty(body.Transform, "Pose", Vector3.Zero).Transform;
+        var dark = Color.Lerp(shirt, Color.Black, 0.35f);
+        shapes.Add(pose, PM.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(0.6f, 0.75f, 0.35f), shirt, "Torso");
+        var head = Shapes.Empty(pose, "Head", new Vector3(0f, 1.55f, 0f)).Transform;
+        shapes.Add(head, PM.Sphere, new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), SkinTone, "Face");
+        if (isHatKept)
+        {
+            if (isCap)
+            {
+                shapes.Add(head, PM.Cylinder, new Vector3(0f, 0.43f, 0f), new Vector3(0.52f, 0.14f, 0.52f), hat, "Cap");
+                shapes.Add(head, PM.Cube, new Vector3(0f, 0.38f, 0.3f), new Vector3(0.34f, 0.05f, 0.26f), hat, "Peak");
+            }
+            else
+            {
+                shapes.Add(head, PM.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.04f, 0.7f), hat, "Brim");
+                shapes.Add(head, PM.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.38f, 0.3f, 0.38f), hat, "Crown");
+            }
+        }
+        var figure = new Figure(
+            Limb(shapes, pose, "Left arm", new Vector3(-0.41f, 1.47f, 0f), new Vector3(0.18f, 0.65f, 0.18f), dark),
+            Limb(shapes, pose, "Right arm", new Vector3(0.41f, 1.47f, 0f), new Vector3(0.18f, 0.65f, 0.18f), dark),
+            Limb(shapes, pose, "Left leg", new Vector3(-0.16f, 0.78f, 0f), new Vector3(0.22f, 0.78f, 0.22f), Trousers),
+            Limb(shapes, pose, "Right leg", new Vector3(0.16f, 0.78f, 0f), new Vector3(0.22f, 0.78f, 0.22f), Trousers),
+            shirt);
+        accessory?.Invoke(shapes, pose, head, figure);
+
+        var animator = body.AddComponent<Animator>();
+        animator.Controller = DanceClips.For(area);
+        body.AddComponent<AnimationController>().isMirror = isMirror;
+        // Only the idle body shows until the switcher picks the dance.
+        body.SetActive(area == AreaType.None);
+        return animator;
     }
 
     /// <summary>A pivot at the joint with the limb hanging below it, so turning the pivot swings the limb.</summary>
@@ -62,5 +106,91 @@ internal static class CharacterFigures
         var pivot = Shapes.Empty(parent, name, joint).Transform;
         shapes.Add(pivot, PM.Cube, new Vector3(0f, -size.Y / 2f, 0f), size, color, name);
         return pivot;
+    }
+
+    private static void SwimCap(Shapes s, Transform pose, Transform head, Figure f)
+    {
+        s.Add(head, PM.Sphere, new Vector3(0f, 0.32f, -0.02f), new Vector3(0.54f, 0.4f, 0.54f), Color.FromBytes(250, 80, 150), "Swim cap");
+        s.Add(head, PM.Cube, new Vector3(0f, 0.27f, 0.23f), new Vector3(0.42f, 0.09f, 0.08f), Color.FromBytes(40, 40, 50), "Goggles");
+    }
+
+    private static void Skates(Shapes s, Transform pose, Transform head, Figure f)
+    {
+        foreach (var leg in new[] { f.LeftLeg, f.RightLeg })
+        {
+            s.Add(leg, PM.Cube, new Vector3(0f, -0.8f, 0.06f), new Vector3(0.26f, 0.16f, 0.4f), Color.White, "Boot");
+            s.Add(leg, PM.Cube, new Vector3(0f, -0.92f, 0.06f), new Vector3(0.04f, 0.08f, 0.5f), Color.FromBytes(190, 200, 210), "Blade");
+        }
+    }
+
+    private static void Headdress(Shapes s, Transform pose, Transform head, Figure f)
+    {
+        Color[] colours = { Color.FromBytes(255, 60, 60), Color.FromBytes(255, 200, 30), Color.FromBytes(60, 200, 90), Color.FromBytes(60, 140, 255) };
+        s.Add(head, PM.Cube, new Vector3(0f, 0.42f, 0.02f), new Vector3(0.56f, 0.1f, 0.5f), Color.FromBytes(255, 200, 30), "Band");
+        for (var i = -3; i <= 3; i++)
+        {
+            var feather = s.Add(head, PM.Cube, new Vector3(i * 0.09f, 0.72f, -0.1f), new Vector3(0.08f, 0.6f, 0.04f), colours[(i + 3) % colours.Length], "Feather");
+            feather.Transform.LocalRotation = Rotation.Euler(0f, 0f, -i * 12f);
+        }
+    }
+
+    // The partner stands facing the dancer; the body's pose is shifted back so the pair turns about its middle.
+    private static void Partner(Shapes s, Transform pose, Transform head, Figure f)
+    {
+        var partner = Shapes.Empty(pose, "Partner", new Vector3(0f, 0f, 0.76f)).Transform;
+        partner.LocalRotation = Rotation.Euler(0f, 180f, 0f);
+        var dress = Color.FromBytes(255, 240, 250);
+        s.Add(partner, PM.Cylinder, new Vector3(0f, 0.55f, 0f), new Vector3(0.75f, 0.55f, 0.75f), dress, "Skirt");
+        s.Add(partner, PM.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(0.5f, 0.65f, 0.3f), dress, "Bodice");
+        s.Add(partner, PM.Sphere, new Vector3(0f, 1.75f, 0f), new Vector3(0.44f, 0.44f, 0.44f), SkinTone, "Face");
+        s.Add(partner, PM.Sphere, new Vector3(0f, 1.86f, -0.08f), new Vector3(0.46f, 0.36f, 0.46f), Color.FromBytes(120, 70, 30), "Hair");
+        s.Add(partner, PM.Cube, new Vector3(-0.36f, 1.45f, 0.2f), new Vector3(0.14f, 0.14f, 0.5f), SkinTone, "Arm");
+        s.Add(partner, PM.Cube, new Vector3(0.36f, 1.45f, 0.2f), new Vector3(0.14f, 0.14f, 0.5f), SkinTone, "Arm");
+    }
+
+    private static void FestivalCoat(Shapes s, Transform pose, Transform head, Figure f)
+    {
+        var indigo = Color.FromBytes(40, 50, 140);
+        s.Add(pose, PM.Cube, new Vector3(0f, 1.1f, 0f), new Vector3(0.68f, 0.9f, 0.42f), indigo, "Coat");
+        s.Add(pose, PM.Cube, new Vector3(0f, 1.1f, 0.215f), new Vector3(0.14f, 0.9f, 0.02f), Color.White, "Coat trim");
+        s.Add(pose, PM.Cube, new Vector3(0f, 0.78f, 0f), new Vector3(0.7f, 0.1f, 0.44f), Color.FromBytes(230, 60, 50), "Sash");
+    }
+
+    private static void BackwardsCap(Shapes s, Transform pose, Transform head, Figure f)
+    {
+        var red = Color.FromBytes(230, 40, 40);
+        s.Add(head, PM.Cylinder, new Vector3(0f, 0.43f, 0f), new Vector3(0.52f, 0.14f, 0.52f), red, "Cap");
+        s.Add(head, PM.Cube, new Vector3(0f, 0.38f, -0.3f), new Vector3(0.34f, 0.05f, 0.26f), red, "Peak");
+        s.Add(pose, PM.Cube, new Vector3(0f, 1.3f, 0.19f), new Vector3(0.16f, 0.16f, 0.04f), Color.FromBytes(255, 210, 40), "Chain");
+    }
+
+    private static void FurHat(Shapes s, Transform pose, Transform head, Figure f) =>
+        s.Add(head, PM.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.56f, 0.5f, 0.56f), Color.FromBytes(70, 45, 30), "Fur hat");
+
+    private static void Antennae(Shapes s, Transform pose, Transform head, Figure f)
+    {
+        var green = Color.FromBytes(57, 255, 20);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var stalk = s.Add(head, PM.Cylinder, new Vector3(side * 0.14f, 0.6f, 0f), new Vector3(0.04f, 0.22f, 0.04f), Color.FromBytes(80, 90, 80), "Antenna");
+            stalk.Transform.LocalRotation = Rotation.Euler(0f, 0f, -side * 20f);
+            s.Add(head, PM.Sphere, new Vector3(side * 0.24f, 0.82f, 0f), new Vector3(0.13f, 0.13f, 0.13f), green, "Antenna tip");
+        }
+    }
+
+    private static void Headband(Shapes s, Transform pose, Transform head, Figure f)
+    {
+        var red = Color.FromBytes(220, 30, 30);
+        s.Add(head, PM.Cylinder, new Vector3(0f, 0.34f, 0f), new Vector3(0.53f, 0.06f, 0.53f), red, "Headband");
+        s.Add(head, PM.Cube, new Vector3(0.06f, 0.28f, -0.32f), new Vector3(0.05f, 0.04f, 0.22f), red, "Tail");
+        s.Add(pose, PM.Cube, new Vector3(0f, 0.8f, 0f), new Vector3(0.64f, 0.08f, 0.38f), Color.Black, "Belt");
+    }
+
+    private static void Sweatbands(Shapes s, Transform pose, Transform head, Figure f)
+    {
+        var pink = Color.FromBytes(255, 43, 214);
+        s.Add(head, PM.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.53f, 0.07f, 0.53f), pink, "Sweatband");
+        s.Add(f.LeftArm, PM.Cube, new Vector3(0f, -0.55f, 0f), new Vector3(0.22f, 0.1f, 0.22f), pink, "Wristband");
+        s.Add(f.RightArm, PM.Cube, new Vector3(0f, -0.55f, 0f), new Vector3(0.22f, 0.1f, 0.22f), pink, "Wristband");
     }
 }
