@@ -81,6 +81,7 @@ public static class GameScene
         camera.FieldOfView = 60f;
         camera.FarClipPlane = 250f;
         cameraObject.AddComponent<FollowCamera>().target = player.Transform.Parent;
+        PickupSceneContent.Build(player, cameraObject, options.Vibration);
 
         BuildSky();
 
