@@ -29,15 +29,33 @@ internal static class GameBench
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var allocatingFrames = 0;
+        // Frames in which a pickup is collected (the gold changes), past the first one, which warms the paths.
+        var collectingFrames = 0;
+        var collectingBytes = 0L;
+        var collectingAllocatingFrames = 0;
+        var firstCollectionSeen = false;
+        var goldManager = GameManager.sSingleton!;
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < RaceFrames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var gold = goldManager.Gold;
             world.Step(FrameMeter.Frame);
-            if (GC.GetAllocatedBytesForCurrentThread() != before)
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated != 0)
             {
                 allocatingFrames++;
+            }
+            if (goldManager.Gold != gold)
+            {
+                if (firstCollectionSeen)
+                {
+                    collectingFrames++;
+                    collectingBytes += allocated;
+                    collectingAllocatingFrames += allocated != 0 ? 1 : 0;
+                }
+                firstCollectionSeen = true;
             }
         }
         var elapsed = Stopwatch.GetElapsedTime(start);
@@ -45,6 +63,9 @@ internal static class GameBench
         report("frame.game_us", elapsed.TotalMicroseconds / RaceFrames, "us");
         report("frame.game_alloc_bytes", bytes / (double)RaceFrames, "bytes");
         report("frame.game_allocating_frames", allocatingFrames, "frames of " + RaceFrames);
+        report("pickup.collecting_frames", collectingFrames, "frames after the first collection");
+        report("pickup.collecting_alloc_bytes", collectingFrames == 0 ? 0 : collectingBytes / (double)collectingFrames, "bytes per collecting frame");
+        report("pickup.collecting_allocating_frames", collectingAllocatingFrames, "frames of " + collectingFrames);
 
         var manager = GameManager.sSingleton!;
         var reload = Stopwatch.StartNew();

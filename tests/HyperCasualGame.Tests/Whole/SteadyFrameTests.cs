@@ -28,4 +28,39 @@ public sealed class SteadyFrameTests
         Assert.True(frames > 1000);
         Assert.InRange(allocatingFrames, 1, 3 * segments);
     }
+
+    [Fact]
+    public void Collecting_a_pickup_allocates_nothing_once_a_first_stage_has_warmed_the_paths()
+    {
+        using var game = new GameHarness(autoplay: true, storedStage: 3);
+        var first = game.Manager;
+        game.StepUntil(() => first.IsDestroyed);
+        game.StepUntil(() => game.Manager.GameState == GameState.Playing);
+        var manager = game.Manager;
+        Assert.Equal(4, manager.Stage);
+        var collections = 0;
+        var checkedFrames = 0;
+
+        while (manager.GameState == GameState.Playing)
+        {
+            var gold = manager.Gold;
+            var tasks = game.World.RunningTaskCount;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (manager.Gold == gold)
+            {
+                continue;
+            }
+            collections++;
+            // A frame that also starts a timer (a boost, the rival's switch) allocates for that timer.
+            if (game.World.RunningTaskCount <= tasks)
+            {
+                checkedFrames++;
+                Assert.True(allocated == 0, $"collection {collections} at frame {game.Frames} allocated {allocated} bytes");
+            }
+        }
+
+        Assert.True(checkedFrames >= 10, $"only {checkedFrames} collecting frames were checked");
+    }
 }
