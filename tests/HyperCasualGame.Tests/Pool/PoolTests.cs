@@ -72,6 +72,9 @@ public class PoolTests
         Assert.True(effect.GameObject.ActiveSelf);
         Assert.Equal(new Vector3(1, 2, 3), effect.Transform.Position);
         Assert.True(effect.ParticleSystem!.IsPlaying);
+        // The burst is born where the effect was spawned, not where the pool keeps its copies.
+        Assert.NotEmpty(effect.ParticleSystem.Particles.ToArray());
+        Assert.All(effect.ParticleSystem.Particles.ToArray(), p => Assert.Equal(new Vector3(1, 2, 3), p.Position));
 
         world.Step(29, Frame);
         Assert.True(effect.GameObject.ActiveSelf);

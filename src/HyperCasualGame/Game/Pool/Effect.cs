@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
 
@@ -18,10 +19,19 @@ public sealed class Effect : SpawnableObject
         ps = GetComponentInChildren<ParticleSystem>(includeInactive: true);
     }
 
+    /// <summary>Placed before it wakes as well as after, since it bursts the moment it is switched on.</summary>
+    public override void Spawn(Vector3 position)
+    {
+        Transform.Position = position;
+        base.Spawn(position);
+    }
+
     // Each life starts its own count, so a respawn is never cut short by an earlier one.
     protected override void OnEnable()
     {
         lifeLeft = ps?.Duration ?? 0f;
+        // Particles left from an earlier life (or from the fill) would show up here too.
+        ps?.Clear();
         ps?.Play();
     }
 
