@@ -15,3 +15,4 @@ void Report(string name, double value, string unit)
 EngineBench.Run(Report);
 HelperBench.Run(Report);
 GameBench.Run(Report);
+RenderBench.Run(Report);

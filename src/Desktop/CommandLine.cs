@@ -22,6 +22,7 @@ internal static class CommandLine
           --stages N                 quit with exit code 0 once N stages have been decided (won or lost)
           --debug                    show frame rate and draw counts
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
+          --render-bench N           time N race frames of the window against a bare replay of their draws
           --help                     show this text
         """;
 
@@ -80,6 +81,11 @@ internal static class CommandLine
                     if (!TryTakePath(args, ref i, out string dir, out error))
                         return false;
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--render-bench":
+                    if (!TryTakeInt(args, ref i, out int benchFrames, out error) || !Require(benchFrames > 0, arg, "a positive frame count", ref error))
+                        return false;
+                    options = options with { RenderBenchFrames = benchFrames, Autoplay = true };
                     break;
                 case "--check-image":
                     if (!TryTakePath(args, ref i, out string image, out error))

@@ -8,6 +8,8 @@ internal static class HeadlessRunner
     public static int Run(GameSession session)
     {
         int? frames = session.Options.Frames;
+        if (frames is null && session.Options.Stages is null)
+            Console.WriteLine("headless: no --frames or --stages given, so this runs until the game quits (Ctrl+C stops it)");
         while (!session.IsQuitRequested && (frames is not { } limit || session.FrameCount < limit))
             session.Step(Delta);
         session.NotifyQuit();

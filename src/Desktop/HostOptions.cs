@@ -32,6 +32,9 @@ internal sealed record HostOptions
     /// <summary>Load a PNG, exit 0 when it has more than one colour; used by CI.</summary>
     public string? CheckImagePath { get; init; }
 
+    /// <summary>Time this many race frames of the window against a bare replay of their draw calls.</summary>
+    public int? RenderBenchFrames { get; init; }
+
     /// <summary>Internal: open a hidden window and exit 0 if that worked.</summary>
     public bool ProbeDisplay { get; init; }
 }

@@ -6,6 +6,20 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        try
+        {
+            return Run(args);
+        }
+        catch (InvalidDataException e)
+        {
+            // Broken authored data (the stage list) is a message, not a crash.
+            Console.Error.WriteLine($"Tavo.Desktop: the game's data is broken: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         if (!CommandLine.TryParse(args, out HostOptions options, out string error))
         {
             Console.Error.WriteLine($"Tavo.Desktop: {error}");
@@ -33,6 +47,11 @@ internal static class Program
         {
             Console.Error.WriteLine($"Tavo.Desktop: no display ({problem}); use --headless to run without a window.");
             return 1;
+        }
+        if (options.RenderBenchFrames is { } benchFrames)
+        {
+            using var benchSession = new GameSession(options with { Seed = options.Seed ?? 1 }, new ManualClock());
+            return Benchmark.RenderBenchmark.Run(benchSession, benchFrames);
         }
         using var session = new GameSession(options, new SystemClock());
         return new RaylibHost(session).Run();

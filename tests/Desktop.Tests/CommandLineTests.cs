@@ -13,6 +13,7 @@ public sealed class CommandLineTests
         { ["--check-image", "x.png"], new HostOptions { CheckImagePath = "x.png" } },
         { ["--help"], new HostOptions { ShowHelp = true } },
         { ["--headless", "--autoplay", "--stages", "3"], new HostOptions { Headless = true, Autoplay = true, Stages = 3 } },
+        { ["--render-bench", "600"], new HostOptions { RenderBenchFrames = 600, Autoplay = true } },
         { ["--frames", "1", "--frames", "3"], new HostOptions { Frames = 3 } },
     };
 
@@ -38,6 +39,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot-at NaN a.png")]
     [InlineData("--data-dir")]
     [InlineData("--stages 0")]
+    [InlineData("--render-bench 0")]
     [InlineData("--stages")]
     [InlineData("--fullscreen")]
     [InlineData("headless")]

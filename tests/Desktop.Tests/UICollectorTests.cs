@@ -58,6 +58,29 @@ public sealed class UICollectorTests : IDisposable
     }
 
     [Fact]
+    public void Confetti_under_a_canvas_is_drawn_with_the_ui_and_not_in_the_scene()
+    {
+        Canvas canvas = Canvas();
+        var confettiObject = new GameObject("Confetti");
+        confettiObject.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var confetti = confettiObject.AddComponent<Engine.Rendering.ParticleSystem>();
+        confetti.StartSize = 30;
+        confetti.StartSpeed = 0;
+        confetti.BurstCount = 5;
+        confetti.Play();
+        world.Step(1f / 60f);
+
+        var list = new UIDrawList();
+        new UICollector().Collect(world, list);
+        var scene = new DrawList();
+        SceneCollector.Collect(world, scene);
+
+        Assert.Equal(5, list.Count);
+        Assert.Equal(new Vector2(270, 480), list.Items[0].PivotPoint); // the canvas centre on a 540 × 960 screen
+        Assert.Equal(0, scene.Count);
+    }
+
+    [Fact]
     public void Collecting_a_steady_canvas_allocates_nothing()
     {
         Canvas canvas = Canvas();

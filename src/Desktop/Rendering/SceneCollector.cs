@@ -43,7 +43,11 @@ internal static class SceneCollector
 
         IReadOnlyList<ParticleSystem> systems = world.LiveParticleSystems;
         for (int i = 0; i < systems.Count; i++)
-            CollectParticles(systems[i], list);
+        {
+            // Particles under a canvas are screen confetti; the UI collector draws them.
+            if (systems[i].GetComponentInParent<Engine.UI.Canvas>() is null)
+                CollectParticles(systems[i], list);
+        }
     }
 
     /// <summary>Each particle is a small spinning cube that fades out over the last part of its life.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavo.Engine;
+using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
 
 namespace Tavo.Desktop.Rendering;
@@ -61,6 +62,37 @@ internal sealed class UICollector
                         break;
                     }
                 }
+            }
+            CollectParticles(world, canvas, list, screenHeight, scale);
+        }
+    }
+
+    /// <summary>Particles of systems below the canvas, as small turning squares over its graphics.</summary>
+    private static void CollectParticles(World world, Canvas canvas, UIDrawList list, int screenHeight, float scale)
+    {
+        IReadOnlyList<ParticleSystem> systems = world.LiveParticleSystems;
+        for (int s = 0; s < systems.Count; s++)
+        {
+            ParticleSystem system = systems[s];
+            if (system.ParticleCount == 0 || system.GetComponentInParent<Canvas>() != canvas)
+                continue;
+            Matrix4x4 toWorld = system.IsWorldSpace ? Matrix4x4.Identity : system.Transform.LocalToWorldMatrix;
+            Matrix4x4 toCanvas = toWorld * canvas.Transform.WorldToLocalMatrix;
+            Vector2 origin = canvas.ReferenceResolution * (canvas.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f));
+            ReadOnlySpan<Particle> particles = system.Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly Particle p = ref particles[i];
+                Vector3 local = Vector3.Transform(p.Position, toCanvas);
+                Vector2 screen = canvas.CanvasToScreen(new Vector2(local.X, local.Y) + origin);
+                float fade = 1f - MathF.Max(0f, p.Progress - 0.6f) / 0.4f;
+                ref UIDrawItem item = ref list.Add();
+                item.Kind = UIDrawKind.Rectangle;
+                item.PivotPoint = new Vector2(screen.X, screenHeight - screen.Y);
+                item.Size = new Vector2(p.Size, p.Size * 0.6f) * scale;
+                item.Pivot = new Vector2(0.5f, 0.5f);
+                item.Rotation = p.Angle;
+                item.Color = new Vector4(p.Color.r, p.Color.g, p.Color.b, p.Color.a * fade);
             }
         }
     }

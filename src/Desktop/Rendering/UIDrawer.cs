@@ -60,6 +60,11 @@ internal sealed unsafe class UIDrawer : IDisposable
         Raylib.DrawTexturePro(texture, source, new Rectangle(item.PivotPoint, item.Size), item.Pivot * item.Size, item.Rotation, SceneDrawer.ToColor(item.Color));
     }
 
+    /// <summary>The window's texture for a picture, uploaded when it is new or changed.</summary>
+    internal Texture2D TextureOf(Engine.Texture2D picture) => Upload(picture);
+
+    internal Font Font => font;
+
     private Texture2D Upload(Engine.Texture2D picture)
     {
         if (textures.TryGetValue(picture, out var cached) && cached.Version == picture.Version)

@@ -1,0 +1,149 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tavo.Desktop.Rendering;
+using Tavo.Engine.UI;
+
+namespace Tavo.Desktop.Benchmark;
+
+/// <summary>
+/// One recorded frame turned into plain raylib calls, worked out once: the yardstick that the host's
+/// own frame (engine step, scene walk, drawing layer) is measured against.
+/// </summary>
+internal sealed unsafe class RawReplay : IDisposable
+{
+    private readonly Mesh[] meshes;
+    private readonly Matrix4x4[] transforms;
+    private readonly Color[] colors;
+    private readonly int opaqueCount;
+    private readonly UIDrawItem[] ui;
+    private readonly Raylib_cs.Texture2D[] uiTextures;
+    private readonly GCHandle[] uiText;
+    private readonly Camera3D camera;
+    private readonly FrameView view;
+    private readonly Font font;
+    private readonly Material material;
+
+    public RawReplay(DrawList scene, UIDrawList overlay, PrimitiveMeshes primitives, LitShader? shader, UIDrawer uiDrawer)
+    {
+        view = scene.View;
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, view.Rotation);
+        camera = new Camera3D
+        {
+            Position = Handedness.ToRaylib(view.Position),
+            Target = Handedness.ToRaylib(view.Position + forward),
+            Up = Handedness.ToRaylib(up),
+            FovY = view.VerticalFieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        // Opaque first, then blended from far to near, as the drawer orders them.
+        var items = scene.Items.ToArray();
+        var order = Enumerable.Range(0, items.Length)
+            .OrderBy(i => items[i].IsBlended ? 1 : 0)
+            .ThenBy(i => items[i].IsBlended ? -Vector3.DistanceSquared(items[i].World.Translation, view.Position) : 0f)
+            .ToArray();
+        meshes = order.Select(i => primitives.Get(items[i].Shape)).ToArray();
+        transforms = order.Select(i => primitives.RaylibTransform(items[i].Shape, items[i].World)).ToArray();
+        colors = order.Select(i => SceneDrawer.ToColor(items[i].Color)).ToArray();
+        opaqueCount = items.Count(i => !i.IsBlended);
+
+        ui = overlay.Items.ToArray();
+        uiTextures = ui.Select(item => item.Kind == UIDrawKind.Picture ? uiDrawer.TextureOf(item.Picture!) : default).ToArray();
+        uiText = ui.Select(item => item.Kind == UIDrawKind.Text
+            ? GCHandle.Alloc(System.Text.Encoding.UTF8.GetBytes(item.Text + "\0"), GCHandleType.Pinned)
+            : default).ToArray();
+        font = uiDrawer.Font;
+
+        material = Raylib.LoadMaterialDefault();
+        if (shader is not null)
+        {
+            material.Shader = shader.Shader;
+        }
+    }
+
+    public void Draw()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(SceneDrawer.ToColor(view.Background));
+        if (view.HasSky)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), SceneDrawer.ToColor(view.SkyTop), SceneDrawer.ToColor(view.SkyHorizon));
+        }
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(camera);
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            if (i == opaqueCount)
+            {
+                Rlgl.DisableDepthMask();
+            }
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = colors[i];
+            Raylib.DrawMesh(meshes[i], material, transforms[i]);
+        }
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        for (int i = 0; i < ui.Length; i++)
+        {
+            DrawUI(i);
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void DrawUI(int i)
+    {
+        ref readonly UIDrawItem item = ref ui[i];
+        Color color = SceneDrawer.ToColor(item.Color);
+        var box = new Rectangle(item.PivotPoint - item.Pivot * item.Size, item.Size);
+        switch (item.Kind)
+        {
+            case UIDrawKind.Text:
+                sbyte* text = (sbyte*)uiText[i].AddrOfPinnedObject();
+                float size = MathF.Max(4f, item.FontSize);
+                Vector2 measured = Raylib.MeasureTextEx(font, text, size, size * 0.02f);
+                float x = item.Alignment switch
+                {
+                    TextAlignment.Left => box.X,
+                    TextAlignment.Right => box.X + box.Width - measured.X,
+                    _ => box.X + (box.Width - measured.X) * 0.5f,
+                };
+                var at = new Vector2(x, box.Y + (box.Height - measured.Y) * 0.5f);
+                if (item.Outline.W > 0f)
+                {
+                    float r = MathF.Max(1f, size * 0.06f);
+                    Color rim = SceneDrawer.ToColor(item.Outline);
+                    for (int k = 0; k < 8; k++)
+                    {
+                        Raylib.DrawTextEx(font, text, at + new Vector2(MathF.Cos(k * MathF.PI / 4f), MathF.Sin(k * MathF.PI / 4f)) * r, size, size * 0.02f, rim);
+                    }
+                }
+                Raylib.DrawTextEx(font, text, at, size, size * 0.02f, color);
+                break;
+            case UIDrawKind.Picture:
+                Raylib_cs.Texture2D texture = uiTextures[i];
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(item.PivotPoint, item.Size), item.Pivot * item.Size, item.Rotation, color);
+                break;
+            case UIDrawKind.Circle:
+                Raylib.DrawEllipse((int)(box.X + box.Width * 0.5f), (int)(box.Y + box.Height * 0.5f), box.Width * 0.5f, box.Height * 0.5f, color);
+                break;
+            case UIDrawKind.RoundedRectangle when item.Rotation == 0f:
+                Raylib.DrawRectangleRounded(box, 0.35f, 8, color);
+                break;
+            default:
+                Raylib.DrawRectanglePro(new Rectangle(item.PivotPoint, item.Size), item.Pivot * item.Size, item.Rotation, color);
+                break;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (GCHandle handle in uiText)
+        {
+            if (handle.IsAllocated)
+            {
+                handle.Free();
+            }
+        }
+        // The material is left to the process's end: unloading it would also unload the shared lit shader.
+    }
+}
