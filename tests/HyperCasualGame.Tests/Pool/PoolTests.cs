@@ -85,6 +85,23 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_paused_game_holds_an_effect_until_time_runs_again()
+    {
+        using var world = NewWorld();
+        var pool = EffectPoolOf(world, 0, size: 1, duration: 0.5f);
+        var effect = pool.SpawnOut(Vector3.Zero)!;
+        world.Step(10, Frame);
+        world.Time.TimeScale = 0f;
+
+        world.Step(120, Frame);
+        Assert.True(effect.GameObject.ActiveSelf);
+
+        world.Time.TimeScale = 1f;
+        world.Step(21, Frame);
+        Assert.False(effect.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_respawned_effect_lives_its_whole_duration_again()
     {
         using var world = NewWorld();
