@@ -41,6 +41,40 @@ public static class StringHelper
         return result.ToString();
     }
 
+    /// <summary>
+    /// <see cref="ToStringInsert{T}"/> for an integer, written into <paramref name="destination"/> without
+    /// making a string, for numbers shown every frame (a counting gold total). False when it does not fit.
+    /// </summary>
+    public static bool TryWriteInsert(long value, Span<char> destination, out int written, char insertBlank = ' ', int spaces = 3)
+    {
+        written = 0;
+        Span<char> digits = stackalloc char[24];
+        if (!value.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture))
+        {
+            return false;
+        }
+        var headLength = spaces == 0 ? length : length % spaces;
+        var step = spaces > 0 ? spaces : length;
+        var groups = (headLength != 0 ? 1 : 0) + (length - headLength + step - 1) / step;
+        var total = length + Math.Max(0, groups - 1);
+        if (total > destination.Length)
+        {
+            return false;
+        }
+        var at = 0;
+        for (var i = 0; i < length; i++)
+        {
+            // A separator before every group but the first.
+            if (i > 0 && (i - headLength) % step == 0 && i >= headLength)
+            {
+                destination[at++] = insertBlank;
+            }
+            destination[at++] = digits[i];
+        }
+        written = at;
+        return true;
+    }
+
     public static string RemoveAllWhiteSpaces(string s)
     {
         var result = new StringBuilder(s.Length);

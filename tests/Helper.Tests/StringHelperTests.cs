@@ -21,6 +21,22 @@ public class StringHelperTests
         Assert.Equal(expected, StringHelper.ToStringInsert(value, separator, spaces));
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(2)]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void TryWriteInsert_writes_what_ToStringInsert_returns_without_a_string(int spaces)
+    {
+        Span<char> buffer = stackalloc char[32];
+        foreach (var value in new long[] { 0, 7, 12, 123, 1234, 12345, 999999, 1234567, -1, -123, -1234, long.MaxValue })
+        {
+            Assert.True(StringHelper.TryWriteInsert(value, buffer, out var written, ' ', spaces));
+            Assert.Equal(StringHelper.ToStringInsert(value, " ", spaces), buffer[..written].ToString());
+        }
+        Assert.False(StringHelper.TryWriteInsert(1234567, stackalloc char[8], out _));
+    }
+
     [Fact]
     public void ToStringInsert_defaults_to_groups_of_three_with_a_space_and_reads_back_without_white_space()
     {

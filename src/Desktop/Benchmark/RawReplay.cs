@@ -51,7 +51,7 @@ internal sealed unsafe class RawReplay : IDisposable
         ui = overlay.Items.ToArray();
         uiTextures = ui.Select(item => item.Kind == UIDrawKind.Picture ? uiDrawer.TextureOf(item.Picture!) : default).ToArray();
         uiText = ui.Select(item => item.Kind == UIDrawKind.Text
-            ? GCHandle.Alloc(System.Text.Encoding.UTF8.GetBytes(item.Text + "\0"), GCHandleType.Pinned)
+            ? GCHandle.Alloc(System.Text.Encoding.UTF8.GetBytes(item.Label!.Text + "\0"), GCHandleType.Pinned)
             : default).ToArray();
         font = uiDrawer.Font;
 

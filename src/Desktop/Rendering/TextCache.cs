@@ -1,26 +1,45 @@
 using System.Text;
+using Tavo.Engine;
+using Tavo.Engine.UI;
 
 namespace Tavo.Desktop.Rendering;
 
 /// <summary>
-/// Zero-terminated UTF-8 for the strings drawn each frame, made once per string. Game text is rebuilt
-/// only when it changes, so the cache stays small; it is emptied if it ever grows large.
+/// Zero-terminated UTF-8 of every label drawn, re-encoded only when the label's text changes and
+/// into the same buffer when it fits, so counting numbers cost no allocation.
 /// </summary>
 internal sealed class TextCache
 {
-    private const int Limit = 1024;
+    private const int SweepAt = 512;
 
-    private readonly Dictionary<string, byte[]> bytes = new(StringComparer.Ordinal);
+    private readonly Dictionary<TextLabel, (int Version, byte[] Bytes)> encoded = new();
+    private readonly List<TextLabel> gone = new();
 
-    public byte[] Get(string text)
+    public byte[] Get(TextLabel label)
     {
-        if (bytes.TryGetValue(text, out byte[]? cached))
-            return cached;
-        if (bytes.Count >= Limit)
-            bytes.Clear();
-        byte[] encoded = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, 0, text.Length, encoded, 0);
-        bytes[text] = encoded;
-        return encoded;
+        if (encoded.TryGetValue(label, out var entry) && entry.Version == label.Version)
+            return entry.Bytes;
+        if (encoded.Count >= SweepAt)
+            Sweep();
+        ReadOnlySpan<char> text = label.Characters;
+        int needed = Encoding.UTF8.GetByteCount(text) + 1;
+        byte[] bytes = entry.Bytes is { } old && old.Length >= needed ? old : new byte[Math.Max(needed, 16)];
+        int written = Encoding.UTF8.GetBytes(text, bytes);
+        bytes[written] = 0;
+        encoded[label] = (label.Version, bytes);
+        return bytes;
+    }
+
+    /// <summary>Forgets labels of scenes that are gone.</summary>
+    private void Sweep()
+    {
+        foreach (TextLabel label in encoded.Keys)
+        {
+            if (!label.IsAlive())
+                gone.Add(label);
+        }
+        foreach (TextLabel label in gone)
+            encoded.Remove(label);
+        gone.Clear();
     }
 }

@@ -29,11 +29,11 @@ internal sealed class UICollector
                 Vector2 screen = canvas.CanvasToScreen(element.PivotPoint);
                 switch (element.Graphic)
                 {
-                    case TextLabel label when label.Text.Length > 0:
+                    case TextLabel label when label.Characters.Length > 0:
                     {
                         ref UIDrawItem item = ref Place(list, element, screen, screenHeight, scale, color);
                         item.Kind = UIDrawKind.Text;
-                        item.Text = label.Text;
+                        item.Label = label;
                         item.FontSize = label.FontSize * scale;
                         item.Alignment = label.Alignment;
                         item.Outline = ToVector(label.OutlineColor);

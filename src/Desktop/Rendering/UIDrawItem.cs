@@ -16,7 +16,7 @@ internal struct UIDrawItem
     public float Rotation;
     public Vector4 Color;
     public Engine.Texture2D? Picture;
-    public string? Text;
+    public TextLabel? Label;
     public float FontSize;
     public TextAlignment Alignment;
     public Vector4 Outline;

@@ -91,7 +91,7 @@ internal sealed unsafe class UIDrawer : IDisposable
 
     private void DrawText(in UIDrawItem item)
     {
-        byte[] utf8 = text.Get(item.Text!);
+        byte[] utf8 = text.Get(item.Label!);
         float size = MathF.Max(4f, item.FontSize);
         float spacing = size * 0.02f;
         fixed (byte* p = utf8)

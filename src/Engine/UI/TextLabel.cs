@@ -18,13 +18,62 @@ public sealed class TextLabel : Graphic
     [SerializeField]
     private Color outlineColor = Color.Clear;
 
+    [NonSerialized] private char[] characters = Array.Empty<char>();
+    [NonSerialized] private int characterCount;
+    [NonSerialized] private bool isStringStale;
+    [NonSerialized] private int version;
+
     public TextLabel() => RaycastTarget = false;
 
     public string Text
     {
-        get => text;
-        set => text = value ?? string.Empty;
+        get
+        {
+            if (isStringStale)
+            {
+                text = new string(characters, 0, characterCount);
+                isStringStale = false;
+            }
+            return text;
+        }
+        set
+        {
+            value ??= string.Empty;
+            var isSame = Characters.SequenceEqual(value);
+            text = value;
+            isStringStale = false;
+            if (!isSame)
+            {
+                version++;
+            }
+        }
     }
+
+    /// <summary>
+    /// Sets the text from characters without making a string, for text that changes every frame (a
+    /// counting number); unchanged text costs nothing. <see cref="Text"/> makes the string only when read.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (Characters.SequenceEqual(value))
+        {
+            return;
+        }
+        if (characters.Length < value.Length)
+        {
+            characters = new char[Math.Max(value.Length, characters.Length * 2)];
+        }
+        value.CopyTo(characters);
+        characterCount = value.Length;
+        isStringStale = true;
+        version++;
+    }
+
+    /// <summary>The text as characters, whichever way it was set.</summary>
+    public ReadOnlySpan<char> Characters => isStringStale ? characters.AsSpan(0, characterCount) : text.AsSpan();
+
+    /// <summary>Changes whenever the text does, so a drawer can keep its encoded copy until then.</summary>
+    public int Version => version;
 
     /// <summary>Glyph height in reference units.</summary>
     public float FontSize
