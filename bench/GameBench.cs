@@ -55,6 +55,39 @@ internal static class GameBench
         {
             throw new InvalidOperationException("The reload kept the old scene.");
         }
+        Collecting(world, report);
+    }
+
+    /// <summary>
+    /// The frames of the reloaded stage in which a pickup is collected (the gold changes), the pools warm
+    /// and the paths run once before. A frame that also starts a timer (a boost, the rival's switch) is
+    /// left out, since the timer allocates.
+    /// </summary>
+    private static void Collecting(World world, Action<string, double, string> report)
+    {
+        StepUntil(world, () => GameManager.sSingleton?.GameState == GameState.Playing);
+        var manager = GameManager.sSingleton!;
+        var frames = 0;
+        var bytes = 0L;
+        var allocating = 0;
+        for (var i = 0; i < 60 * 60 && manager.GameState == GameState.Playing; i++)
+        {
+            var gold = manager.Gold;
+            var tasks = world.RunningTaskCount;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(FrameMeter.Frame);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (manager.Gold == gold || world.RunningTaskCount > tasks)
+            {
+                continue;
+            }
+            frames++;
+            bytes += allocated;
+            allocating += allocated != 0 ? 1 : 0;
+        }
+        report("pickup.collecting_frames", frames, "frames");
+        report("pickup.collecting_alloc_bytes", frames == 0 ? 0 : bytes / (double)frames, "bytes per collecting frame");
+        report("pickup.collecting_allocating_frames", allocating, "frames of " + frames);
     }
 
     private static void StepUntil(World world, Func<bool> condition)

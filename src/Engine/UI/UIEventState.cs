@@ -14,7 +14,8 @@ public sealed class UIEventState
     private readonly World world;
     private readonly List<IUIRaycaster> raycasters = new();
     private readonly List<Canvas> canvases = new();
-    private readonly List<RectTransform> rects = new();
+    // Room for a full HUD and its pooled pop-ups, so enabling one more mid-race does not grow the list.
+    private readonly List<RectTransform> rects = new(512);
     private readonly List<LayoutGroup> layoutGroups = new();
     private readonly List<RaycastResult> scratch = new();
     private Button? pressedButton;

@@ -94,6 +94,7 @@ internal static class CharacterFigures
 
         var animator = body.AddComponent<Animator>();
         animator.Controller = DanceClips.For(area);
+        DanceClips.Prewarm(animator, isMirror);
         body.AddComponent<AnimationController>().isMirror = isMirror;
         // Only the idle body shows until the switcher picks the dance.
         body.SetActive(area == AreaType.None);

@@ -23,6 +23,20 @@ internal static class DanceClips
 
     public static EngineController For(AreaType area) => controllers[area];
 
+    /// <summary>Looks up the posed parts and fills the parameter tables while the scene is built, so the first frame a body dances allocates nothing.</summary>
+    public static void Prewarm(Animator animator, bool isMirror)
+    {
+        animator.Bind(Pose);
+        animator.Bind(Head);
+        animator.Bind(LeftArm);
+        animator.Bind(RightArm);
+        animator.Bind(LeftLeg);
+        animator.Bind(RightLeg);
+        animator.SetBool(Character.AnimationController.MirrorParameter, isMirror);
+        animator.SetTrigger(Character.AnimatorController.MovingTrigger);
+        animator.ResetTrigger(Character.AnimatorController.MovingTrigger);
+    }
+
     private static Dictionary<AreaType, EngineController> Build()
     {
         var result = new Dictionary<AreaType, EngineController>

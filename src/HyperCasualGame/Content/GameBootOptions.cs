@@ -20,5 +20,8 @@ public sealed class GameBootOptions
     /// <summary>A stage list in its JSON form that replaces the authored one, as remote configuration would.</summary>
     public string? StageListJson { get; init; }
 
+    /// <summary>The device's vibrator; a desktop has none, so a vibration shakes the camera.</summary>
+    public IVibrationService? Vibration { get; init; } = new CameraShakeVibration();
+
     public float AutoplayReactionSeconds { get; init; } = 0.3f;
 }

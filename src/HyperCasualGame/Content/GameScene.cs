@@ -87,6 +87,7 @@ public static class GameScene
         cameraObject.Transform.Position = CameraOffset;
         cameraObject.Transform.LookAt(CameraLookAt);
         cameraObject.AddComponent<CameraHandler>();
+        PickupSceneContent.Build(player, cameraObject, options.Vibration);
 
         HudBuilder.Build(PlayerShirt, RivalShirt);
 

@@ -4,6 +4,7 @@ using Tavo.Engine.Physics;
 using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.Content.Pictures;
 using Tavo.HyperCasualGame.Grid;
+using Tavo.HyperCasualGame.Pool;
 using Tavo.HyperCasualGame.UI;
 using PM = Tavo.Engine.Rendering.PrimitiveMesh;
 
@@ -25,9 +26,9 @@ public static class TrackTemplates
     /// <summary>The gold each pickup kind gives, as its pop-up shows it.</summary>
     public static string ScoreOf(CollidableType kind) => kind switch
     {
-        CollidableType.Coin => "1",
-        CollidableType.GoldBar => "5",
-        CollidableType.Jewel => "10",
+        CollidableType.Coin => "+10",
+        CollidableType.GoldBar => "+25",
+        CollidableType.Jewel => "+50",
         _ => string.Empty,
     };
 
@@ -306,26 +307,38 @@ public static class TrackTemplates
     {
         var root = Template(holder, kind.ToString());
         root.Layer = LayerHandler.CuttableLayer;
-        var t = root.Transform;
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Center = new Vector3(0f, 0.8f, 0f);
-        trigger.Size = new Vector3(0.9f, 0.9f, 0.9f);
+        // Solid, not a trigger: the player's character collects what it bumps into.
+        var box = root.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.8f, 0f);
+        box.Size = new Vector3(1.1f, 1.1f, 1.1f);
         root.AddComponent<CollidableSet>().collidableType = kind;
         root.AddComponent<ScoreSet>().score = ScoreOf(kind);
+        root.AddComponent<EffectSet>().effectIndex = PickupSceneContent.SparklePoolId;
+        var look = Shapes.Empty(root.Transform, "Look", new Vector3(0f, 0.8f, 0f));
+        root.AddComponent<PickupSpin>().look = look.Transform;
+        var t = look.Transform;
         var gold = Color.FromBytes(255, 196, 30);
+        var deepGold = Color.FromBytes(214, 140, 0);
         switch (kind)
         {
             case CollidableType.Coin:
-                shapes.Add(t, PM.Cylinder, new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 0.1f, 0.6f), gold, "Coin").Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
+                Turned(shapes.Add(t, PM.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.1f, 0.62f), deepGold, "Rim"));
+                Turned(shapes.Add(t, PM.Cylinder, new Vector3(0f, 0f, -0.01f), new Vector3(0.48f, 0.11f, 0.48f), gold, "Face"));
+                shapes.Add(t, PM.Cube, new Vector3(0f, 0f, -0.07f), new Vector3(0.08f, 0.28f, 0.02f), deepGold, "Mark");
                 break;
             case CollidableType.GoldBar:
-                shapes.Add(t, PM.Cube, new Vector3(0f, 0.7f, 0f), new Vector3(0.8f, 0.3f, 0.4f), gold, "Bar");
+                shapes.Add(t, PM.Cube, new Vector3(0f, -0.1f, 0f), new Vector3(0.9f, 0.28f, 0.45f), deepGold, "Bar");
+                shapes.Add(t, PM.Cube, new Vector3(0f, 0.08f, 0f), new Vector3(0.7f, 0.14f, 0.3f), gold, "Bar top");
                 break;
             default:
-                shapes.Add(t, PM.Cube, new Vector3(0f, 0.85f, 0f), new Vector3(0.45f, 0.45f, 0.45f), Color.FromBytes(60, 220, 255), "Jewel").Transform.LocalRotation = Rotation.Euler(45f, 0f, 45f);
+                var jewel = Color.FromBytes(60, 220, 255);
+                shapes.Add(t, PM.Cube, Vector3.Zero, new Vector3(0.42f, 0.42f, 0.42f), jewel, "Jewel").Transform.LocalRotation = Rotation.Euler(45f, 0f, 45f);
+                shapes.Add(t, PM.Cube, new Vector3(0f, 0.12f, 0f), new Vector3(0.3f, 0.3f, 0.3f), Color.FromBytes(200, 250, 255), "Facet").Transform.LocalRotation = Rotation.Euler(45f, 45f, 0f);
                 break;
         }
         return root;
     }
+
+    // A coin stands on its edge facing down the lane.
+    private static void Turned(GameObject disc) => disc.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
 }

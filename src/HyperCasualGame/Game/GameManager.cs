@@ -63,6 +63,7 @@ public sealed class GameManager : Behaviour
     public UIParticleEffectHandler? UIParticleEffectHandler { get; set; }
     public SceneHandler? SceneHandler { get; set; }
     public LayerHandler? LayerHandler { get; set; }
+    public VibrationHandler? VibrationHandler { get; set; }
     public TerrainDefinition? TerrainDefinition { get; set; }
 
     /// <summary>Where stage progression is reported; set by the scene, none in a scene without analytics.</summary>
@@ -105,6 +106,7 @@ public sealed class GameManager : Behaviour
         UIParticleEffectHandler = FindObjectOfType<UIParticleEffectHandler>(includeInactive: true);
         SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
         LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
+        VibrationHandler = GetComponentInChildren<VibrationHandler>(includeInactive: true);
         levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);
         trackBuilder = FindObjectOfType<ThreeDTileMap>(includeInactive: true);
         TerrainDefinition = trackBuilder?.TerrainDefinition;

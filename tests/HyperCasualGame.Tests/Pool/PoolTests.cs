@@ -72,6 +72,9 @@ public class PoolTests
         Assert.True(effect.GameObject.ActiveSelf);
         Assert.Equal(new Vector3(1, 2, 3), effect.Transform.Position);
         Assert.True(effect.ParticleSystem!.IsPlaying);
+        // The burst is born where the effect was spawned, not where the pool keeps its copies.
+        Assert.NotEmpty(effect.ParticleSystem.Particles.ToArray());
+        Assert.All(effect.ParticleSystem.Particles.ToArray(), p => Assert.Equal(new Vector3(1, 2, 3), p.Position));
 
         world.Step(29, Frame);
         Assert.True(effect.GameObject.ActiveSelf);
@@ -79,6 +82,23 @@ public class PoolTests
         Assert.False(effect.GameObject.ActiveSelf);
         Assert.Contains(effect, pool.FreeList);
         Assert.Equal(Vector3.Zero, effect.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_paused_game_holds_an_effect_until_time_runs_again()
+    {
+        using var world = NewWorld();
+        var pool = EffectPoolOf(world, 0, size: 1, duration: 0.5f);
+        var effect = pool.SpawnOut(Vector3.Zero)!;
+        world.Step(10, Frame);
+        world.Time.TimeScale = 0f;
+
+        world.Step(120, Frame);
+        Assert.True(effect.GameObject.ActiveSelf);
+
+        world.Time.TimeScale = 1f;
+        world.Step(21, Frame);
+        Assert.False(effect.GameObject.ActiveSelf);
     }
 
     [Fact]

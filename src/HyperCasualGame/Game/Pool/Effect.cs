@@ -1,6 +1,6 @@
+using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
-using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Pool;
 
@@ -9,10 +9,7 @@ public sealed class Effect : SpawnableObject
 {
     [NonSerialized] private EffectPool? pool;
     [NonSerialized] private ParticleSystem? ps;
-    [NonSerialized] private CoroutineRun? lifeTimer;
-    [NonSerialized] private readonly Action endOfLife;
-
-    public Effect() => endOfLife = EndOfLife;
+    [NonSerialized] private float lifeLeft;
 
     public ParticleSystem? ParticleSystem => ps;
 
@@ -22,27 +19,32 @@ public sealed class Effect : SpawnableObject
         ps = GetComponentInChildren<ParticleSystem>(includeInactive: true);
     }
 
+    /// <summary>Placed before it wakes as well as after, since it bursts the moment it is switched on.</summary>
+    public override void Spawn(Vector3 position)
+    {
+        Transform.Position = position;
+        base.Spawn(position);
+    }
+
+    // Each life starts its own count, so a respawn is never cut short by an earlier one.
     protected override void OnEnable()
     {
-        // A timer left from an earlier life would cut this one short.
-        lifeTimer?.StopCoroutine();
-        lifeTimer = CoroutineHelper.WaitFor(ps?.Duration ?? 0f, endOfLife);
+        lifeLeft = ps?.Duration ?? 0f;
+        // Particles left from an earlier life (or from the fill) would show up here too.
+        ps?.Clear();
         ps?.Play();
     }
 
-    protected override void OnDisable()
+    // The life is counted here on game time rather than by a task, so a spawn from a warm pool
+    // allocates nothing; a paused game holds the effect just the same.
+    protected override void Update()
     {
-        lifeTimer?.StopCoroutine();
-        lifeTimer = null;
-        pool?.ReturnObject(this);
-    }
-
-    private void EndOfLife()
-    {
-        lifeTimer = null;
-        if (this.IsAlive() && GameObject.IsAlive())
+        lifeLeft -= Time.DeltaTime;
+        if (lifeLeft <= 0f)
         {
             GameObject.SetActive(false);
         }
     }
+
+    protected override void OnDisable() => pool?.ReturnObject(this);
 }

@@ -79,6 +79,8 @@ public abstract class GenericPool<T1, T2> : Behaviour
             Debug.Log("Prefab does not have the right component attached.");
             return;
         }
+        // Room for every copy in use at once, so handing copies out during play does not grow the list.
+        usedList.Capacity = Math.Max(usedList.Capacity, size);
         for (var i = 0; i < size; i++)
         {
             AddCopy();
