@@ -86,7 +86,8 @@ public static class GameScene
         // The position is the follow offset from the player's root; the view stays pitched down both lanes.
         cameraObject.Transform.Position = CameraOffset;
         cameraObject.Transform.LookAt(CameraLookAt);
-        cameraObject.AddComponent<CameraHandler>();
+        // The window can be resized at any time, so the field of view is refitted every frame.
+        cameraObject.AddComponent<CameraHandler>().isExecuteInUpdate = true;
         PickupSceneContent.Build(player, cameraObject, options.Vibration);
 
         HudBuilder.Build(PlayerShirt, RivalShirt);
