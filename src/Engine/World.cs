@@ -88,6 +88,9 @@ public sealed class World : IDisposable
 
     internal void BumpStructureVersion() => StructureVersion++;
 
+    /// <summary>Tasks started since the world began (running or not).</summary>
+    public long StartedTaskCount => Tasks.StartedCount;
+
     /// <summary>Number of tasks running on all behaviours.</summary>
     public int RunningTaskCount => Tasks.RunningCount;
 

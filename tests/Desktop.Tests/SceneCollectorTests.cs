@@ -6,6 +6,7 @@ using EngineColor = Tavo.Engine.Color;
 
 namespace Tavo.Desktop.Tests;
 
+[Collection(AllocationCollection.Name)]
 public sealed class SceneCollectorTests : IDisposable
 {
     private readonly World world = new(new WorldOptions { ThrowOnCallbackException = true });

@@ -6,6 +6,7 @@ using Tavo.Engine.UI;
 
 namespace Tavo.Orvik.Helper.Tests;
 
+[Collection(AllocationCollection.Name)]
 public class AllocationTests
 {
     [Fact]

@@ -36,9 +36,13 @@ internal sealed class CoroutineScheduler
         }
     }
 
+    /// <summary>Tasks started since the world began, for telling which frames started one.</summary>
+    public long StartedCount { get; private set; }
+
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        StartedCount++;
         var coroutine = new Coroutine(owner, routine);
         // An object made during a scene build is asleep until the build ends; its tasks may start already.
         if (owner.IsDestroyed || !owner.GameObject.IsActiveOrWaking)

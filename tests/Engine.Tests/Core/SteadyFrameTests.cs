@@ -6,6 +6,7 @@ using Tavo.Engine.UI;
 
 namespace Tavo.Engine.Tests.Core;
 
+[Collection(AllocationCollection.Name)]
 public class SteadyFrameTests
 {
     private sealed class Mover : Behaviour

@@ -2,6 +2,7 @@ using Tavo.Engine.UI;
 
 namespace Tavo.Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public class TextLabelTests
 {
     [Fact]

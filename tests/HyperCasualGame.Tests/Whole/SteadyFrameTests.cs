@@ -1,9 +1,8 @@
 namespace Tavo.HyperCasualGame.Tests.Whole;
 
+[Collection(AllocationCollection.Name)]
 public sealed class SteadyFrameTests
 {
-    private const AreaType Waltz = AreaType._4_Waltz_Dance_YELLOW;
-
     [Fact]
     public void A_race_allocates_only_in_the_frames_that_start_a_timer()
     {
@@ -11,32 +10,34 @@ public sealed class SteadyFrameTests
         game.StepUntil(() => game.Manager.GameState == GameState.Playing);
         // Past the first frames of play, whose first calls fill the engine's and helper's caches.
         game.Step(30);
-        var segments = game.Manager.GetStage().TerrainList.Count;
         var frames = 0;
         var allocatingFrames = 0;
-
-        var waltzFrames = 0;
+        var firstUseFrames = 0;
+        var dances = game.Manager.GetCurrentStageTerrain_AreaType().Count;
         while (game.Manager.GameState == GameState.Playing)
         {
+            var started = game.World.StartedTaskCount;
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
             frames++;
-            // The waltz turns its model on the helper's repeating task, which starts a fresh one-frame wait each step.
-            if (game.Manager.Player1!.PlayerAreaType == Waltz || game.Manager.AI!.PlayerAreaType == Waltz)
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated == 0)
             {
-                waltzFrames++;
                 continue;
             }
-            if (GC.GetAllocatedBytesForCurrentThread() != before)
+            allocatingFrames++;
+            // A timer (a boost, a face's fade, the rival's switch, the gold count-up) costs its handle and body;
+            // besides those, only a dance body's first appearance may fill a cache of its own, a few bytes.
+            if (game.World.StartedTaskCount == started)
             {
-                allocatingFrames++;
+                firstUseFrames++;
+                Assert.True(allocated <= 256, $"frame {frames} allocated {allocated} bytes without starting a timer");
             }
         }
 
-        // Per area at most: the player's boost timer with the face's fade-in, the face's fade-out, and the
-        // rival's delayed switch and boost timer. The HUD's steady frames allocate nothing.
-        Assert.True(frames - waltzFrames > 500);
-        Assert.InRange(allocatingFrames, 1, 4 * segments);
+        Assert.True(firstUseFrames <= 2 * dances, $"{firstUseFrames} frames allocated without a timer");
+        Assert.True(frames > 500);
+        Assert.True(allocatingFrames < frames / 10, $"{allocatingFrames} of {frames} frames allocated");
     }
 
     [Fact]
@@ -67,9 +68,8 @@ public sealed class SteadyFrameTests
                 continue;
             }
             collections++;
-            // A frame that also starts a timer (a boost, the rival's switch, the waltz's turning) allocates for that timer.
-            var isWaltz = manager.Player1!.PlayerAreaType == Waltz || manager.AI!.PlayerAreaType == Waltz;
-            if (game.World.RunningTaskCount <= tasks && !isWaltz)
+            // A frame that also starts a timer (a boost, the rival's switch) allocates for that timer.
+            if (game.World.RunningTaskCount <= tasks)
             {
                 checkedFrames++;
                 Assert.True(allocated == 0, $"collection {collections} at frame {game.Frames} allocated {allocated} bytes");

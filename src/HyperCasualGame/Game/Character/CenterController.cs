@@ -1,56 +1,48 @@
 using System.Numerics;
 using Tavo.Engine;
-using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Character;
 
 /// <summary>
 /// Turns a character model about its centre while the waltz is danced. A stop is a request that the
-/// next frame's check carries out, setting the model straight again.
+/// next frame's check carries out, setting the model straight again. The turning is stepped in this
+/// component's own update rather than by a repeating helper task, which would start (and allocate) a
+/// new task every other frame of the dance.
 /// </summary>
 public sealed class CenterController : Behaviour
 {
     public float waltzRotateSpeed = 1f;
     public bool isStopCR;
 
-    [NonSerialized] private CoroutineRun? cr;
-    [NonSerialized] private Action? turnAct;
-    [NonSerialized] private Func<bool>? breakCheck;
+    [NonSerialized] private bool isTurning;
 
-    public bool IsTurning => cr is not null;
+    public bool IsTurning => isTurning;
 
     public void HandleWaltz()
     {
-        if (cr is not null)
+        if (isTurning)
         {
             return;
         }
         isStopCR = false;
-        turnAct ??= Turn;
-        breakCheck ??= IsStopped;
-        cr = CoroutineHelper.RunActionUntilBreak(0f, turnAct, breakCheck);
+        isTurning = true;
     }
 
     public void StopCoroutineRun() => isStopCR = true;
 
-    // A repeat step still pending when the turning stopped must not turn the model off straight again.
-    private void Turn()
+    protected override void Update()
     {
-        if (cr is not null)
+        if (!isTurning)
         {
-            Transform.Rotate(Transform.Up * (waltzRotateSpeed * Time.DeltaTime), Space.Self);
+            return;
         }
-    }
-
-    private bool IsStopped()
-    {
-        if (!isStopCR)
+        if (isStopCR)
         {
-            return false;
+            isStopCR = false;
+            isTurning = false;
+            Transform.Rotation = Quaternion.Identity;
+            return;
         }
-        isStopCR = false;
-        cr = null;
-        Transform.Rotation = Quaternion.Identity;
-        return true;
+        Transform.Rotate(Transform.Up * (waltzRotateSpeed * Time.DeltaTime), Space.Self);
     }
 }
