@@ -49,10 +49,9 @@ public sealed class SteadyFrameTests
         game.StepUntil(() => game.Manager.GameState == GameState.Playing);
         var manager = game.Manager;
         Assert.Equal(4, manager.Stage);
-        // Every pickup starts the HUD's count-up, and a boost's face fades out on a timer that starts as its
-        // fade-in ends; both are timers of their own, whose frames the HUD's tests check.
-        manager.UIHandler!.Enabled = false;
-        manager.UIHandler.emojiHandler = null;
+        // A boost's face fades out on a timer that starts as its fade-in ends, a timer of its own whose
+        // frames the HUD's tests check; the gold count-up runs on, and costs nothing.
+        manager.UIHandler!.emojiHandler = null;
         var collections = 0;
         var checkedFrames = 0;
 

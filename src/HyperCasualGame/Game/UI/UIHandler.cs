@@ -20,17 +20,19 @@ public sealed class UIHandler : Behaviour
     public EmojiHandler? emojiHandler;
     public GameObject? debugPanel;
 
-    [NonSerialized]
-    private CoroutineRun? goldCR;
+    // The count-up is stepped in this component's update instead of by a helper lerp task, which would
+    // allocate a task at every pickup; the values shown are the same, frame for frame.
+    [NonSerialized] private bool isCounting;
+    [NonSerialized] private int countFrom;
+    [NonSerialized] private int countTo;
+    [NonSerialized] private double countTimer;
+    [NonSerialized] private int countStartedAtFrame;
 
     [NonSerialized]
     private GameManager? subscribedManager;
 
     [NonSerialized]
     private Action<int>? setGoldAct;
-
-    [NonSerialized]
-    private Action<int>? showGoldAct;
 
     [NonSerialized]
     private readonly char[] goldDigits = new char[16];
@@ -64,18 +66,55 @@ public sealed class UIHandler : Behaviour
     /// <summary>Counts up from the number on screen, so a count interrupted by a new total carries on from where it was.</summary>
     public void SetGold(int gold)
     {
-        goldCR?.StopCoroutine();
-        var start = 0;
-        if (goldText is not null)
+        countFrom = goldText is not null && TryReadShown(goldText.Characters, out var shown) ? shown : 0;
+        countTo = gold;
+        countTimer = 0;
+        isCounting = true;
+        countStartedAtFrame = Time.FrameCount;
+        // The first value is shown at once, already one frame along.
+        StepCount();
+    }
+
+    protected override void Update()
+    {
+        if (isCounting && Time.FrameCount != countStartedAtFrame)
         {
-            var digits = StringHelper.RemoveAllWhiteSpaces(goldText.Text);
-            if (!int.TryParse(digits, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out start))
-            {
-                start = 0;
-            }
+            StepCount();
         }
-        showGoldAct ??= ShowGold;
-        goldCR = CoroutineHelper.LerpWithinSeconds(start, gold, goldAddDuration, showGoldAct);
+    }
+
+    /// <summary>One step: end once the duration is reached, else advance, interpolate, truncate, show.</summary>
+    private void StepCount()
+    {
+        if (countTimer >= goldAddDuration)
+        {
+            isCounting = false;
+            return;
+        }
+        countTimer += Time.DeltaTime;
+        var t = goldAddDuration <= 0f ? 1f : Mathf.Clamp01((float)(countTimer / goldAddDuration));
+        ShowGold((int)(countFrom + (countTo - countFrom) * t));
+    }
+
+    /// <summary>The number on the label without its blanks; false when it is not one.</summary>
+    private static bool TryReadShown(ReadOnlySpan<char> text, out int value)
+    {
+        Span<char> digits = stackalloc char[24];
+        var count = 0;
+        foreach (var c in text)
+        {
+            if (char.IsWhiteSpace(c))
+            {
+                continue;
+            }
+            if (count == digits.Length)
+            {
+                value = 0;
+                return false;
+            }
+            digits[count++] = c;
+        }
+        return int.TryParse(digits[..count], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
     }
 
     // Written as characters, so a count-up frame allocates nothing; the label ignores an unchanged text.
