@@ -17,12 +17,6 @@ public sealed class AIController : CharacterHandler, IRemoteConfigUpdate<AIContr
     [NonSerialized]
     private int currentAreaIndex;
 
-    [NonSerialized]
-    private CoroutineRun? speedBoostCR;
-
-    [NonSerialized]
-    private Action? endBoostAct;
-
     public float InitialCorrectWaitDuration => initialCorrectWaitDuration;
     public float EvenWaitDuration => evenWaitDuration;
 
@@ -49,43 +43,7 @@ public sealed class AIController : CharacterHandler, IRemoteConfigUpdate<AIContr
         currentAreaType = areaType;
     }
 
-    public override float GetSpeed()
-    {
-        var isMatched = playerAreaType == currentAreaType;
-        if (isSpeedBoost)
-        {
-            if (isMatched)
-            {
-                if (speedBoostCR is null)
-                {
-                    endBoostAct ??= EndBoost;
-                    speedBoostCR = CoroutineHelper.WaitFor(correctBoostDuration, endBoostAct);
-                }
-                return correctSpeed;
-            }
-            isSpeedBoost = false;
-            speedBoostCR?.StopCoroutine();
-            speedBoostCR = null;
-            return wrongSpeed;
-        }
-        return isMatched ? normalSpeed : wrongSpeed;
-    }
-
-    private void EndBoost()
-    {
-        isSpeedBoost = false;
-        speedBoostCR = null;
-    }
-
-    public override void ClearStage(Transform moveToTrans, Action? doLast)
-    {
-        if (currentCharacter is null)
-        {
-            doLast?.Invoke();
-            return;
-        }
-        CoroutineHelper.LerpTo(currentCharacter, moveToTrans.Position, endMoveToDuration, doLast, Vector3.UnitY, isDeltaTime: true, Space.World);
-    }
+    public override float GetSpeed() => BoostedSpeed();
 
     public void RCUpdate(AIControllerUpdate updatedClass)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavo.Engine;
+using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Character;
 
@@ -132,12 +133,68 @@ public class CharacterHandler : Behaviour
         isSpeedBoostInput = true;
     }
 
-    /// <summary>Walks the character onto the goal, then runs <paramref name="doLast"/>.</summary>
+    [NonSerialized]
+    protected CoroutineRun? speedBoostCR;
+
+    [NonSerialized]
+    private Action? endBoostAct;
+
+    /// <summary>Walks the character onto the goal over its end-move duration, height down to 0, then runs <paramref name="doLast"/>.</summary>
     public virtual void ClearStage(Transform moveToTrans, Action? doLast)
     {
+        if (currentCharacter is null)
+        {
+            doLast?.Invoke();
+            return;
+        }
+        CoroutineHelper.LerpTo(currentCharacter, moveToTrans.Position, endMoveToDuration, doLast, Vector3.UnitY, isDeltaTime: true, Space.World);
     }
 
     public virtual float GetSpeed() => normalSpeed;
+
+    /// <summary>
+    /// The speed rule both racers share: a boost gives the correct speed while the dance matches and ends
+    /// after its duration; a wrong dance breaks it at once. Without a boost, a match gives the normal speed.
+    /// </summary>
+    protected float BoostedSpeed()
+    {
+        var isMatched = playerAreaType == currentAreaType;
+        if (isSpeedBoost)
+        {
+            if (isMatched)
+            {
+                if (speedBoostCR is null)
+                {
+                    endBoostAct ??= EndBoost;
+                    speedBoostCR = CoroutineHelper.WaitFor(correctBoostDuration, endBoostAct);
+                    OnBoostGranted();
+                }
+                return correctSpeed;
+            }
+            isSpeedBoost = false;
+            speedBoostCR?.StopCoroutine();
+            speedBoostCR = null;
+            OnBoostBroken();
+            return wrongSpeed;
+        }
+        return isMatched ? normalSpeed : wrongSpeed;
+    }
+
+    /// <summary>A boost has begun: its timer has just started.</summary>
+    protected virtual void OnBoostGranted()
+    {
+    }
+
+    /// <summary>A boost was broken by a wrong dance.</summary>
+    protected virtual void OnBoostBroken()
+    {
+    }
+
+    private void EndBoost()
+    {
+        isSpeedBoost = false;
+        speedBoostCR = null;
+    }
 
     /// <summary>Switches every dance-body switcher below this controller to the dance of <paramref name="areaType"/>.</summary>
     public void ChangeAnimation(AreaType areaType)

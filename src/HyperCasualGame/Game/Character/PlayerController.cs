@@ -13,12 +13,6 @@ public sealed class PlayerController : CharacterHandler, IRemoteConfigUpdate<Pla
     [NonSerialized]
     private float playerInputTimer;
 
-    [NonSerialized]
-    private CoroutineRun? speedBoostCR;
-
-    [NonSerialized]
-    private Action? endBoostAct;
-
     public float TriggerInputDuration => triggerInputDuration;
 
     public override void ChangePlayerAreaType(AreaType areaType)
@@ -44,43 +38,12 @@ public sealed class PlayerController : CharacterHandler, IRemoteConfigUpdate<Pla
     public override float GetSpeed()
     {
         playerInputTimer += Time.DeltaTime;
-        var isMatched = playerAreaType == currentAreaType;
-        if (isSpeedBoost)
-        {
-            if (isMatched)
-            {
-                if (speedBoostCR is null)
-                {
-                    endBoostAct ??= EndBoost;
-                    speedBoostCR = CoroutineHelper.WaitFor(correctBoostDuration, endBoostAct);
-                    GameManager.sSingleton?.UIHandler?.EmojiFace(true);
-                }
-                return correctSpeed;
-            }
-            isSpeedBoost = false;
-            speedBoostCR?.StopCoroutine();
-            speedBoostCR = null;
-            GameManager.sSingleton?.UIHandler?.EmojiFace(false);
-            return wrongSpeed;
-        }
-        return isMatched ? normalSpeed : wrongSpeed;
+        return BoostedSpeed();
     }
 
-    private void EndBoost()
-    {
-        isSpeedBoost = false;
-        speedBoostCR = null;
-    }
+    protected override void OnBoostGranted() => GameManager.sSingleton?.UIHandler?.EmojiFace(true);
 
-    public override void ClearStage(Transform moveToTrans, Action? doLast)
-    {
-        if (currentCharacter is null)
-        {
-            doLast?.Invoke();
-            return;
-        }
-        CoroutineHelper.LerpTo(currentCharacter, moveToTrans.Position, endMoveToDuration, doLast, Vector3.UnitY, isDeltaTime: true, Space.World);
-    }
+    protected override void OnBoostBroken() => GameManager.sSingleton?.UIHandler?.EmojiFace(false);
 
     public void RCUpdate(PlayerControllerUpdate updatedClass)
     {
