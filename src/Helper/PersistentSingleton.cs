@@ -22,7 +22,7 @@ public abstract class PersistentSingleton<T> : Behaviour where T : Behaviour, ne
                 return null;
             }
             var cached = m_Instance;
-            if (cached.IsAlive() && cached.GameObject.World == World.Current)
+            if (cached.IsAliveInCurrentWorld())
             {
                 return cached;
             }

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tavo.Desktop.Rendering;
-using Tavo.Engine.UI;
 
 namespace Tavo.Desktop.Benchmark;
 
@@ -90,50 +89,8 @@ internal sealed unsafe class RawReplay : IDisposable
         Raylib.EndDrawing();
     }
 
-    private void DrawUI(int i)
-    {
-        ref readonly UIDrawItem item = ref ui[i];
-        Color color = SceneDrawer.ToColor(item.Color);
-        var box = new Rectangle(item.PivotPoint - item.Pivot * item.Size, item.Size);
-        switch (item.Kind)
-        {
-            case UIDrawKind.Text:
-                sbyte* text = (sbyte*)uiText[i].AddrOfPinnedObject();
-                float size = MathF.Max(4f, item.FontSize);
-                Vector2 measured = Raylib.MeasureTextEx(font, text, size, size * 0.02f);
-                float x = item.Alignment switch
-                {
-                    TextAlignment.Left => box.X,
-                    TextAlignment.Right => box.X + box.Width - measured.X,
-                    _ => box.X + (box.Width - measured.X) * 0.5f,
-                };
-                var at = new Vector2(x, box.Y + (box.Height - measured.Y) * 0.5f);
-                if (item.Outline.W > 0f)
-                {
-                    float r = MathF.Max(1f, size * 0.06f);
-                    Color rim = SceneDrawer.ToColor(item.Outline);
-                    for (int k = 0; k < 8; k++)
-                    {
-                        Raylib.DrawTextEx(font, text, at + new Vector2(MathF.Cos(k * MathF.PI / 4f), MathF.Sin(k * MathF.PI / 4f)) * r, size, size * 0.02f, rim);
-                    }
-                }
-                Raylib.DrawTextEx(font, text, at, size, size * 0.02f, color);
-                break;
-            case UIDrawKind.Picture:
-                Raylib_cs.Texture2D texture = uiTextures[i];
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(item.PivotPoint, item.Size), item.Pivot * item.Size, item.Rotation, color);
-                break;
-            case UIDrawKind.Circle:
-                Raylib.DrawEllipse((int)(box.X + box.Width * 0.5f), (int)(box.Y + box.Height * 0.5f), box.Width * 0.5f, box.Height * 0.5f, color);
-                break;
-            case UIDrawKind.RoundedRectangle when item.Rotation == 0f:
-                Raylib.DrawRectangleRounded(box, 0.35f, 8, color);
-                break;
-            default:
-                Raylib.DrawRectanglePro(new Rectangle(item.PivotPoint, item.Size), item.Pivot * item.Size, item.Rotation, color);
-                break;
-        }
-    }
+    private void DrawUI(int i) =>
+        UIDrawer.DrawItem(in ui[i], font, uiText[i].IsAllocated ? (sbyte*)uiText[i].AddrOfPinnedObject() : null, uiTextures[i]);
 
     public void Dispose()
     {

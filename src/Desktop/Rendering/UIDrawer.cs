@@ -23,42 +23,50 @@ internal sealed unsafe class UIDrawer : IDisposable
     {
         foreach (ref readonly UIDrawItem item in list.Items)
         {
-            switch (item.Kind)
+            Texture2D texture = item.Kind == UIDrawKind.Picture ? Upload(item.Picture!) : default;
+            if (item.Kind == UIDrawKind.Text)
             {
-                case UIDrawKind.Text:
-                    DrawText(in item);
-                    break;
-                case UIDrawKind.Picture:
-                    DrawPicture(in item);
-                    break;
-                case UIDrawKind.Circle:
-                    DrawEllipse(in item);
-                    break;
-                case UIDrawKind.RoundedRectangle when item.Rotation == 0f:
-                    Raylib.DrawRectangleRounded(Bounds(in item), 0.35f, 8, SceneDrawer.ToColor(item.Color));
-                    break;
-                default:
-                    Raylib.DrawRectanglePro(new Rectangle(item.PivotPoint, item.Size), item.Pivot * item.Size, item.Rotation, SceneDrawer.ToColor(item.Color));
-                    break;
+                fixed (byte* text = this.text.Get(item.Label!))
+                    DrawItem(in item, font, (sbyte*)text, texture);
             }
+            else
+            {
+                DrawItem(in item, font, null, texture);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The raylib calls for one item, given its text already encoded and its picture already uploaded;
+    /// the render bench replays frames through this too.
+    /// </summary>
+    internal static void DrawItem(in UIDrawItem item, Font font, sbyte* text, Texture2D texture)
+    {
+        Color color = SceneDrawer.ToColor(item.Color);
+        switch (item.Kind)
+        {
+            case UIDrawKind.Text:
+                DrawText(in item, font, text);
+                break;
+            case UIDrawKind.Picture:
+                var source = new Rectangle(0, 0, texture.Width, texture.Height);
+                Raylib.DrawTexturePro(texture, source, new Rectangle(item.PivotPoint, item.Size), item.Pivot * item.Size, item.Rotation, color);
+                break;
+            case UIDrawKind.Circle:
+                Vector2 centre = item.PivotPoint + (new Vector2(0.5f, 0.5f) - item.Pivot) * item.Size;
+                Raylib.DrawEllipse((int)centre.X, (int)centre.Y, item.Size.X * 0.5f, item.Size.Y * 0.5f, color);
+                break;
+            case UIDrawKind.RoundedRectangle when item.Rotation == 0f:
+                Raylib.DrawRectangleRounded(Bounds(in item), 0.35f, 8, color);
+                break;
+            default:
+                Raylib.DrawRectanglePro(new Rectangle(item.PivotPoint, item.Size), item.Pivot * item.Size, item.Rotation, color);
+                break;
         }
     }
 
     private static Rectangle Bounds(in UIDrawItem item) =>
         new(item.PivotPoint - item.Pivot * item.Size, item.Size);
-
-    private static void DrawEllipse(in UIDrawItem item)
-    {
-        Vector2 centre = item.PivotPoint + (new Vector2(0.5f, 0.5f) - item.Pivot) * item.Size;
-        Raylib.DrawEllipse((int)centre.X, (int)centre.Y, item.Size.X * 0.5f, item.Size.Y * 0.5f, SceneDrawer.ToColor(item.Color));
-    }
-
-    private void DrawPicture(in UIDrawItem item)
-    {
-        Texture2D texture = Upload(item.Picture!);
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(item.PivotPoint, item.Size), item.Pivot * item.Size, item.Rotation, SceneDrawer.ToColor(item.Color));
-    }
 
     /// <summary>The window's texture for a picture, uploaded when it is new or changed.</summary>
     internal Texture2D TextureOf(Engine.Texture2D picture) => Upload(picture);
@@ -89,34 +97,30 @@ internal sealed unsafe class UIDrawer : IDisposable
         return texture;
     }
 
-    private void DrawText(in UIDrawItem item)
+    private static void DrawText(in UIDrawItem item, Font font, sbyte* text)
     {
-        byte[] utf8 = text.Get(item.Label!);
         float size = MathF.Max(4f, item.FontSize);
         float spacing = size * 0.02f;
-        fixed (byte* p = utf8)
+        Vector2 measured = Raylib.MeasureTextEx(font, text, size, spacing);
+        Rectangle box = Bounds(in item);
+        float x = item.Alignment switch
         {
-            Vector2 measured = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
-            Rectangle box = Bounds(in item);
-            float x = item.Alignment switch
+            TextAlignment.Left => box.X,
+            TextAlignment.Right => box.X + box.Width - measured.X,
+            _ => box.X + (box.Width - measured.X) * 0.5f,
+        };
+        var at = new Vector2(x, box.Y + (box.Height - measured.Y) * 0.5f);
+        if (item.Outline.W > 0f)
+        {
+            Color rim = SceneDrawer.ToColor(item.Outline with { W = item.Outline.W * item.Color.W });
+            float r = MathF.Max(1f, size * 0.06f);
+            for (int i = 0; i < 8; i++)
             {
-                TextAlignment.Left => box.X,
-                TextAlignment.Right => box.X + box.Width - measured.X,
-                _ => box.X + (box.Width - measured.X) * 0.5f,
-            };
-            var at = new Vector2(x, box.Y + (box.Height - measured.Y) * 0.5f);
-            if (item.Outline.W > 0f)
-            {
-                Color rim = SceneDrawer.ToColor(item.Outline with { W = item.Outline.W * item.Color.W });
-                float r = MathF.Max(1f, size * 0.06f);
-                for (int i = 0; i < 8; i++)
-                {
-                    float angle = i * MathF.PI / 4f;
-                    Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r, size, spacing, rim);
-                }
+                float angle = i * MathF.PI / 4f;
+                Raylib.DrawTextEx(font, text, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r, size, spacing, rim);
             }
-            Raylib.DrawTextEx(font, (sbyte*)p, at, size, spacing, SceneDrawer.ToColor(item.Color));
         }
+        Raylib.DrawTextEx(font, text, at, size, spacing, SceneDrawer.ToColor(item.Color));
     }
 
     public void Dispose()

@@ -10,11 +10,7 @@ public sealed class DontDestroyOnLoad : Behaviour
 
     public static DontDestroyOnLoad? sSingleton
     {
-        get
-        {
-            var current = instance;
-            return current.IsAlive() && current.GameObject.World == World.Current ? current : null;
-        }
+        get => instance.IsAliveInCurrentWorld() ? instance : null;
     }
 
     protected override void Awake()

@@ -45,11 +45,7 @@ public sealed class GameManager : Behaviour
     /// <summary>The live manager; one destroyed with its scene counts as none.</summary>
     public static GameManager? sSingleton
     {
-        get
-        {
-            var current = instance;
-            return current.IsAlive() && current.GameObject.World == World.Current ? current : null;
-        }
+        get => instance.IsAliveInCurrentWorld() ? instance : null;
     }
 
     public GameState GameState => gameState;

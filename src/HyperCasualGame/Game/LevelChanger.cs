@@ -25,11 +25,7 @@ public sealed class LevelChanger : Behaviour
     /// <summary>The live fade; one destroyed with its scene counts as none.</summary>
     public static LevelChanger? sSingleton
     {
-        get
-        {
-            var current = instance;
-            return current.IsAlive() && current.GameObject.World == World.Current ? current : null;
-        }
+        get => instance.IsAliveInCurrentWorld() ? instance : null;
     }
 
     protected override void Awake()
