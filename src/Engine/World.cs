@@ -21,7 +21,10 @@ public sealed class World : IDisposable
     [ThreadStatic]
     private static World? current;
 
+    private static int uniqueSlotCount;
+
     private readonly bool throwOnCallbackException;
+    private object?[] uniques = new object?[16];
     private bool isDisposed;
 
     public World(WorldOptions? options = null)
@@ -93,6 +96,54 @@ public sealed class World : IDisposable
 
     /// <summary>Number of tasks running on all behaviours.</summary>
     public int RunningTaskCount => Tasks.RunningCount;
+
+    /// <summary>
+    /// The one <typeparamref name="T"/> of this run (a singleton, a registry, a cache), or null.
+    /// An engine object that has been destroyed reads as absent, so a scene's singleton dies with it.
+    /// </summary>
+    public T? Unique<T>() where T : class
+    {
+        var index = UniqueSlot<T>.Index;
+        if (index >= uniques.Length)
+        {
+            return null;
+        }
+        var value = uniques[index];
+        return value is EngineObject { IsDestroyed: true } ? null : (T?)value;
+    }
+
+    /// <summary>The one <typeparamref name="T"/> of this run, made by <paramref name="create"/> on first use.</summary>
+    public T GetOrAddUnique<T>(Func<T> create) where T : class
+    {
+        var value = Unique<T>();
+        if (value is null)
+        {
+            value = create();
+            SetUnique(value);
+        }
+        return value;
+    }
+
+    public void SetUnique<T>(T value) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        var index = UniqueSlot<T>.Index;
+        if (index >= uniques.Length)
+        {
+            Array.Resize(ref uniques, Math.Max(index + 1, uniques.Length * 2));
+        }
+        uniques[index] = value;
+    }
+
+    /// <summary>Empties the slot; with <paramref name="owner"/>, only while it still holds that object.</summary>
+    public void ClearUnique<T>(T? owner = null) where T : class
+    {
+        var index = UniqueSlot<T>.Index;
+        if (index < uniques.Length && (owner is null || ReferenceEquals(uniques[index], owner)))
+        {
+            uniques[index] = null;
+        }
+    }
 
     /// <summary>Makes this world the one the facades read on the calling thread.</summary>
     public void MakeCurrent() => current = this;
@@ -267,6 +318,12 @@ public sealed class World : IDisposable
         {
             throw new CallbackException($"{callback} of {behaviour.GetType().Name} on {behaviour.Name} failed.", exception);
         }
+    }
+
+    // A small array index per type: looking up a unique is cheap enough for every frame.
+    private static class UniqueSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref uniqueSlotCount) - 1;
     }
 
     public void Dispose()
