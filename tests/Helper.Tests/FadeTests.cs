@@ -150,45 +150,45 @@ public class FadeTests
         switch (kind)
         {
             case "image":
-            {
-                var image = go.AddComponent<Image>();
-                image.Color = start;
-                fadeTo = (to, done) => CoroutineHelper.FadeTo(image, to, 0.5f, done);
-                return () => image.Color;
-            }
-            case "sprite":
-            {
-                var sprite = go.AddComponent<SpriteRenderer>();
-                sprite.Color = start;
-                fadeTo = (to, done) => CoroutineHelper.FadeTo(sprite, to, 0.5f, done);
-                return () => sprite.Color;
-            }
-            case "renderer":
-            {
-                var rend = go.AddComponent<MeshRenderer>();
-                rend.Material.Color = start;
-                fadeTo = (to, done) => CoroutineHelper.FadeTo(rend, to, 0.5f, done);
-                return () => rend.Material.Color;
-            }
-            case "shader":
-            {
-                var rend = go.AddComponent<MeshRenderer>();
-                rend.Material.Color = start;
-                fadeTo = (to, done) => CoroutineHelper.FadeToUsingShader(rend, to, 0.5f, done);
-                // The override is what is drawn; the material itself keeps its colour.
-                return () =>
                 {
-                    Assert.Equal(start, rend.Material.Color);
-                    return rend.ResolvedColor;
-                };
-            }
+                    var image = go.AddComponent<Image>();
+                    image.Color = start;
+                    fadeTo = (to, done) => CoroutineHelper.FadeTo(image, to, 0.5f, done);
+                    return () => image.Color;
+                }
+            case "sprite":
+                {
+                    var sprite = go.AddComponent<SpriteRenderer>();
+                    sprite.Color = start;
+                    fadeTo = (to, done) => CoroutineHelper.FadeTo(sprite, to, 0.5f, done);
+                    return () => sprite.Color;
+                }
+            case "renderer":
+                {
+                    var rend = go.AddComponent<MeshRenderer>();
+                    rend.Material.Color = start;
+                    fadeTo = (to, done) => CoroutineHelper.FadeTo(rend, to, 0.5f, done);
+                    return () => rend.Material.Color;
+                }
+            case "shader":
+                {
+                    var rend = go.AddComponent<MeshRenderer>();
+                    rend.Material.Color = start;
+                    fadeTo = (to, done) => CoroutineHelper.FadeToUsingShader(rend, to, 0.5f, done);
+                    // The override is what is drawn; the material itself keeps its colour.
+                    return () =>
+                    {
+                        Assert.Equal(start, rend.Material.Color);
+                        return rend.ResolvedColor;
+                    };
+                }
             default:
-            {
-                var rend = go.AddComponent<MeshRenderer>();
-                rend.Material.Color = start;
-                fadeTo = (to, done) => CoroutineHelper.FadeToUsingMaterial(rend, to, 0.5f, done);
-                return () => rend.Material.Color;
-            }
+                {
+                    var rend = go.AddComponent<MeshRenderer>();
+                    rend.Material.Color = start;
+                    fadeTo = (to, done) => CoroutineHelper.FadeToUsingMaterial(rend, to, 0.5f, done);
+                    return () => rend.Material.Color;
+                }
         }
     }
 }

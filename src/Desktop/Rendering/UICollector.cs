@@ -30,37 +30,37 @@ internal sealed class UICollector
                 switch (element.Graphic)
                 {
                     case TextLabel label when label.Characters.Length > 0:
-                    {
-                        ref UIDrawItem item = ref Place(list, element, screen, screenHeight, scale, color);
-                        item.Kind = UIDrawKind.Text;
-                        item.Label = label;
-                        item.FontSize = label.FontSize * scale;
-                        item.Alignment = label.Alignment;
-                        item.Outline = ToVector(label.OutlineColor);
-                        break;
-                    }
+                        {
+                            ref UIDrawItem item = ref Place(list, element, screen, screenHeight, scale, color);
+                            item.Kind = UIDrawKind.Text;
+                            item.Label = label;
+                            item.FontSize = label.FontSize * scale;
+                            item.Alignment = label.Alignment;
+                            item.Outline = ToVector(label.OutlineColor);
+                            break;
+                        }
                     case Image image:
-                    {
-                        ref UIDrawItem item = ref Place(list, element, screen, screenHeight, scale, color);
-                        Sprite? sprite = image.Sprite;
-                        if (sprite?.Texture is { } texture)
                         {
-                            item.Kind = UIDrawKind.Picture;
-                            item.Picture = texture;
-                            if (image.PreserveAspect)
-                                item.Size = Fit(item.Size, texture.Width, texture.Height);
-                        }
-                        else
-                        {
-                            item.Kind = sprite?.Shape switch
+                            ref UIDrawItem item = ref Place(list, element, screen, screenHeight, scale, color);
+                            Sprite? sprite = image.Sprite;
+                            if (sprite?.Texture is { } texture)
                             {
-                                SpriteShape.Circle => UIDrawKind.Circle,
-                                SpriteShape.RoundedRectangle => UIDrawKind.RoundedRectangle,
-                                _ => UIDrawKind.Rectangle,
-                            };
+                                item.Kind = UIDrawKind.Picture;
+                                item.Picture = texture;
+                                if (image.PreserveAspect)
+                                    item.Size = Fit(item.Size, texture.Width, texture.Height);
+                            }
+                            else
+                            {
+                                item.Kind = sprite?.Shape switch
+                                {
+                                    SpriteShape.Circle => UIDrawKind.Circle,
+                                    SpriteShape.RoundedRectangle => UIDrawKind.RoundedRectangle,
+                                    _ => UIDrawKind.Rectangle,
+                                };
+                            }
+                            break;
                         }
-                        break;
-                    }
                 }
             }
             CollectParticles(world, canvas, list, screenHeight, scale);

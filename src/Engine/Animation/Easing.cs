@@ -17,20 +17,20 @@ public static class Easing
             case Ease.InCubic:
                 return t * t * t;
             case Ease.OutCubic:
-            {
-                var u = 1f - t;
-                return 1f - u * u * u;
-            }
+                {
+                    var u = 1f - t;
+                    return 1f - u * u * u;
+                }
             case Ease.InOutCubic:
                 return t < 0.5f ? 4f * t * t * t : 1f - 4f * (1f - t) * (1f - t) * (1f - t);
             case Ease.InOutSine:
                 return 0.5f - 0.5f * MathF.Cos(MathF.PI * t);
             case Ease.OutBack:
-            {
-                const float overshoot = 1.70158f;
-                var u = t - 1f;
-                return 1f + u * u * ((overshoot + 1f) * u + overshoot);
-            }
+                {
+                    const float overshoot = 1.70158f;
+                    var u = t - 1f;
+                    return 1f + u * u * ((overshoot + 1f) * u + overshoot);
+                }
             default:
                 return t;
         }

@@ -109,40 +109,40 @@ internal static class HierarchyCloner
             case CopyKind.SceneReference:
                 return map.TryGetValue((EngineObject)value, out var mapped) ? mapped : value;
             case CopyKind.Array:
-            {
-                var array = (Array)value;
-                var elementKind = FieldCopyPlan.Classify(array.GetType().GetElementType()!);
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (var i = 0; i < array.Length; i++)
                 {
-                    copy.SetValue(CopyValue(array.GetValue(i), elementKind, map, depth), i);
+                    var array = (Array)value;
+                    var elementKind = FieldCopyPlan.Classify(array.GetType().GetElementType()!);
+                    var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                    for (var i = 0; i < array.Length; i++)
+                    {
+                        copy.SetValue(CopyValue(array.GetValue(i), elementKind, map, depth), i);
+                    }
+                    return copy;
                 }
-                return copy;
-            }
             case CopyKind.List:
-            {
-                var list = (IList)value;
-                var elementKind = FieldCopyPlan.Classify(value.GetType().GetGenericArguments()[0]);
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list)
                 {
-                    copy.Add(CopyValue(item, elementKind, map, depth));
+                    var list = (IList)value;
+                    var elementKind = FieldCopyPlan.Classify(value.GetType().GetGenericArguments()[0]);
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    foreach (var item in list)
+                    {
+                        copy.Add(CopyValue(item, elementKind, map, depth));
+                    }
+                    return copy;
                 }
-                return copy;
-            }
             case CopyKind.Record:
-            {
-                if (depth >= MaxRecordDepth)
                 {
-                    return null;
+                    if (depth >= MaxRecordDepth)
+                    {
+                        return null;
+                    }
+                    var type = value.GetType();
+                    var copy = type.IsValueType || type.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) is not null
+                        ? Activator.CreateInstance(type, nonPublic: true)!
+                        : RuntimeHelpers.GetUninitializedObject(type);
+                    CopyInto(value, copy, map, depth + 1);
+                    return copy;
                 }
-                var type = value.GetType();
-                var copy = type.IsValueType || type.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) is not null
-                    ? Activator.CreateInstance(type, nonPublic: true)!
-                    : RuntimeHelpers.GetUninitializedObject(type);
-                CopyInto(value, copy, map, depth + 1);
-                return copy;
-            }
             default:
                 return value;
         }
