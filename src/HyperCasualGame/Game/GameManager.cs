@@ -6,6 +6,7 @@ using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.HyperCasualGame.Services;
+using Tavo.HyperCasualGame.Shop;
 using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
 
@@ -60,6 +61,7 @@ public sealed class GameManager : Behaviour
     public SceneHandler? SceneHandler { get; set; }
     public LayerHandler? LayerHandler { get; set; }
     public VibrationHandler? VibrationHandler { get; set; }
+    public ShopHandler? ShopHandler { get; set; }
     public TerrainDefinition? TerrainDefinition { get; set; }
 
     /// <summary>Where stage progression is reported; set by the scene, none in a scene without analytics.</summary>
@@ -103,6 +105,7 @@ public sealed class GameManager : Behaviour
         SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
         LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
         VibrationHandler = GetComponentInChildren<VibrationHandler>(includeInactive: true);
+        ShopHandler = FindObjectOfType<ShopHandler>(includeInactive: true);
         levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);
         trackBuilder = FindObjectOfType<ThreeDTileMap>(includeInactive: true);
         TerrainDefinition = trackBuilder?.TerrainDefinition;
@@ -286,6 +289,7 @@ public sealed class GameManager : Behaviour
     public void EquipSkin(int index)
     {
         EquippedSkin = index;
+        Player1?.SkinController?.ChangeSkin(index);
         SaveGame();
     }
 
@@ -316,11 +320,25 @@ public sealed class GameManager : Behaviour
     {
         Stage = PlayerPrefs.HasKey(StageKey) ? PlayerPrefs.GetInt(StageKey) : 0;
         Gold = PlayerPrefs.HasKey(GoldKey) ? PlayerPrefs.GetInt(GoldKey) : 0;
-        EquippedSkin = 0;
+        EquippedSkin = Player1?.SkinController?.SetDefaultIndex ?? 0;
         if (!isEnableDebug && PlayerPrefs.HasKey(EquippedSkinKey))
         {
             EquippedSkin = PlayerPrefs.GetInt(EquippedSkinKey);
         }
+        EquippedSkin = ListedSkinOrFirst(EquippedSkin);
+    }
+
+    // A saved or default skin the list no longer holds would leave the player with no model at all.
+    private int ListedSkinOrFirst(int index)
+    {
+        var skins = ShopHandler?.SkinDefinition;
+        if (skins is null || skins.IsListed(index))
+        {
+            return index;
+        }
+        Debug.LogError("Equipped skin " + index.ToString(CultureInfo.InvariantCulture) + " is not in the skin list of "
+            + skins.SkinInfoList.Count.ToString(CultureInfo.InvariantCulture) + "; skin 0 is worn");
+        return 0;
     }
 
     /// <summary>Sends "Stage_" and the three-digit stage number, preceded past the list's end by "StageFinished_Random" and the loop number.</summary>
