@@ -19,6 +19,9 @@ public sealed class SkinController : Behaviour, IRemoteConfigUpdate<SkinControll
     [NonSerialized]
     private int currentSkin;
 
+    /// <summary>Raised for each skin model copied beside skin 0, still hidden; the scene readies its dance bodies.</summary>
+    public event Action<Transform>? OnSkinCopied;
+
     /// <summary>The skin worn when no choice is saved.</summary>
     public int SetDefaultIndex => setDefaultIndex;
 
@@ -50,6 +53,7 @@ public sealed class SkinController : Behaviour, IRemoteConfigUpdate<SkinControll
                 var copy = Instantiate(template, activeSkin.Parent);
                 copy.GameObject.SetActive(false);
                 skinDictionary.Add(k, copy);
+                OnSkinCopied?.Invoke(copy);
             }
         }
         ChangeSkin(manager?.EquippedSkin ?? 0);
