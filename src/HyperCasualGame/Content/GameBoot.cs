@@ -15,8 +15,9 @@ public static class GameBoot
         var stages = options.StageListJson is { } json
             ? StageDefinitionValidator.Read(json, "the given stage list", GameScene.LaneCells)
             : StageListLoader.Load(options.StageListPath ?? StageListLoader.DefaultPath, GameScene.LaneCells);
+        var reminders = ReminderListLoader.Load(options.ReminderListPath ?? ReminderListLoader.DefaultPath, world.Log.LogError);
         var run = new GameRun(options.StagesToPlay);
-        world.Scenes.Register(GameScene.BuildIndex, GameScene.Name, () => GameScene.Build(stages, options, run));
+        world.Scenes.Register(GameScene.BuildIndex, GameScene.Name, () => GameScene.Build(stages, options, run, reminders));
         return run;
     }
 }

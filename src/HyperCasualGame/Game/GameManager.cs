@@ -5,6 +5,7 @@ using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Grid;
+using Tavo.HyperCasualGame.PushNotification;
 using Tavo.HyperCasualGame.Services;
 using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
@@ -61,6 +62,7 @@ public sealed class GameManager : Behaviour
     public LayerHandler? LayerHandler { get; set; }
     public VibrationHandler? VibrationHandler { get; set; }
     public TerrainDefinition? TerrainDefinition { get; set; }
+    public PushNotificationHandler? PushNotificationHandler { get; set; }
 
     /// <summary>Where stage progression is reported; set by the scene, none in a scene without analytics.</summary>
     public IAnalyticsService? Analytics { get; set; }
@@ -103,6 +105,7 @@ public sealed class GameManager : Behaviour
         SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
         LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
         VibrationHandler = GetComponentInChildren<VibrationHandler>(includeInactive: true);
+        PushNotificationHandler = GetComponentInChildren<PushNotificationHandler>(includeInactive: true);
         levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);
         trackBuilder = FindObjectOfType<ThreeDTileMap>(includeInactive: true);
         TerrainDefinition = trackBuilder?.TerrainDefinition;
