@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Tavo.HyperCasualGame.Services;
@@ -76,10 +77,11 @@ public static class ReminderScheduleFile
         }
     }
 
+    // Relaxed escaping keeps the file readable ("+01:00", accents) for a player who opens it; it is never put in a page.
     public static string ToJson(IReadOnlyList<LocalNotification> pending)
     {
         var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             writer.WriteStartObject();
             writer.WriteStartArray("pending");
