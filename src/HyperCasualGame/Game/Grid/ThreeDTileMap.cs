@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Firebase;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Grid;
@@ -14,8 +15,6 @@ namespace Tavo.HyperCasualGame.Grid;
 /// </summary>
 public sealed class ThreeDTileMap : GridTileGenerator
 {
-    public const float RemoteCheckTimeOut = 0.5f;
-
     public int stage = 1;
     public TerrainDefinition? terrainDefinition;
     public CollidableDefinition? collidableDefinition;
@@ -43,11 +42,11 @@ public sealed class ThreeDTileMap : GridTileGenerator
 
     protected override void Start()
     {
-        CoroutineHelper.WaitUntilFuncReturnsTrue(IsRemoteCheckDone, () =>
+        CoroutineHelper.WaitUntilFuncReturnsTrue(RemoteCheck.IsDone, () =>
         {
             GetTerrainFromGM();
             UpdateGridTile();
-        }, RemoteCheckTimeOut);
+        }, RemoteCheck.TimeOut);
     }
 
     protected override void OnDestroy()
@@ -56,9 +55,6 @@ public sealed class ThreeDTileMap : GridTileGenerator
         areas.isSaved = false;
         areas.list.Clear();
     }
-
-    // The remote stage list, when there is one, is in place once the remote check is done; this scene has no remote configuration.
-    private static bool IsRemoteCheckDone() => true;
 
     public void GetTerrainFromGM(int? index = null)
     {
