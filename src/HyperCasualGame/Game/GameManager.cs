@@ -25,10 +25,6 @@ public sealed class GameManager : Behaviour
     /// <summary>Far beyond any real play, and far enough below the integer limit that no stage sum wraps.</summary>
     public const int MaxStage = 999_999_999;
 
-    // Per thread, as the engine keeps its current world.
-    [ThreadStatic]
-    private static GameManager? instance;
-
     public GameState gameState = GameState.Initialize;
     public StageDefinition? stageDefinition;
     public bool isCursor = true;
@@ -46,10 +42,7 @@ public sealed class GameManager : Behaviour
     private ThreeDTileMap? trackBuilder;
 
     /// <summary>The live manager; one destroyed with its scene counts as none.</summary>
-    public static GameManager? sSingleton
-    {
-        get => instance.IsAliveInCurrentWorld() ? instance : null;
-    }
+    public static GameManager? sSingleton => World.Current?.Unique<GameManager>();
 
     public GameState GameState => gameState;
     public bool IsEnableDebug => isEnableDebug;
@@ -163,7 +156,7 @@ public sealed class GameManager : Behaviour
             Destroy(GameObject);
             return;
         }
-        instance = this;
+        GameObject.World.SetUnique(this);
     }
 
     public void SetToPlaying()
