@@ -72,6 +72,7 @@ internal sealed class GameSession : IDisposable
             AutoplayReactionSeconds = options.AutoplayReactionSeconds ?? 0.3f,
             StagesToPlay = options.Stages,
             Analytics = analytics,
+            TuningPath = options.TuningPath,
             Notifications = Notifications,
         });
     }
