@@ -88,9 +88,9 @@ public sealed class GameManager : Behaviour
         Screen.SleepTimeout = Screen.NeverSleep;
 
         // The scene wakes object by object, so look-ups include objects not yet awake.
-        Player1 = FindTagged(CharacterHandler.PlayerTag)?.GetComponentInChildren<PlayerController>(includeInactive: true);
-        AI = FindTagged(CharacterHandler.AITag)?.GetComponentInChildren<AIController>(includeInactive: true);
-        CameraHandler = FindTagged(Camera.MainCameraTag)?.GetComponent<CameraHandler>();
+        Player1 = GameObject.FindWithTag(CharacterHandler.PlayerTag, includeInactive: true)?.GetComponentInChildren<PlayerController>(includeInactive: true);
+        AI = GameObject.FindWithTag(CharacterHandler.AITag, includeInactive: true)?.GetComponentInChildren<AIController>(includeInactive: true);
+        CameraHandler = GameObject.FindWithTag(Camera.MainCameraTag, includeInactive: true)?.GetComponent<CameraHandler>();
         UIHandler = FindObjectOfType<UIHandler>(includeInactive: true);
         UIParticleEffectHandler = FindObjectOfType<UIParticleEffectHandler>(includeInactive: true);
         SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
@@ -330,41 +330,5 @@ public sealed class GameManager : Behaviour
             Analytics.SendProgressionEvent(status, "StageFinished_Random" + loop.ToString(CultureInfo.InvariantCulture));
         }
         Analytics.SendProgressionEvent(status, name);
-    }
-
-    private GameObject? FindTagged(string tag)
-    {
-        var roots = GameObject.World.Scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var found = FindTaggedBelow(roots[i], tag);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static GameObject? FindTaggedBelow(GameObject go, string tag)
-    {
-        if (go.IsDestroyed)
-        {
-            return null;
-        }
-        if (go.CompareTag(tag))
-        {
-            return go;
-        }
-        var transform = go.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            var found = FindTaggedBelow(transform.GetChild(i).GameObject, tag);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 }
