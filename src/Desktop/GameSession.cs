@@ -21,7 +21,9 @@ internal sealed class GameSession : IDisposable
         // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
         bool isPersistent = !options.Headless || options.DataDirectory is not null;
         if (isPersistent)
+        {
             Directory.CreateDirectory(dataDirectory);
+        }
         World = new World(new WorldOptions
         {
             Clock = clock,
@@ -33,9 +35,13 @@ internal sealed class GameSession : IDisposable
             LogFilePath = isPersistent ? Path.Combine(dataDirectory, LogFileName) : null,
         });
         if (registerScenes is not null)
+        {
             registerScenes(World.Scenes);
+        }
         else
+        {
             Run = RegisterGame(options, isPersistent ? dataDirectory : null);
+        }
         World.Scenes.LoadNow(0);
     }
 
@@ -83,7 +89,9 @@ internal sealed class GameSession : IDisposable
     public void NotifyQuit()
     {
         if (isQuitNotified)
+        {
             return;
+        }
         isQuitNotified = true;
         World.NotifyQuit();
     }
