@@ -12,11 +12,13 @@ public sealed class DebugLog : IDisposable
 
     private readonly Queue<LogEntry> captured = new();
     private readonly bool toConsole;
+    private readonly TimeProvider wallClock;
     private StreamWriter? file;
 
-    public DebugLog(bool toConsole, string? filePath)
+    public DebugLog(bool toConsole, string? filePath, TimeProvider? wallClock = null)
     {
         this.toConsole = toConsole;
+        this.wallClock = wallClock ?? TimeProvider.System;
         if (filePath is null)
         {
             return;
@@ -28,7 +30,9 @@ public sealed class DebugLog : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+#pragma warning disable RS0030 // The log's console echo is the one writer to the console below the host.
             Console.Error.WriteLine($"The log file {filePath} could not be opened ({e.Message}); logging to the console only.");
+#pragma warning restore RS0030
         }
     }
 
@@ -77,9 +81,11 @@ public sealed class DebugLog : IDisposable
         };
         if (toConsole)
         {
+#pragma warning disable RS0030 // The log's console echo is the one writer to the console below the host.
             (type == LogType.Log ? Console.Out : Console.Error).WriteLine(line);
+#pragma warning restore RS0030
         }
-        file?.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture) + " " + line);
+        file?.WriteLine(wallClock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture) + " " + line);
         MessageLogged?.Invoke(entry);
     }
 
