@@ -52,6 +52,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>The game's run (stages decided so far); null when a test registered its own scenes.</summary>
     public GameRun? Run { get; }
 
+    /// <summary>Where the game's reminders go; null when a test registered its own scenes.</summary>
+    public ILocalNotificationService? Notifications { get; private set; }
+
     /// <summary>Frames stepped by the host.</summary>
     public int FrameCount { get; private set; }
 
@@ -68,13 +71,29 @@ internal sealed class GameSession : IDisposable
         IAnalyticsService analytics = persistentFolder is null
             ? new AnalyticsRecorder()
             : JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
+        Notifications = OpenNotifications(persistentFolder);
         return GameBoot.Register(World, new GameBootOptions
         {
             Autoplay = options.Autoplay,
             AutoplayReactionSeconds = options.AutoplayReactionSeconds ?? 0.3f,
             StagesToPlay = options.Stages,
             Analytics = analytics,
+            TuningPath = options.TuningPath,
+            Notifications = Notifications,
         });
+    }
+
+    /// <summary>Reminders are kept in the data folder and shown on the desktop; a replayable headless run keeps them in memory.</summary>
+    private ILocalNotificationService OpenNotifications(string? persistentFolder)
+    {
+        // The device's own date and time: reminders are due at a moment of the player's day, across restarts.
+        var deviceTime = TimeProvider.System;
+        if (persistentFolder is null)
+        {
+            return new NotificationRecorder(deviceTime);
+        }
+        var notifier = FreedesktopNotifier.ForSession(Environment.GetEnvironmentVariable, World.Log.Log);
+        return ScheduledNotificationService.Open(persistentFolder, notifier, deviceTime, World.Log.Log);
     }
 
     public void Step(float deltaSeconds)
@@ -99,6 +118,7 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         NotifyQuit();
+        (Notifications as IDisposable)?.Dispose();
         World.Dispose();
     }
 }

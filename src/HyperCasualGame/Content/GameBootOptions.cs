@@ -20,8 +20,20 @@ public sealed class GameBootOptions
     /// <summary>A stage list in its JSON form that replaces the authored one, as remote configuration would.</summary>
     public string? StageListJson { get; init; }
 
+    /// <summary>The authored race tuning; the one copied beside the game when not set.</summary>
+    public string? TuningPath { get; init; }
+
+    /// <summary>A race tuning in its JSON form that replaces the authored one.</summary>
+    public string? TuningJson { get; init; }
+
     /// <summary>The device's vibrator; a desktop has none, so a vibration shakes the camera.</summary>
     public IVibrationService? Vibration { get; init; } = new CameraShakeVibration();
 
     public float AutoplayReactionSeconds { get; init; } = 0.3f;
+
+    /// <summary>The device's notification service for the reminders; none sends no reminders.</summary>
+    public ILocalNotificationService? Notifications { get; init; }
+
+    /// <summary>The authored reminder list; the one copied beside the game when not set.</summary>
+    public string? ReminderListPath { get; init; }
 }

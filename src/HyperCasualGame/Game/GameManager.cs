@@ -5,6 +5,7 @@ using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Grid;
+using Tavo.HyperCasualGame.PushNotification;
 using Tavo.HyperCasualGame.Services;
 using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
@@ -22,9 +23,8 @@ public sealed class GameManager : Behaviour
     public const string GoldKey = "Gold";
     public const string EquippedSkinKey = "EquippedSkin";
 
-    // Per thread, as the engine keeps its current world.
-    [ThreadStatic]
-    private static GameManager? instance;
+    /// <summary>Far beyond any real play, and far enough below the integer limit that no stage sum wraps.</summary>
+    public const int MaxStage = 999_999_999;
 
     public GameState gameState = GameState.Initialize;
     public StageDefinition? stageDefinition;
@@ -43,10 +43,7 @@ public sealed class GameManager : Behaviour
     private ThreeDTileMap? trackBuilder;
 
     /// <summary>The live manager; one destroyed with its scene counts as none.</summary>
-    public static GameManager? sSingleton
-    {
-        get => instance.IsAliveInCurrentWorld() ? instance : null;
-    }
+    public static GameManager? sSingleton => World.Current?.Unique<GameManager>();
 
     public GameState GameState => gameState;
     public bool IsEnableDebug => isEnableDebug;
@@ -61,6 +58,7 @@ public sealed class GameManager : Behaviour
     public LayerHandler? LayerHandler { get; set; }
     public VibrationHandler? VibrationHandler { get; set; }
     public TerrainDefinition? TerrainDefinition { get; set; }
+    public PushNotificationHandler? PushNotificationHandler { get; set; }
 
     /// <summary>Where stage progression is reported; set by the scene, none in a scene without analytics.</summary>
     public IAnalyticsService? Analytics { get; set; }
@@ -103,6 +101,7 @@ public sealed class GameManager : Behaviour
         SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
         LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
         VibrationHandler = GetComponentInChildren<VibrationHandler>(includeInactive: true);
+        PushNotificationHandler = GetComponentInChildren<PushNotificationHandler>(includeInactive: true);
         levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);
         trackBuilder = FindObjectOfType<ThreeDTileMap>(includeInactive: true);
         TerrainDefinition = trackBuilder?.TerrainDefinition;
@@ -160,7 +159,7 @@ public sealed class GameManager : Behaviour
             Destroy(GameObject);
             return;
         }
-        instance = this;
+        GameObject.World.SetUnique(this);
     }
 
     public void SetToPlaying()
@@ -272,13 +271,13 @@ public sealed class GameManager : Behaviour
 
     public void AddGold(int gold)
     {
-        Gold += gold;
+        Gold = ClampGold((long)Gold + gold);
         OnGetGoldEvent?.Invoke(Gold);
     }
 
     public void BoughtSkin(int price)
     {
-        Gold -= price;
+        Gold = ClampGold((long)Gold - price);
         OnGetGoldEvent?.Invoke(Gold);
         SaveGame();
     }
@@ -301,20 +300,30 @@ public sealed class GameManager : Behaviour
         gameState = GameState.Result;
         UIHandler?.ResultScreen();
         SaveToAnalytic(ProgressionStatus.Complete);
-        Stage += 1;
+        Stage = Math.Min(Stage, MaxStage - 1) + 1;
         SaveGame();
     }
 
+    /// <summary>Progress is saved in one batch: a crash keeps all of it or none, never a new stage with the old gold.</summary>
     public void SaveGame()
     {
-        PlayerPrefs.SetInt(StageKey, Stage);
-        PlayerPrefs.SetInt(GoldKey, Gold);
-        PlayerPrefs.SetInt(EquippedSkinKey, EquippedSkin);
+        using (PlayerPrefs.Batch())
+        {
+            PlayerPrefs.SetInt(StageKey, Stage);
+            PlayerPrefs.SetInt(GoldKey, Gold);
+            PlayerPrefs.SetInt(EquippedSkinKey, EquippedSkin);
+        }
     }
 
     public void LoadGame()
     {
         Stage = PlayerPrefs.HasKey(StageKey) ? PlayerPrefs.GetInt(StageKey) : 0;
+        if (Stage is < 0 or > MaxStage)
+        {
+            var clamped = Math.Clamp(Stage, 0, MaxStage);
+            Debug.LogWarning($"Saved stage {Stage.ToString(CultureInfo.InvariantCulture)} is outside 0 to {MaxStage.ToString(CultureInfo.InvariantCulture)}; playing stage {clamped.ToString(CultureInfo.InvariantCulture)}");
+            Stage = clamped;
+        }
         Gold = PlayerPrefs.HasKey(GoldKey) ? PlayerPrefs.GetInt(GoldKey) : 0;
         EquippedSkin = 0;
         if (!isEnableDebug && PlayerPrefs.HasKey(EquippedSkinKey))
@@ -338,6 +347,9 @@ public sealed class GameManager : Behaviour
         }
         Analytics.SendProgressionEvent(status, name);
     }
+
+    // Stops at the integer limits instead of wrapping round to the other sign.
+    private static int ClampGold(long gold) => (int)Math.Clamp(gold, int.MinValue, int.MaxValue);
 
     private GameObject? FindTagged(string tag)
     {
