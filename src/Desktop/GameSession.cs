@@ -21,7 +21,9 @@ internal sealed class GameSession : IDisposable
         // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
         bool isPersistent = !options.Headless || options.DataDirectory is not null;
         if (isPersistent)
+        {
             Directory.CreateDirectory(dataDirectory);
+        }
         World = new World(new WorldOptions
         {
             Clock = clock,
@@ -33,9 +35,13 @@ internal sealed class GameSession : IDisposable
             LogFilePath = isPersistent ? Path.Combine(dataDirectory, LogFileName) : null,
         });
         if (registerScenes is not null)
+        {
             registerScenes(World.Scenes);
+        }
         else
+        {
             Run = RegisterGame(options, isPersistent ? dataDirectory : null);
+        }
         World.Scenes.LoadNow(0);
     }
 
@@ -83,7 +89,9 @@ internal sealed class GameSession : IDisposable
         // The device's own date and time: reminders are due at a moment of the player's day, across restarts.
         var deviceTime = TimeProvider.System;
         if (persistentFolder is null)
+        {
             return new NotificationRecorder(deviceTime);
+        }
         var notifier = FreedesktopNotifier.ForSession(Environment.GetEnvironmentVariable, World.Log.Log);
         return ScheduledNotificationService.Open(persistentFolder, notifier, deviceTime, World.Log.Log);
     }
@@ -100,7 +108,9 @@ internal sealed class GameSession : IDisposable
     public void NotifyQuit()
     {
         if (isQuitNotified)
+        {
             return;
+        }
         isQuitNotified = true;
         World.NotifyQuit();
     }

@@ -93,14 +93,18 @@ public sealed class SceneCollectorTests : IDisposable
     {
         new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         for (int i = 0; i < 300; i++)
+        {
             Add((PrimitiveMesh)(i % 4), new Vector3(i, 0, 0), Color.White).SetPropertyBlock(i % 3 == 0 ? Block("_BaseColor", Color.Red) : null);
+        }
         world.Step(1f / 60f);
         var list = new DrawList();
         SceneCollector.Collect(world, list);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++)
+        {
             SceneCollector.Collect(world, list);
+        }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -85,7 +85,9 @@ public sealed class UICollectorTests : IDisposable
     {
         Canvas canvas = Canvas();
         for (int i = 0; i < 20; i++)
+        {
             Element<Image>(canvas.Transform, new Vector2(i * 10, 0), new Vector2(100, 100)).GameObject.AddComponent<Button>();
+        }
         world.Step(1f / 60f);
         var list = new UIDrawList();
         var collector = new UICollector();
@@ -93,7 +95,9 @@ public sealed class UICollectorTests : IDisposable
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
+        {
             collector.Collect(world, list);
+        }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -35,6 +35,24 @@ public sealed class ScheduledNotificationServiceTests : IDisposable
     }
 
     [Fact]
+    public void Waiting_for_a_reminder_allocates_nothing_in_the_frame()
+    {
+        var service = Open();
+        service.Send(Due(time.Now.AddHours(1), "Later"));
+        service.DeliverDue();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 100; frame++)
+        {
+            time.Advance(TimeSpan.FromSeconds(1));
+            service.DeliverDue();
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Single(service.Pending);
+    }
+
+    [Fact]
     public void At_start_a_reminder_missed_while_closed_is_shown_when_recent_dropped_when_old_and_a_future_one_kept()
     {
         var first = Open();

@@ -93,8 +93,8 @@ public static class GameScene
         Shapes.Empty(go.Transform, "SceneHandler", Vector3.Zero).AddComponent<SceneHandler>();
         Shapes.Empty(go.Transform, "LayerHandler", Vector3.Zero).AddComponent<LayerHandler>();
         var notifications = Shapes.Empty(go.Transform, "PushNotificationHandler", Vector3.Zero).AddComponent<PushNotificationHandler>();
-        notifications.isLocalNotificationRun = true;
-        notifications.pushNotificationDefinition = reminders ?? new PushNotificationDefinition();
+        // The shipped game reminds; the authored list arrives in the form remote values use.
+        notifications.RCUpdate(new PushNotificationHandlerUpdate(isLocalNotificationRun: true, reminders ?? new PushNotificationDefinition()));
         notifications.NotificationService = options.Notifications;
         BuildFade(go.Transform);
     }
