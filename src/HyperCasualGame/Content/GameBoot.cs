@@ -23,8 +23,9 @@ public static class GameBoot
         var skins = options.SkinListJson is { } skinJson
             ? SkinListLoader.Read(skinJson, "the given skin list")
             : SkinListLoader.Load(options.SkinListPath ?? SkinListLoader.DefaultPath);
+        var reminders = ReminderListLoader.Load(options.ReminderListPath ?? ReminderListLoader.DefaultPath, world.Log.LogError);
         var run = new GameRun(options.StagesToPlay);
-        world.Scenes.Register(GameScene.BuildIndex, GameScene.Name, () => GameScene.Build(stages, tuning, skins, options, run));
+        world.Scenes.Register(GameScene.BuildIndex, GameScene.Name, () => GameScene.Build(stages, tuning, skins, options, run, reminders));
         return run;
     }
 }

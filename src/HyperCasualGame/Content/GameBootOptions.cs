@@ -36,4 +36,10 @@ public sealed class GameBootOptions
 
     /// <summary>A skin list in its JSON form that replaces the authored one.</summary>
     public string? SkinListJson { get; init; }
+
+    /// <summary>The device's notification service for the reminders; none sends no reminders.</summary>
+    public ILocalNotificationService? Notifications { get; init; }
+
+    /// <summary>The authored reminder list; the one copied beside the game when not set.</summary>
+    public string? ReminderListPath { get; init; }
 }

@@ -5,6 +5,7 @@ using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Grid;
+using Tavo.HyperCasualGame.PushNotification;
 using Tavo.HyperCasualGame.Services;
 using Tavo.HyperCasualGame.Shop;
 using Tavo.HyperCasualGame.UI;
@@ -23,9 +24,8 @@ public sealed class GameManager : Behaviour
     public const string GoldKey = "Gold";
     public const string EquippedSkinKey = "EquippedSkin";
 
-    // Per thread, as the engine keeps its current world.
-    [ThreadStatic]
-    private static GameManager? instance;
+    /// <summary>Far beyond any real play, and far enough below the integer limit that no stage sum wraps.</summary>
+    public const int MaxStage = 999_999_999;
 
     public GameState gameState = GameState.Initialize;
     public StageDefinition? stageDefinition;
@@ -44,10 +44,7 @@ public sealed class GameManager : Behaviour
     private ThreeDTileMap? trackBuilder;
 
     /// <summary>The live manager; one destroyed with its scene counts as none.</summary>
-    public static GameManager? sSingleton
-    {
-        get => instance.IsAliveInCurrentWorld() ? instance : null;
-    }
+    public static GameManager? sSingleton => World.Current?.Unique<GameManager>();
 
     public GameState GameState => gameState;
     public bool IsEnableDebug => isEnableDebug;
@@ -63,6 +60,7 @@ public sealed class GameManager : Behaviour
     public VibrationHandler? VibrationHandler { get; set; }
     public ShopHandler? ShopHandler { get; set; }
     public TerrainDefinition? TerrainDefinition { get; set; }
+    public PushNotificationHandler? PushNotificationHandler { get; set; }
 
     /// <summary>Where stage progression is reported; set by the scene, none in a scene without analytics.</summary>
     public IAnalyticsService? Analytics { get; set; }
@@ -97,15 +95,16 @@ public sealed class GameManager : Behaviour
         Screen.SleepTimeout = Screen.NeverSleep;
 
         // The scene wakes object by object, so look-ups include objects not yet awake.
-        Player1 = FindTagged(CharacterHandler.PlayerTag)?.GetComponentInChildren<PlayerController>(includeInactive: true);
-        AI = FindTagged(CharacterHandler.AITag)?.GetComponentInChildren<AIController>(includeInactive: true);
-        CameraHandler = FindTagged(Camera.MainCameraTag)?.GetComponent<CameraHandler>();
+        Player1 = GameObject.FindWithTag(CharacterHandler.PlayerTag, includeInactive: true)?.GetComponentInChildren<PlayerController>(includeInactive: true);
+        AI = GameObject.FindWithTag(CharacterHandler.AITag, includeInactive: true)?.GetComponentInChildren<AIController>(includeInactive: true);
+        CameraHandler = GameObject.FindWithTag(Camera.MainCameraTag, includeInactive: true)?.GetComponent<CameraHandler>();
         UIHandler = FindObjectOfType<UIHandler>(includeInactive: true);
         UIParticleEffectHandler = FindObjectOfType<UIParticleEffectHandler>(includeInactive: true);
         SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
         LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
         VibrationHandler = GetComponentInChildren<VibrationHandler>(includeInactive: true);
         ShopHandler = FindObjectOfType<ShopHandler>(includeInactive: true);
+        PushNotificationHandler = GetComponentInChildren<PushNotificationHandler>(includeInactive: true);
         levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);
         trackBuilder = FindObjectOfType<ThreeDTileMap>(includeInactive: true);
         TerrainDefinition = trackBuilder?.TerrainDefinition;
@@ -163,7 +162,7 @@ public sealed class GameManager : Behaviour
             Destroy(GameObject);
             return;
         }
-        instance = this;
+        GameObject.World.SetUnique(this);
     }
 
     public void SetToPlaying()
@@ -275,13 +274,13 @@ public sealed class GameManager : Behaviour
 
     public void AddGold(int gold)
     {
-        Gold += gold;
+        Gold = ClampGold((long)Gold + gold);
         OnGetGoldEvent?.Invoke(Gold);
     }
 
     public void BoughtSkin(int price)
     {
-        Gold -= price;
+        Gold = ClampGold((long)Gold - price);
         OnGetGoldEvent?.Invoke(Gold);
         SaveGame();
     }
@@ -305,20 +304,30 @@ public sealed class GameManager : Behaviour
         gameState = GameState.Result;
         UIHandler?.ResultScreen();
         SaveToAnalytic(ProgressionStatus.Complete);
-        Stage += 1;
+        Stage = Math.Min(Stage, MaxStage - 1) + 1;
         SaveGame();
     }
 
+    /// <summary>Progress is saved in one batch: a crash keeps all of it or none, never a new stage with the old gold.</summary>
     public void SaveGame()
     {
-        PlayerPrefs.SetInt(StageKey, Stage);
-        PlayerPrefs.SetInt(GoldKey, Gold);
-        PlayerPrefs.SetInt(EquippedSkinKey, EquippedSkin);
+        using (PlayerPrefs.Batch())
+        {
+            PlayerPrefs.SetInt(StageKey, Stage);
+            PlayerPrefs.SetInt(GoldKey, Gold);
+            PlayerPrefs.SetInt(EquippedSkinKey, EquippedSkin);
+        }
     }
 
     public void LoadGame()
     {
         Stage = PlayerPrefs.HasKey(StageKey) ? PlayerPrefs.GetInt(StageKey) : 0;
+        if (Stage is < 0 or > MaxStage)
+        {
+            var clamped = Math.Clamp(Stage, 0, MaxStage);
+            Debug.LogWarning($"Saved stage {Stage.ToString(CultureInfo.InvariantCulture)} is outside 0 to {MaxStage.ToString(CultureInfo.InvariantCulture)}; playing stage {clamped.ToString(CultureInfo.InvariantCulture)}");
+            Stage = clamped;
+        }
         Gold = PlayerPrefs.HasKey(GoldKey) ? PlayerPrefs.GetInt(GoldKey) : 0;
         EquippedSkin = Player1?.SkinController?.SetDefaultIndex ?? 0;
         if (!isEnableDebug && PlayerPrefs.HasKey(EquippedSkinKey))
@@ -357,39 +366,6 @@ public sealed class GameManager : Behaviour
         Analytics.SendProgressionEvent(status, name);
     }
 
-    private GameObject? FindTagged(string tag)
-    {
-        var roots = GameObject.World.Scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var found = FindTaggedBelow(roots[i], tag);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static GameObject? FindTaggedBelow(GameObject go, string tag)
-    {
-        if (go.IsDestroyed)
-        {
-            return null;
-        }
-        if (go.CompareTag(tag))
-        {
-            return go;
-        }
-        var transform = go.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            var found = FindTaggedBelow(transform.GetChild(i).GameObject, tag);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    // Stops at the integer limits instead of wrapping round to the other sign.
+    private static int ClampGold(long gold) => (int)Math.Clamp(gold, int.MinValue, int.MaxValue);
 }
