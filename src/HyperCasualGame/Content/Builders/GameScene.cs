@@ -53,6 +53,7 @@ public static class GameScene
     {
         // First, so that it is awake before the components that start tasks when they wake.
         _ = HelperObj.Instance;
+        StartupServices.Build(options);
         BuildManager(stages, options);
 
         var holder = new GameObject("Templates");
@@ -90,7 +91,7 @@ public static class GameScene
         cameraObject.AddComponent<CameraHandler>().isExecuteInUpdate = true;
         PickupSceneContent.Build(player, cameraObject, options.Vibration);
 
-        HudBuilder.Build(PlayerShirt, RivalShirt);
+        DebugPanelBuilder.Build(HudBuilder.Build(PlayerShirt, RivalShirt));
 
         BuildSky();
 
@@ -110,6 +111,7 @@ public static class GameScene
         manager.gameState = GameState.Initialize;
         manager.stageDefinition = stages;
         manager.Analytics = options.Analytics;
+        manager.isEnableDebug = manager.isEnableAdsDebug = options.IsDebug;
         Shapes.Empty(go.Transform, "SceneHandler", Vector3.Zero).AddComponent<SceneHandler>();
         Shapes.Empty(go.Transform, "LayerHandler", Vector3.Zero).AddComponent<LayerHandler>();
         BuildFade(go.Transform);
