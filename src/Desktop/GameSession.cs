@@ -22,7 +22,9 @@ internal sealed class GameSession : IDisposable
         // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
         bool isPersistent = !options.Headless || options.DataDirectory is not null;
         if (isPersistent)
+        {
             Directory.CreateDirectory(dataDirectory);
+        }
         // Headless runs replay exactly; a played game gets a fresh seed unless one is asked for.
         seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
         World = new World(new WorldOptions
@@ -35,9 +37,13 @@ internal sealed class GameSession : IDisposable
             LogFilePath = isPersistent ? Path.Combine(dataDirectory, LogFileName) : null,
         });
         if (registerScenes is not null)
+        {
             registerScenes(World.Scenes);
+        }
         else
+        {
             Run = RegisterGame(options, isPersistent ? dataDirectory : null);
+        }
         World.Scenes.LoadNow(0);
     }
 
@@ -47,6 +53,9 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The game's run (stages decided so far); null when a test registered its own scenes.</summary>
     public GameRun? Run { get; }
+
+    /// <summary>Where the game's reminders go; null when a test registered its own scenes.</summary>
+    public ILocalNotificationService? Notifications { get; private set; }
 
     /// <summary>Frames stepped by the host.</summary>
     public int FrameCount { get; private set; }
@@ -68,7 +77,8 @@ internal sealed class GameSession : IDisposable
         var (ads, attribution) = BuildSettings.LoadPlayerSettings(persistentFolder, World.Log.LogWarning);
         IEventLog events = persistentFolder is null
             ? new EventRecorder()
-            : JsonLinesEventLog.InDataFolder(persistentFolder, World.Log.LogWarning);
+            : JsonLinesEventLog.InDataFolder(persistentFolder, World.WallClock, World.Log.LogWarning);
+        Notifications = OpenNotifications(persistentFolder);
         return GameBoot.Register(World, new GameBootOptions
         {
             IsDebug = options.Debug,
@@ -80,7 +90,22 @@ internal sealed class GameSession : IDisposable
             AutoplayReactionSeconds = options.AutoplayReactionSeconds ?? 0.3f,
             StagesToPlay = options.Stages,
             Analytics = analytics,
+            TuningPath = options.TuningPath,
+            Notifications = Notifications,
         });
+    }
+
+    /// <summary>Reminders are kept in the data folder and shown on the desktop; a replayable headless run keeps them in memory.</summary>
+    private ILocalNotificationService OpenNotifications(string? persistentFolder)
+    {
+        // The world's calendar clock: reminders are due at a moment of the player's day, across restarts.
+        var deviceTime = World.WallClock;
+        if (persistentFolder is null)
+        {
+            return new NotificationRecorder(deviceTime);
+        }
+        var notifier = FreedesktopNotifier.ForSession(Environment.GetEnvironmentVariable, World.Log.Log);
+        return ScheduledNotificationService.Open(persistentFolder, notifier, deviceTime, World.Log.Log);
     }
 
     public void Step(float deltaSeconds)
@@ -95,7 +120,9 @@ internal sealed class GameSession : IDisposable
     public void NotifyQuit()
     {
         if (isQuitNotified)
+        {
             return;
+        }
         isQuitNotified = true;
         World.NotifyQuit();
     }
@@ -103,6 +130,7 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         NotifyQuit();
+        (Notifications as IDisposable)?.Dispose();
         World.Dispose();
     }
 }

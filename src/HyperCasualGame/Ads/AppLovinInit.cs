@@ -193,13 +193,13 @@ public sealed class AppLovinInit : Behaviour
 
     public void ShowMediationDebugger() => mediation?.ShowMediationDebugger();
 
-    public void OverrideIDs(string interstitialID, string rewardedID, string rewardedInterstitialID, string bannerID, string MRecID)
+    public void OverrideIDs(string interstitialID, string rewardedID, string rewardedInterstitialID, string bannerID, string mRecID)
     {
         currentInterstitialAdUnitID = interstitialID;
         currentRewardedAdUnitID = rewardedID;
         currentRewardedInterstitialAdUnitID = rewardedInterstitialID;
         currentBannerAdUnitID = bannerID;
-        currentMRecAdUnitID = MRecID;
+        currentMRecAdUnitID = mRecID;
     }
 
     /// <summary>Writes to the ad debug panel's label of the format, only while ads debugging is on and a panel exists.</summary>

@@ -20,6 +20,12 @@ public sealed class GameBootOptions
     /// <summary>A stage list in its JSON form that replaces the authored one, as remote configuration would.</summary>
     public string? StageListJson { get; init; }
 
+    /// <summary>The authored race tuning; the one copied beside the game when not set.</summary>
+    public string? TuningPath { get; init; }
+
+    /// <summary>A race tuning in its JSON form that replaces the authored one.</summary>
+    public string? TuningJson { get; init; }
+
     /// <summary>The device's vibrator; a desktop has none, so a vibration shakes the camera.</summary>
     public IVibrationService? Vibration { get; init; } = new CameraShakeVibration();
 
@@ -45,4 +51,16 @@ public sealed class GameBootOptions
 
     /// <summary>Seed of the local ad network's fills, so a run replays.</summary>
     public int Seed { get; init; }
+
+    /// <summary>The authored skin list; the one copied beside the game when not set.</summary>
+    public string? SkinListPath { get; init; }
+
+    /// <summary>A skin list in its JSON form that replaces the authored one.</summary>
+    public string? SkinListJson { get; init; }
+
+    /// <summary>The device's notification service for the reminders; none sends no reminders.</summary>
+    public ILocalNotificationService? Notifications { get; init; }
+
+    /// <summary>The authored reminder list; the one copied beside the game when not set.</summary>
+    public string? ReminderListPath { get; init; }
 }

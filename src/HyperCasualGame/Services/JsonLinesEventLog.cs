@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Tavo.Engine;
 
 namespace Tavo.HyperCasualGame.Services;
 
@@ -8,45 +9,34 @@ namespace Tavo.HyperCasualGame.Services;
 /// Appends each event as one JSON object per line: "time" (UTC, ISO 8601), "type", "name", then the
 /// event's own members. Every line is written and closed at once, so a killed game keeps what came before.
 /// </summary>
-public sealed class JsonLinesEventLog : IEventLog
+public sealed class JsonLinesEventLog : IEventLog, IDisposable
 {
     public const string FileName = "events.jsonl";
 
-    private static readonly UTF8Encoding NoByteOrderMark = new(encoderShouldEmitUTF8Identifier: false);
-
     private readonly TimeProvider timeProvider;
-    private readonly Action<string>? reportError;
-    private bool isErrorReported;
+    private readonly CappedLogFile file;
 
+    /// <param name="timeProvider">The calendar clock the lines are stamped with.</param>
     /// <param name="reportError">Told once when lines cannot be written; the game goes on without them.</param>
-    public JsonLinesEventLog(string filePath, TimeProvider? timeProvider = null, Action<string>? reportError = null)
+    public JsonLinesEventLog(string filePath, TimeProvider timeProvider, Action<string>? reportError = null, long capBytes = CappedLogFile.DefaultCapBytes)
     {
         FilePath = filePath;
-        this.timeProvider = timeProvider ?? TimeProvider.System;
-        this.reportError = reportError;
+        this.timeProvider = timeProvider;
+        file = new CappedLogFile(filePath, line => reportError?.Invoke("Events: " + line), capBytes);
     }
 
     public string FilePath { get; }
 
-    public static JsonLinesEventLog InDataFolder(string dataDirectory, Action<string>? reportError = null) =>
-        new(Path.Combine(dataDirectory, FileName), reportError: reportError);
+    public static JsonLinesEventLog InDataFolder(string dataDirectory, TimeProvider timeProvider, Action<string>? reportError = null) =>
+        new(Path.Combine(dataDirectory, FileName), timeProvider, reportError);
 
     public void Record(string type, string name, params (string Key, string Value)[] fields)
     {
         var line = FormatLine(timeProvider.GetUtcNow(), type, name, fields);
-        try
-        {
-            File.AppendAllText(FilePath, line, NoByteOrderMark);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            if (!isErrorReported)
-            {
-                isErrorReported = true;
-                reportError?.Invoke($"Events: cannot write to {FilePath}: {ex.Message}");
-            }
-        }
+        file.WriteLine(line[..^1]);
     }
+
+    public void Dispose() => file.Dispose();
 
     /// <summary>One line of the file, ending with a line feed.</summary>
     public static string FormatLine(DateTimeOffset time, string type, string name, IReadOnlyList<(string Key, string Value)> fields)

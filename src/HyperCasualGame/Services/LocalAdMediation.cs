@@ -18,7 +18,7 @@ public sealed class LocalAdMediation : IAdMediationService
     public const double RevenuePerAd = 0.002;
 
     private readonly AdSettings settings;
-    private readonly System.Random random;
+    private readonly RandomSource random;
     private readonly IEventLog? events;
     private readonly Func<IHouseAdDisplay>? createDisplay;
     private readonly List<(double Due, Action Act)> pending = new();
@@ -34,7 +34,8 @@ public sealed class LocalAdMediation : IAdMediationService
     public LocalAdMediation(AdSettings settings, int seed, IEventLog? events = null, Func<IHouseAdDisplay>? createDisplay = null)
     {
         this.settings = settings;
-        random = new System.Random(seed);
+        // Its own generator, so ad fills never shift the game's seeded sequence.
+        random = new RandomSource(seed);
         this.events = events;
         this.createDisplay = createDisplay;
     }
@@ -171,7 +172,7 @@ public sealed class LocalAdMediation : IAdMediationService
             return new AdError(AdErrorCode.InvalidAdUnit, "Unknown ad unit", "local: no ad unit \"" + adUnitId + "\"");
         }
         // Drawn for every well-formed load, so a seed replays the same fills whatever the timing.
-        return random.NextDouble() < settings.FillRate
+        return settings.FillRate >= 1 || random.Value < settings.FillRate
             ? null
             : new AdError(AdErrorCode.NoFill, "No ad to show", "local: no fill at rate " + settings.FillRate.ToString(CultureInfo.InvariantCulture));
     }
