@@ -40,7 +40,7 @@ internal sealed class RaylibHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
 
-        var drawer = new SceneDrawer();
+        var drawer = new SceneDrawer { IsBatching = options.Batching };
         var uiDrawer = new UIDrawer();
         (Font font, bool ownsFont) = FontLoader.Load(32);
         var overlay = new DebugOverlay();

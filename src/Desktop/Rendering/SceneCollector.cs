@@ -38,7 +38,10 @@ internal static class SceneCollector
             Vector4 color = ToVector(mesh.ResolvedColor);
             if (color.W <= 0f)
                 continue;
-            list.Add(ToShape(mesh.Mesh), mesh.Transform.LocalToWorldMatrix, color);
+            if (mesh.GameObject.IsStatic && color.W >= 0.999f)
+                list.AddStatic(ToShape(mesh.Mesh), mesh.Transform.LocalToWorldMatrix, color);
+            else
+                list.Add(ToShape(mesh.Mesh), mesh.Transform.LocalToWorldMatrix, color);
         }
 
         IReadOnlyList<ParticleSystem> systems = world.LiveParticleSystems;

@@ -7,6 +7,7 @@ namespace Tavo.Desktop.Rendering;
 internal sealed unsafe class SceneDrawer : IDisposable
 {
     private readonly PrimitiveMeshes meshes = new();
+    private readonly StaticBatch staticBatch = new();
     private readonly LitShader? litShader;
     private Material material;
     private DrawItem[] blended = new DrawItem[64];
@@ -23,6 +24,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     public bool IsLit => litShader is not null;
+
+    /// <summary>False draws static items one by one, as everything else: the same picture, for comparing.</summary>
+    public bool IsBatching { get; set; } = true;
+
+    public StaticBatch StaticBatch => staticBatch;
 
     public int LastDrawCount { get; private set; }
 
@@ -49,6 +55,18 @@ internal sealed unsafe class SceneDrawer : IDisposable
         };
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
+
+        if (IsBatching)
+        {
+            staticBatch.Sync(list.StaticItems, meshes);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+            LastDrawCount += staticBatch.Draw(material);
+        }
+        else
+        {
+            foreach (ref readonly DrawItem item in list.StaticItems)
+                DrawOne(in item);
+        }
 
         int blendedCount = 0;
         foreach (ref readonly DrawItem item in list.Items)
@@ -97,6 +115,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void Dispose()
     {
+        staticBatch.Dispose();
         meshes.Dispose();
         // The material owns the shader; the default material's own maps are freed with it.
         Raylib.UnloadMaterial(material);
