@@ -22,6 +22,7 @@ internal static class CommandLine
           --autoplay-reaction SECONDS
                                      the bot's delay before it takes an area's dance (default 0.3); a long one loses
           --stages N                 quit with exit code 0 once N stages have been decided (won or lost)
+          --tuning PATH              race tuning to play instead of the authored Content/tuning.json
           --debug                    show frame rate and draw counts
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
           --render-bench N           time N race frames of the window against a hand-batched bare replay
@@ -91,6 +92,11 @@ internal static class CommandLine
                     if (!TryTakePath(args, ref i, out string dir, out error))
                         return false;
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--tuning":
+                    if (!TryTakePath(args, ref i, out string tuning, out error))
+                        return false;
+                    options = options with { TuningPath = tuning };
                     break;
                 case "--render-bench":
                     if (!TryTakeInt(args, ref i, out int benchFrames, out error) || !Require(benchFrames > 0, arg, "a positive frame count", ref error))

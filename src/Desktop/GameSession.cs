@@ -68,6 +68,7 @@ internal sealed class GameSession : IDisposable
             AutoplayReactionSeconds = options.AutoplayReactionSeconds ?? 0.3f,
             StagesToPlay = options.Stages,
             Analytics = analytics,
+            TuningPath = options.TuningPath,
         });
     }
 

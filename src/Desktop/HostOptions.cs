@@ -32,6 +32,9 @@ internal sealed record HostOptions
     /// <summary>Quit once this many stages have been decided; null plays on.</summary>
     public int? Stages { get; init; }
 
+    /// <summary>A race tuning file in place of the authored one; null plays the authored tuning.</summary>
+    public string? TuningPath { get; init; }
+
     /// <summary>Load a PNG, exit 0 when it has more than one colour; used by CI.</summary>
     public string? CheckImagePath { get; init; }
 

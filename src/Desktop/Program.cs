@@ -4,7 +4,10 @@ namespace Tavo.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Start(args, Console.Error);
+
+    /// <summary>The whole run; <paramref name="error"/> gets the one line that explains a refused start.</summary>
+    internal static int Start(string[] args, TextWriter error)
     {
         try
         {
@@ -12,8 +15,8 @@ internal static class Program
         }
         catch (InvalidDataException e)
         {
-            // Broken authored data (the stage list) is a message, not a crash.
-            Console.Error.WriteLine($"Tavo.Desktop: the game's data is broken: {e.Message}");
+            // Broken authored data (the stage list, the tuning) is a message, not a crash.
+            error.WriteLine($"Tavo.Desktop: the game's data is broken: {e.Message}");
             return 1;
         }
     }

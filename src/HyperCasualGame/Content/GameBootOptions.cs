@@ -20,6 +20,12 @@ public sealed class GameBootOptions
     /// <summary>A stage list in its JSON form that replaces the authored one, as remote configuration would.</summary>
     public string? StageListJson { get; init; }
 
+    /// <summary>The authored race tuning; the one copied beside the game when not set.</summary>
+    public string? TuningPath { get; init; }
+
+    /// <summary>A race tuning in its JSON form that replaces the authored one.</summary>
+    public string? TuningJson { get; init; }
+
     /// <summary>The device's vibrator; a desktop has none, so a vibration shakes the camera.</summary>
     public IVibrationService? Vibration { get; init; } = new CameraShakeVibration();
 

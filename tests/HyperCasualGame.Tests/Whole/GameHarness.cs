@@ -10,7 +10,7 @@ internal sealed class GameHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null)
+    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null)
     {
         World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true });
         if (storedStage is { } stage)
@@ -24,6 +24,7 @@ internal sealed class GameHarness : IDisposable
             StageListJson = stageListJson,
             AutoplayReactionSeconds = reactionSeconds,
             StagesToPlay = stagesToPlay,
+            TuningJson = tuningJson,
         });
         World.Scenes.LoadNow(GameScene.BuildIndex);
     }

@@ -5,6 +5,7 @@ using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Firebase;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.Orvik.Helper;
 
@@ -27,20 +28,6 @@ public static class GameScene
     public const float RivalLaneX = -4.5f;
     public const float StartZ = 2f;
 
-    // Tuning: a good player's race lasts 20 to 40 seconds and beats the rival; one who never switches loses.
-    public const float PlayerNormalSpeed = 4f;
-    public const float PlayerCorrectSpeed = 6.5f;
-    public const float PlayerWrongSpeed = 2f;
-    public const float PlayerBoostDuration = 1.5f;
-    public const float PlayerInputWindow = 1f;
-    public const float RivalNormalSpeed = 4f;
-    public const float RivalCorrectSpeed = 6f;
-    public const float RivalWrongSpeed = 2f;
-    public const float RivalBoostDuration = 1.5f;
-    public const float RivalInitialWait = 1.5f;
-    public const float RivalEvenWait = 1.5f;
-    public const float EndMoveDuration = 2f;
-
     public static readonly Vector3 CameraOffset = new(-2.25f, 6.5f, -9.5f);
     public static readonly Vector3 CameraLookAt = new(-2.25f, 0f, 8f);
 
@@ -49,7 +36,7 @@ public static class GameScene
     private static readonly Color RivalShirt = Color.FromBytes(235, 80, 40);
     private static readonly Color RivalHat = Color.FromBytes(120, 30, 20);
 
-    public static void Build(StageDefinition stages, GameBootOptions options, GameRun run)
+    public static void Build(StageDefinition stages, RaceTuning tuning, GameBootOptions options, GameRun run)
     {
         // First, so that it is awake before the components that start tasks when they wake.
         _ = HelperObj.Instance;
@@ -61,21 +48,10 @@ public static class GameScene
         var pickups = TrackTemplates.BuildPickups(holder.Transform);
 
         var player = CharacterFigures.Build<PlayerController>(CharacterHandler.PlayerTag, new Vector3(0f, 0f, StartZ), PlayerShirt, PlayerCap, isCap: true);
-        player.normalSpeed = PlayerNormalSpeed;
-        player.correctSpeed = PlayerCorrectSpeed;
-        player.wrongSpeed = PlayerWrongSpeed;
-        player.correctBoostDuration = PlayerBoostDuration;
-        player.endMoveToDuration = EndMoveDuration;
-        player.triggerInputDuration = PlayerInputWindow;
+        player.ApplyTuning(tuning.Player);
 
         var rival = CharacterFigures.Build<AIController>(CharacterHandler.AITag, new Vector3(RivalLaneX, 0f, StartZ), RivalShirt, RivalHat, isCap: false);
-        rival.normalSpeed = RivalNormalSpeed;
-        rival.correctSpeed = RivalCorrectSpeed;
-        rival.wrongSpeed = RivalWrongSpeed;
-        rival.correctBoostDuration = RivalBoostDuration;
-        rival.endMoveToDuration = EndMoveDuration;
-        rival.initialCorrectWaitDuration = RivalInitialWait;
-        rival.evenWaitDuration = RivalEvenWait;
+        rival.ApplyTuning(tuning.Rival);
 
         BuildLane("Player lane", 0f, terrain, pickups, player, isPlayerFloor: true);
         BuildLane("Rival lane", RivalLaneX, terrain, pickups, rival, isPlayerFloor: false);
@@ -87,7 +63,9 @@ public static class GameScene
         cameraObject.Transform.Position = CameraOffset;
         cameraObject.Transform.LookAt(CameraLookAt);
         // The window can be resized at any time, so the field of view is refitted every frame.
-        cameraObject.AddComponent<CameraHandler>().isExecuteInUpdate = true;
+        var cameraHandler = cameraObject.AddComponent<CameraHandler>();
+        cameraHandler.isExecuteInUpdate = true;
+        cameraHandler.RCUpdate(tuning.Camera);
         PickupSceneContent.Build(player, cameraObject, options.Vibration);
 
         HudBuilder.Build(PlayerShirt, RivalShirt);

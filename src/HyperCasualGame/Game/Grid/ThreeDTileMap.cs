@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Firebase;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Grid;
@@ -14,8 +15,6 @@ namespace Tavo.HyperCasualGame.Grid;
 /// </summary>
 public sealed class ThreeDTileMap : GridTileGenerator
 {
-    public const float RemoteCheckTimeOut = 0.5f;
-
     // Shared by the builders of one scene; kept per thread and per world like the engine's current world.
     [ThreadStatic]
     private static bool isSavedAreaType;
@@ -76,11 +75,11 @@ public sealed class ThreeDTileMap : GridTileGenerator
 
     protected override void Start()
     {
-        CoroutineHelper.WaitUntilFuncReturnsTrue(IsRemoteCheckDone, () =>
+        CoroutineHelper.WaitUntilFuncReturnsTrue(RemoteCheck.IsDone, () =>
         {
             GetTerrainFromGM();
             UpdateGridTile();
-        }, RemoteCheckTimeOut);
+        }, RemoteCheck.TimeOut);
     }
 
     protected override void OnDestroy()
@@ -89,9 +88,6 @@ public sealed class ThreeDTileMap : GridTileGenerator
         isSavedAreaType = false;
         savedAreaTypeList?.Clear();
     }
-
-    // The remote stage list, when there is one, is in place once the remote check is done; this scene has no remote configuration.
-    private static bool IsRemoteCheckDone() => true;
 
     public void GetTerrainFromGM(int? index = null)
     {
