@@ -26,6 +26,7 @@ internal static class CommandLine
           --debug                    show frame rate and draw counts
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
           --render-bench N           time N race frames of the window against a hand-batched bare replay
+          --stage-list PATH          stages to play instead of the authored Content/stages.json
           --msaa on|off              4x anti-aliasing (default: on for graphics cards, off for software renderers)
           --fps N                    frame cap (default: the monitor's refresh rate); 0 for uncapped
           --batching on|off          merge the static track into a few meshes (default on; off for comparing)
@@ -107,6 +108,11 @@ internal static class CommandLine
                     if (!TryTakePath(args, ref i, out string image, out error))
                         return false;
                     options = options with { CheckImagePath = image };
+                    break;
+                case "--stage-list":
+                    if (!TryTakePath(args, ref i, out string stageList, out error))
+                        return false;
+                    options = options with { StageListPath = stageList };
                     break;
                 case "--msaa":
                     if (!TryTakeSwitch(args, ref i, out bool msaa, out error))

@@ -41,6 +41,9 @@ internal sealed record HostOptions
     /// <summary>Time this many race frames of the window against a bare replay of their draw calls.</summary>
     public int? RenderBenchFrames { get; init; }
 
+    /// <summary>A stage list file in place of the authored one; null plays the authored stages.</summary>
+    public string? StageListPath { get; init; }
+
     /// <summary>Anti-aliasing asked for; null lets the window choose from the renderer.</summary>
     public bool? Msaa { get; init; }
 

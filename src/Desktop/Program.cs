@@ -53,8 +53,9 @@ internal static class Program
         }
         if (options.RenderBenchFrames is { } benchFrames)
         {
-            using var benchSession = new GameSession(options with { Seed = options.Seed ?? 1 }, new ManualClock());
-            return Benchmark.RenderBenchmark.Run(benchSession, benchFrames);
+            // A bench never plays in the player's folder.
+            string benchData = options.DataDirectory ?? Directory.CreateTempSubdirectory("groove-render-bench-").FullName;
+            return Benchmark.RenderBenchmark.Run(options with { Seed = options.Seed ?? 1, DataDirectory = benchData }, benchFrames);
         }
         using var session = new GameSession(options, new SystemClock());
         return new RaylibHost(session).Run();

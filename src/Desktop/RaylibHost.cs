@@ -1,15 +1,16 @@
+using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Tavo.Desktop.Rendering;
+using Tavo.Desktop.Window;
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.Desktop;
 
 /// <summary>The window: feeds window events to the session, steps it with the real frame time, draws.</summary>
 internal sealed class RaylibHost
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
-
     /// <summary>A long stall (minimised, debugger) must not arrive as one huge step.</summary>
     public const float MaxDelta = 0.1f;
 
@@ -18,7 +19,6 @@ internal sealed class RaylibHost
     private readonly UIDrawList uiList = new();
     private readonly UICollector uiCollector = new();
     private readonly InputFeeder input = new();
-    private readonly WindowSettings windowSettings = new();
 
     public RaylibHost(GameSession session)
     {
@@ -29,9 +29,9 @@ internal sealed class RaylibHost
     {
         HostOptions options = session.Options;
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groove Lanes");
-        if (!Raylib.IsWindowReady())
+        var settings = SettingsFile.InDataFolder(session.DataDirectory, line => session.World.Log.LogWarning(line));
+        RenderSection render = settings.ReadSection(RenderSection.Name, () => new RenderSection());
+        if (!WindowOpener.Open("Groove Lanes", options, render, settings))
         {
             Console.Error.WriteLine("desktop: the window could not be opened");
             return 1;
@@ -39,7 +39,9 @@ internal sealed class RaylibHost
         // Esc belongs to the game (back/pause), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
+        var windowSettings = new WindowSettings(options.FrameCap ?? render.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
 
+        var running = Stopwatch.StartNew();
         var drawer = new SceneDrawer { IsBatching = options.Batching };
         var uiDrawer = new UIDrawer();
         (Font font, bool ownsFont) = FontLoader.Load(32);
@@ -53,6 +55,7 @@ internal sealed class RaylibHost
                 if (Raylib.WindowShouldClose())
                     break;
                 bool focused = Raylib.IsWindowFocused();
+                bool isInBackground = !focused || Raylib.IsWindowMinimized();
                 if (focused != wasFocused)
                 {
                     wasFocused = focused;
@@ -71,7 +74,7 @@ internal sealed class RaylibHost
                 session.Step(MathF.Min(Raylib.GetFrameTime(), MaxDelta));
                 if (session.IsQuitRequested)
                     break;
-                windowSettings.Apply(world.Application);
+                windowSettings.Apply(world.Application, isInBackground);
 
                 SceneCollector.Collect(world, drawList);
                 uiCollector.Collect(world, uiList);
@@ -90,6 +93,8 @@ internal sealed class RaylibHost
                 if (isLastFrame && options.ScreenshotPath is { } lastPath)
                     Screenshot.Save(lastPath);
                 Raylib.EndDrawing();
+                if (session.FrameCount == 1 && options.Debug)
+                    Console.WriteLine("desktop: first frame drawn");
                 if (isLastFrame)
                     break;
             }
@@ -104,6 +109,13 @@ internal sealed class RaylibHost
             Raylib.CloseWindow();
         }
         Console.WriteLine($"desktop: {session.FrameCount} frames");
+        if (options.Debug)
+        {
+            // What a frame cap buys: processor time against wall time, in cores.
+            double cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / Math.Max(running.Elapsed.TotalSeconds, 1e-3);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop: {cores:0.00} cores busy on average at a cap of {windowSettings.AppliedFps} fps"));
+        }
         return 0;
     }
+
 }

@@ -56,21 +56,27 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
 
+        var frustum = new Frustum(in view, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
         if (IsBatching)
         {
             staticBatch.Sync(list.StaticItems, meshes);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-            LastDrawCount += staticBatch.Draw(material);
+            LastDrawCount += staticBatch.Draw(material, in frustum);
         }
         else
         {
             foreach (ref readonly DrawItem item in list.StaticItems)
-                DrawOne(in item);
+            {
+                if (frustum.MayShow(item.World.Translation, Frustum.RadiusOf(in item.World)))
+                    DrawOne(in item);
+            }
         }
 
         int blendedCount = 0;
         foreach (ref readonly DrawItem item in list.Items)
         {
+            if (!frustum.MayShow(item.World.Translation, Frustum.RadiusOf(in item.World)))
+                continue;
             if (item.IsBlended)
             {
                 if (blendedCount == blended.Length)

@@ -15,7 +15,12 @@ internal sealed unsafe class StaticBatch : IDisposable
     /// <summary>Vertices per merged mesh: large meshes draw no slower, but one upload stays modest.</summary>
     public const int MaxVerticesPerMesh = 1 << 18;
 
+    /// <summary>Length of track one merged mesh covers, so that the ones behind the camera can be skipped.</summary>
+    public const float ChunkLength = 30f;
+
     private readonly List<Mesh> meshes = new();
+    private readonly List<(Vector3 Centre, float Radius)> bounds = new();
+    private DrawItem[] sorted = Array.Empty<DrawItem>();
     private DrawItem[] builtFrom = Array.Empty<DrawItem>();
     private int builtCount;
 
@@ -38,33 +43,46 @@ internal sealed unsafe class StaticBatch : IDisposable
         builtCount = items.Length;
     }
 
-    /// <summary>Draws every merged mesh with <paramref name="material"/>, whose colour must be white: the vertices carry it.</summary>
-    public int Draw(Material material)
+    /// <summary>Draws the merged meshes that may show with <paramref name="material"/>, whose colour must be white: the vertices carry it.</summary>
+    public int Draw(Material material, in Frustum view)
     {
+        int drawn = 0;
         for (int i = 0; i < meshes.Count; i++)
+        {
+            if (!view.MayShow(bounds[i].Centre, bounds[i].Radius))
+                continue;
             Raylib.DrawMesh(meshes[i], material, Matrix4x4.Identity);
-        return meshes.Count;
+            drawn++;
+        }
+        return drawn;
     }
 
-    private void Build(ReadOnlySpan<DrawItem> items, PrimitiveMeshes primitives)
+    private void Build(ReadOnlySpan<DrawItem> unsorted, PrimitiveMeshes primitives)
     {
         Release();
         BuildCount++;
+        // Along the track, so that each mesh covers one stretch of it.
+        if (sorted.Length < unsorted.Length)
+            sorted = new DrawItem[unsorted.Length];
+        Span<DrawItem> items = sorted.AsSpan(0, unsorted.Length);
+        unsorted.CopyTo(items);
+        items.Sort(static (a, b) => a.World.M43.CompareTo(b.World.M43));
         int start = 0;
         while (start < items.Length)
         {
-            // Fill one mesh up to the vertex budget; a single huge item still gets a mesh of its own.
+            // Fill one mesh up to the stretch and the vertex budget; a single huge item still gets a mesh of its own.
             int end = start;
             int vertices = 0;
+            float startZ = items[start].World.M43;
             while (end < items.Length)
             {
                 int count = ExpandedVertexCount(primitives.Get(items[end].Shape));
-                if (end > start && vertices + count > MaxVerticesPerMesh)
+                if (end > start && (vertices + count > MaxVerticesPerMesh || items[end].World.M43 - startZ > ChunkLength))
                     break;
                 vertices += count;
                 end++;
             }
-            meshes.Add(Merge(items[start..end], vertices, primitives));
+            meshes.Add(Merge(items[start..end], vertices, primitives, bounds));
             VertexCount += vertices;
             start = end;
         }
@@ -72,8 +90,10 @@ internal sealed unsafe class StaticBatch : IDisposable
 
     private static int ExpandedVertexCount(in Mesh mesh) => mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
 
-    private static Mesh Merge(ReadOnlySpan<DrawItem> items, int vertexCount, PrimitiveMeshes primitives)
+    private static Mesh Merge(ReadOnlySpan<DrawItem> items, int vertexCount, PrimitiveMeshes primitives, List<(Vector3, float)> bounds)
     {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         var merged = new Mesh(vertexCount, vertexCount / 3);
         merged.AllocVertices();
         merged.AllocNormals();
@@ -96,12 +116,17 @@ internal sealed unsafe class StaticBatch : IDisposable
             {
                 int v = source.Indices != null ? source.Indices[i] : i;
                 positions[at] = Vector3.Transform(sourcePositions[v], toWorld);
+                min = Vector3.Min(min, positions[at]);
+                max = Vector3.Max(max, positions[at]);
                 normals[at] = Vector3.Normalize(Vector3.TransformNormal(sourceNormals[v], toWorldNormal));
                 colors[at] = color;
                 at++;
             }
         }
         Raylib.UploadMesh(ref merged, false);
+        // The bounds are in raylib space (x mirrored); culling works in engine space.
+        Vector3 centre = Handedness.ToRaylib((min + max) * 0.5f);
+        bounds.Add((centre, (max - min).Length() * 0.5f));
         return merged;
     }
 
@@ -110,6 +135,7 @@ internal sealed unsafe class StaticBatch : IDisposable
         foreach (Mesh mesh in meshes)
             Raylib.UnloadMesh(mesh);
         meshes.Clear();
+        bounds.Clear();
         VertexCount = 0;
     }
 
