@@ -148,7 +148,8 @@ public sealed class World : IDisposable
     /// <summary>Makes this world the one the facades read on the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
-    internal static World Require() =>
+    /// <summary>The current world; throws when none is, as every facade does.</summary>
+    public static World Require() =>
         current ?? throw new InvalidOperationException("No world is current on this thread: create a World or call MakeCurrent first.");
 
     /// <summary>Objects created inside the scope wake together when it ends, as a scene load does.</summary>

@@ -4,8 +4,8 @@ namespace Tavo.Orvik.Helper;
 
 public static class ObjectHelper
 {
-    /// <summary>The result of the list searches. The next list search clears it: copy it to keep it.</summary>
-    public static readonly List<GameObject> childrenTagList = new();
+    /// <summary>The result of the list searches, one per world. The next list search clears it: copy it to keep it.</summary>
+    public static List<GameObject> childrenTagList => World.Require().GetOrAddUnique(static () => new TagResults()).list;
 
     /// <summary>The first direct child with <paramref name="tag"/>, or empty.</summary>
     public static GameObject? FindChildWithTag(GameObject parent, string tag)
@@ -81,5 +81,10 @@ public static class ObjectHelper
             }
             CollectWithTag(child, tag);
         }
+    }
+
+    private sealed class TagResults
+    {
+        public readonly List<GameObject> list = new();
     }
 }

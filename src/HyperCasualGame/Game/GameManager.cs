@@ -22,9 +22,8 @@ public sealed class GameManager : Behaviour
     public const string GoldKey = "Gold";
     public const string EquippedSkinKey = "EquippedSkin";
 
-    // Per thread, as the engine keeps its current world.
-    [ThreadStatic]
-    private static GameManager? instance;
+    /// <summary>Far beyond any real play, and far enough below the integer limit that no stage sum wraps.</summary>
+    public const int MaxStage = 999_999_999;
 
     public GameState gameState = GameState.Initialize;
     public StageDefinition? stageDefinition;
@@ -43,10 +42,7 @@ public sealed class GameManager : Behaviour
     private ThreeDTileMap? trackBuilder;
 
     /// <summary>The live manager; one destroyed with its scene counts as none.</summary>
-    public static GameManager? sSingleton
-    {
-        get => instance.IsAliveInCurrentWorld() ? instance : null;
-    }
+    public static GameManager? sSingleton => World.Current?.Unique<GameManager>();
 
     public GameState GameState => gameState;
     public bool IsEnableDebug => isEnableDebug;
@@ -160,7 +156,7 @@ public sealed class GameManager : Behaviour
             Destroy(GameObject);
             return;
         }
-        instance = this;
+        GameObject.World.SetUnique(this);
     }
 
     public void SetToPlaying()
@@ -272,13 +268,13 @@ public sealed class GameManager : Behaviour
 
     public void AddGold(int gold)
     {
-        Gold += gold;
+        Gold = ClampGold((long)Gold + gold);
         OnGetGoldEvent?.Invoke(Gold);
     }
 
     public void BoughtSkin(int price)
     {
-        Gold -= price;
+        Gold = ClampGold((long)Gold - price);
         OnGetGoldEvent?.Invoke(Gold);
         SaveGame();
     }
@@ -301,20 +297,30 @@ public sealed class GameManager : Behaviour
         gameState = GameState.Result;
         UIHandler?.ResultScreen();
         SaveToAnalytic(ProgressionStatus.Complete);
-        Stage += 1;
+        Stage = Math.Min(Stage, MaxStage - 1) + 1;
         SaveGame();
     }
 
+    /// <summary>Progress is saved in one batch: a crash keeps all of it or none, never a new stage with the old gold.</summary>
     public void SaveGame()
     {
-        PlayerPrefs.SetInt(StageKey, Stage);
-        PlayerPrefs.SetInt(GoldKey, Gold);
-        PlayerPrefs.SetInt(EquippedSkinKey, EquippedSkin);
+        using (PlayerPrefs.Batch())
+        {
+            PlayerPrefs.SetInt(StageKey, Stage);
+            PlayerPrefs.SetInt(GoldKey, Gold);
+            PlayerPrefs.SetInt(EquippedSkinKey, EquippedSkin);
+        }
     }
 
     public void LoadGame()
     {
         Stage = PlayerPrefs.HasKey(StageKey) ? PlayerPrefs.GetInt(StageKey) : 0;
+        if (Stage is < 0 or > MaxStage)
+        {
+            var clamped = Math.Clamp(Stage, 0, MaxStage);
+            Debug.LogWarning($"Saved stage {Stage.ToString(CultureInfo.InvariantCulture)} is outside 0 to {MaxStage.ToString(CultureInfo.InvariantCulture)}; playing stage {clamped.ToString(CultureInfo.InvariantCulture)}");
+            Stage = clamped;
+        }
         Gold = PlayerPrefs.HasKey(GoldKey) ? PlayerPrefs.GetInt(GoldKey) : 0;
         EquippedSkin = 0;
         if (!isEnableDebug && PlayerPrefs.HasKey(EquippedSkinKey))
@@ -338,6 +344,9 @@ public sealed class GameManager : Behaviour
         }
         Analytics.SendProgressionEvent(status, name);
     }
+
+    // Stops at the integer limits instead of wrapping round to the other sign.
+    private static int ClampGold(long gold) => (int)Math.Clamp(gold, int.MinValue, int.MaxValue);
 
     private GameObject? FindTagged(string tag)
     {
