@@ -14,37 +14,67 @@ internal sealed class RaylibHost
     /// <summary>A long stall (minimised, debugger) must not arrive as one huge step.</summary>
     public const float MaxDelta = 0.1f;
 
-    private readonly GameSession session;
+    private readonly HostOptions options;
+    private readonly Task<GameSession> building;
     private readonly DrawList drawList = new();
     private readonly UIDrawList uiList = new();
     private readonly UICollector uiCollector = new();
     private readonly InputFeeder input = new();
 
-    public RaylibHost(GameSession session)
+    /// <param name="building">The session, being built on another thread while the window opens.</param>
+    public RaylibHost(HostOptions options, Task<GameSession> building)
     {
-        this.session = session;
+        this.options = options;
+        this.building = building;
     }
 
     public int Run()
     {
-        HostOptions options = session.Options;
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        var settings = SettingsFile.InDataFolder(session.DataDirectory, line => session.World.Log.LogWarning(line));
+        var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), line => Console.Error.WriteLine($"desktop: {line}"));
         RenderSection render = settings.ReadSection(RenderSection.Name, () => new RenderSection());
         if (!WindowOpener.Open("Groove Lanes", options, render, settings))
         {
             Console.Error.WriteLine("desktop: the window could not be opened");
             return 1;
         }
+        if (options.Debug)
+            Console.WriteLine($"desktop: window open {Program.SinceStart.ElapsedMilliseconds} ms after start");
         // Esc belongs to the game (back/pause), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         var windowSettings = new WindowSettings(options.FrameCap ?? render.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
-
         var running = Stopwatch.StartNew();
         var drawer = new SceneDrawer { IsBatching = options.Batching };
         var uiDrawer = new UIDrawer();
         (Font font, bool ownsFont) = FontLoader.Load(32);
+
+        GameSession session;
+        try
+        {
+            while (!building.IsCompleted && !Raylib.WindowShouldClose())
+                Splash.Draw(drawer, uiDrawer.Font, running.Elapsed.TotalSeconds);
+            session = building.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            drawer.Dispose();
+            uiDrawer.Dispose();
+            if (ownsFont)
+                Raylib.UnloadFont(font);
+            Raylib.CloseWindow();
+            throw;
+        }
+        if (options.Debug)
+            Console.WriteLine($"desktop: game ready {Program.SinceStart.ElapsedMilliseconds} ms after start");
+        using (session)
+        {
+            return Play(session, windowSettings, running, drawer, uiDrawer, font, ownsFont);
+        }
+    }
+
+    private int Play(GameSession session, WindowSettings windowSettings, Stopwatch running, SceneDrawer drawer, UIDrawer uiDrawer, Font font, bool ownsFont)
+    {
         var overlay = new DebugOverlay();
         bool wasFocused = true;
         bool isScreenshotAtTaken = false;
@@ -94,7 +124,7 @@ internal sealed class RaylibHost
                     Screenshot.Save(lastPath);
                 Raylib.EndDrawing();
                 if (session.FrameCount == 1 && options.Debug)
-                    Console.WriteLine("desktop: first frame drawn");
+                    Console.WriteLine($"desktop: first frame drawn {Program.SinceStart.ElapsedMilliseconds} ms after start");
                 if (isLastFrame)
                     break;
             }

@@ -37,34 +37,54 @@ internal static class RenderBenchmark
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         try
         {
-            using var drawer = new SceneDrawer { IsBatching = options.Batching };
-            using var uiDrawer = new UIDrawer();
             using var primitives = new PrimitiveMeshes();
+            using var uiDrawer = new UIDrawer();
             LitShader? shader = LitShader.TryLoad();
-            var rig = new Rig(drawer, uiDrawer, primitives, shader);
-
-            Figures authored;
-            using (var session = new GameSession(options, new ManualClock()))
-            {
-                authored = Measure(session, rig, frames);
-            }
             string longTrack = Path.Combine(dataDirectory, "long-track-stages.json");
             File.WriteAllText(longTrack, TripledFirstStage(File.ReadAllText(StageListLoader.DefaultPath)));
-            Figures tripled;
-            using (var session = new GameSession(options with { StageListPath = longTrack, DataDirectory = Path.Combine(dataDirectory, "long") }, new ManualClock()))
+            using var authored = new Subject(new GameSession(options, new ManualClock()), options.Batching, uiDrawer);
+            using var tripled = new Subject(new GameSession(options with { StageListPath = longTrack, DataDirectory = Path.Combine(dataDirectory, "long") }, new ManualClock()), options.Batching, uiDrawer);
+            for (int i = 0; i < WarmupFrames; i++)
             {
-                tripled = Measure(session, rig, frames);
+                authored.Frame();
+                tripled.Frame();
             }
+            authored.ResetCounts();
+            tripled.ResetCounts();
 
-            Report("render.fps", 1000.0 / authored.HostMs, "fps");
-            Report("render.frame_ms", authored.HostMs, "ms");
-            Report("render.best_frame_ms", authored.BestMs, "ms");
-            Report("render.ratio_vs_best", authored.HostMs / authored.BestMs, "x");
+            // Alternating chunks, so that a busy machine slows all three alike; the replay redraws the
+            // frame the host chunk ended on, so both draw the same picture.
+            int chunkFrames = Math.Max(1, frames / Chunks);
+            double authoredMs = 0;
+            double bestMs = 0;
+            double tripledMs = 0;
+            int bestDraws = 0;
+            for (int chunk = 0; chunk < Chunks; chunk++)
+            {
+                authoredMs += Time(chunkFrames, authored.Frame);
+                using (var replay = new BestReplay(authored.DrawList, authored.UIList, primitives, shader, uiDrawer))
+                {
+                    replay.Draw();
+                    bestMs += Time(chunkFrames, replay.Draw);
+                    bestDraws = replay.DrawCount;
+                }
+                tripledMs += Time(chunkFrames, tripled.Frame);
+            }
+            int timed = chunkFrames * Chunks;
+            authoredMs /= timed;
+            bestMs /= timed;
+            tripledMs /= timed;
+
+            Report("render.fps", 1000.0 / authoredMs, "fps");
+            Report("render.frame_ms", authoredMs, "ms");
+            Report("render.best_frame_ms", bestMs, "ms");
+            Report("render.ratio_vs_best", authoredMs / bestMs, "x");
             Report("render.draws", authored.MeanDraws, "draws");
-            Report("render.best_draws", authored.BestDraws, "draws");
-            Report("render.static_meshes", drawer.StaticBatch.MeshCount, "meshes");
-            Report("render.long_track_frame_ms", tripled.HostMs, "ms");
-            Report("render.scale_ratio", tripled.HostMs / authored.HostMs, "x");
+            Report("render.best_draws", bestDraws, "draws");
+            Report("render.static_meshes", authored.Drawer.StaticBatch.MeshCount, "meshes");
+            Report("render.long_track_frame_ms", tripledMs, "ms");
+            Report("render.long_track_draws", tripled.MeanDraws, "draws");
+            Report("render.scale_ratio", tripledMs / authoredMs, "x");
             Report("render.msaa", WindowOpener.IsMultisampled ? 1 : 0, "on");
             return 0;
         }
@@ -75,49 +95,52 @@ internal static class RenderBenchmark
         }
     }
 
-    private sealed record Rig(SceneDrawer Drawer, UIDrawer UIDrawer, PrimitiveMeshes Primitives, LitShader? Shader);
-
-    private readonly record struct Figures(double HostMs, double BestMs, double MeanDraws, int BestDraws);
-
-    private static Figures Measure(GameSession session, Rig rig, int frames)
+    /// <summary>One game session drawn as the window draws it, with its own drawer (and so its own merged track).</summary>
+    private sealed class Subject : IDisposable
     {
-        var drawList = new DrawList();
-        var uiList = new UIDrawList();
-        var uiCollector = new UICollector();
-        long draws = 0;
+        private readonly GameSession session;
+        private readonly UIDrawer uiDrawer;
+        private readonly UICollector uiCollector = new();
+        private long draws;
+        private int frames;
 
-        void HostFrame()
+        public Subject(GameSession session, bool isBatching, UIDrawer uiDrawer)
+        {
+            this.session = session;
+            this.uiDrawer = uiDrawer;
+            Drawer = new SceneDrawer { IsBatching = isBatching };
+        }
+
+        public SceneDrawer Drawer { get; }
+        public DrawList DrawList { get; } = new();
+        public UIDrawList UIList { get; } = new();
+        public double MeanDraws => frames == 0 ? 0 : (double)draws / frames;
+
+        public void Frame()
         {
             session.World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             session.Step(Delta);
-            SceneCollector.Collect(session.World, drawList);
-            uiCollector.Collect(session.World, uiList);
+            SceneCollector.Collect(session.World, DrawList);
+            uiCollector.Collect(session.World, UIList);
             Raylib.BeginDrawing();
-            rig.Drawer.Draw(drawList);
-            rig.UIDrawer.Draw(uiList);
+            Drawer.Draw(DrawList);
+            uiDrawer.Draw(UIList);
             Raylib.EndDrawing();
-            draws += rig.Drawer.LastDrawCount + uiList.Count;
+            draws += Drawer.LastDrawCount + UIList.Count;
+            frames++;
         }
 
-        for (int i = 0; i < WarmupFrames; i++)
-            HostFrame();
-        draws = 0;
-
-        // Alternating chunks: the replay redraws the frame the host chunk ended on, so both draw the same picture.
-        int chunkFrames = Math.Max(1, frames / Chunks);
-        double hostMs = 0;
-        double bestMs = 0;
-        int bestDraws = 0;
-        for (int chunk = 0; chunk < Chunks; chunk++)
+        public void ResetCounts()
         {
-            hostMs += Time(chunkFrames, HostFrame);
-            using var replay = new BestReplay(drawList, uiList, rig.Primitives, rig.Shader, rig.UIDrawer);
-            replay.Draw();
-            bestMs += Time(chunkFrames, replay.Draw);
-            bestDraws = replay.DrawCount;
+            draws = 0;
+            frames = 0;
         }
-        int timed = chunkFrames * Chunks;
-        return new Figures(hostMs / timed, bestMs / timed, (double)draws / timed, bestDraws);
+
+        public void Dispose()
+        {
+            Drawer.Dispose();
+            session.Dispose();
+        }
     }
 
     /// <summary>The authored stage list with its first stage's segments laid three times over.</summary>

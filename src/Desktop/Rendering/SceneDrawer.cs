@@ -113,6 +113,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         LastDrawCount++;
     }
 
+    /// <summary>One lit cube with a raylib-space transform, for pictures drawn outside the scene.</summary>
+    public void DrawLitCube(in Matrix4x4 raylibWorld, Color color)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.DrawMesh(meshes.Get(DrawShape.Cube), material, Matrix4x4.Transpose(raylibWorld));
+    }
+
     public static Color ToColor(Vector4 c) => new(
         (byte)Math.Clamp(c.X * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.Y * 255f + 0.5f, 0f, 255f),
