@@ -18,10 +18,16 @@ internal static partial class DisplayCheck
     public static string? FindProblem(Func<string, string?> getEnvironment)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
             return null;
+        }
+
         string? display = getEnvironment("DISPLAY");
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY")))
+        {
             return "neither DISPLAY nor WAYLAND_DISPLAY is set";
+        }
+
         return string.IsNullOrEmpty(display) ? RunProbe() : AskX(display);
     }
 
@@ -32,7 +38,10 @@ internal static partial class DisplayCheck
         {
             IntPtr connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero)
+            {
                 return $"the X display {display} does not answer";
+            }
+
             try
             {
                 return glXQueryExtension(connection, out _, out _) != 0 ? null : $"the X display {display} has no GLX (OpenGL) support";
@@ -93,7 +102,10 @@ internal static partial class DisplayCheck
         Raylib.InitWindow(16, 16, "probe");
         bool ready = Raylib.IsWindowReady();
         if (ready)
+        {
             Raylib.CloseWindow();
+        }
+
         return ready ? 0 : 1;
     }
 
@@ -103,7 +115,10 @@ internal static partial class DisplayCheck
         string process = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
         var start = new ProcessStartInfo(process) { UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
             start.ArgumentList.Add(Assembly.GetEntryAssembly()?.Location ?? throw new InvalidOperationException("no entry assembly"));
+        }
+
         start.ArgumentList.Add(argument);
         return start;
     }

@@ -22,7 +22,9 @@ internal sealed class GameSession : IDisposable
         // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
         bool isPersistent = !options.Headless || options.DataDirectory is not null;
         if (isPersistent)
+        {
             Directory.CreateDirectory(dataDirectory);
+        }
         World = new World(new WorldOptions
         {
             Clock = clock,
@@ -34,9 +36,13 @@ internal sealed class GameSession : IDisposable
             LogFilePath = isPersistent ? Path.Combine(dataDirectory, LogFileName) : null,
         });
         if (registerScenes is not null)
+        {
             registerScenes(World.Scenes);
+        }
         else
+        {
             Run = RegisterGame(options, isPersistent ? dataDirectory : null);
+        }
         World.Scenes.LoadNow(0);
     }
 
@@ -49,6 +55,9 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The game's run (stages decided so far); null when a test registered its own scenes.</summary>
     public GameRun? Run { get; }
+
+    /// <summary>Where the game's reminders go; null when a test registered its own scenes.</summary>
+    public ILocalNotificationService? Notifications { get; private set; }
 
     /// <summary>Frames stepped by the host.</summary>
     public int FrameCount { get; private set; }
@@ -66,6 +75,7 @@ internal sealed class GameSession : IDisposable
         IAnalyticsService analytics = persistentFolder is null
             ? new AnalyticsRecorder()
             : JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
+        Notifications = OpenNotifications(persistentFolder);
         return GameBoot.Register(World, new GameBootOptions
         {
             Autoplay = options.Autoplay,
@@ -74,7 +84,21 @@ internal sealed class GameSession : IDisposable
             Analytics = analytics,
             TuningPath = options.TuningPath,
             StageListPath = options.StageListPath,
+            Notifications = Notifications,
         });
+    }
+
+    /// <summary>Reminders are kept in the data folder and shown on the desktop; a replayable headless run keeps them in memory.</summary>
+    private ILocalNotificationService OpenNotifications(string? persistentFolder)
+    {
+        // The device's own date and time: reminders are due at a moment of the player's day, across restarts.
+        var deviceTime = TimeProvider.System;
+        if (persistentFolder is null)
+        {
+            return new NotificationRecorder(deviceTime);
+        }
+        var notifier = FreedesktopNotifier.ForSession(Environment.GetEnvironmentVariable, World.Log.Log);
+        return ScheduledNotificationService.Open(persistentFolder, notifier, deviceTime, World.Log.Log);
     }
 
     public void Step(float deltaSeconds)
@@ -89,7 +113,9 @@ internal sealed class GameSession : IDisposable
     public void NotifyQuit()
     {
         if (isQuitNotified)
+        {
             return;
+        }
         isQuitNotified = true;
         World.NotifyQuit();
     }
@@ -97,6 +123,7 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         NotifyQuit();
+        (Notifications as IDisposable)?.Dispose();
         World.Dispose();
     }
 }

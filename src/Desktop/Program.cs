@@ -42,9 +42,13 @@ internal static class Program
             return 0;
         }
         if (options.ProbeDisplay)
+        {
             return DisplayCheck.Probe();
+        }
         if (options.CheckImagePath is { } image)
+        {
             return ImageCheck.Run(image);
+        }
 
         if (options.Headless)
         {

@@ -39,7 +39,9 @@ internal sealed class RaylibHost
             return 1;
         }
         if (options.Debug)
+        {
             Console.WriteLine($"desktop: window open {Program.SinceStart.ElapsedMilliseconds} ms after start");
+        }
         // Esc belongs to the game (back/pause), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
@@ -53,7 +55,10 @@ internal sealed class RaylibHost
         try
         {
             while (!building.IsCompleted && !Raylib.WindowShouldClose())
+            {
                 Splash.Draw(drawer, uiDrawer.Font, running.Elapsed.TotalSeconds);
+            }
+
             session = building.GetAwaiter().GetResult();
         }
         catch
@@ -61,12 +66,18 @@ internal sealed class RaylibHost
             drawer.Dispose();
             uiDrawer.Dispose();
             if (ownsFont)
+            {
                 Raylib.UnloadFont(font);
+            }
+
             Raylib.CloseWindow();
             throw;
         }
         if (options.Debug)
+        {
             Console.WriteLine($"desktop: game ready {Program.SinceStart.ElapsedMilliseconds} ms after start");
+        }
+
         using (session)
         {
             return Play(session, windowSettings, running, drawer, uiDrawer, font, ownsFont);
@@ -83,7 +94,10 @@ internal sealed class RaylibHost
             while (true)
             {
                 if (Raylib.WindowShouldClose())
+                {
                     break;
+                }
+
                 bool focused = Raylib.IsWindowFocused();
                 bool isInBackground = !focused || Raylib.IsWindowMinimized();
                 if (focused != wasFocused)
@@ -91,19 +105,27 @@ internal sealed class RaylibHost
                     wasFocused = focused;
                     session.NotifyPause(!focused);
                     if (options.Debug)
+                    {
                         Console.WriteLine(focused ? "desktop: focus regained" : "desktop: focus lost");
+                    }
                 }
 
                 World world = session.World;
                 int width = Raylib.GetScreenWidth();
                 int height = Raylib.GetScreenHeight();
                 if (width != world.Screen.Width || height != world.Screen.Height)
+                {
                     world.Screen.SetSize(width, height);
+                }
+
                 input.Feed(world.Input, height);
 
                 session.Step(MathF.Min(Raylib.GetFrameTime(), MaxDelta));
                 if (session.IsQuitRequested)
+                {
                     break;
+                }
+
                 windowSettings.Apply(world.Application, isInBackground);
 
                 SceneCollector.Collect(world, drawList);
@@ -112,7 +134,9 @@ internal sealed class RaylibHost
                 drawer.Draw(drawList);
                 uiDrawer.Draw(uiList);
                 if (options.Debug)
+                {
                     overlay.Draw(font, Raylib.GetFPS(), drawer.LastDrawCount);
+                }
 
                 if (!isScreenshotAtTaken && options.ScreenshotAtPath is { } atPath && session.GameTime >= options.ScreenshotAtSeconds)
                 {
@@ -121,19 +145,30 @@ internal sealed class RaylibHost
                 }
                 bool isLastFrame = options.Frames is { } limit && session.FrameCount >= limit;
                 if (isLastFrame && options.ScreenshotPath is { } lastPath)
+                {
                     Screenshot.Save(lastPath);
+                }
+
                 Raylib.EndDrawing();
                 if (session.FrameCount == 1 && options.Debug)
+                {
                     Console.WriteLine($"desktop: first frame drawn {Program.SinceStart.ElapsedMilliseconds} ms after start");
+                }
+
                 if (isLastFrame)
+                {
                     break;
+                }
             }
         }
         finally
         {
             session.NotifyQuit();
             if (ownsFont)
+            {
                 Raylib.UnloadFont(font);
+            }
+
             drawer.Dispose();
             uiDrawer.Dispose();
             Raylib.CloseWindow();

@@ -245,11 +245,26 @@ internal sealed class Lifecycle
     private void Register(Behaviour behaviour)
     {
         var traits = behaviour.Traits;
-        if ((traits & BehaviourTraits.FixedUpdate) != 0) FixedUpdates.Add(behaviour);
-        if ((traits & BehaviourTraits.Update) != 0) Updates.Add(behaviour);
-        if ((traits & BehaviourTraits.LateUpdate) != 0) LateUpdates.Add(behaviour);
-        if ((traits & BehaviourTraits.ApplicationPause) != 0) PauseListeners.Add(behaviour);
-        if ((traits & BehaviourTraits.ApplicationQuit) != 0) QuitListeners.Add(behaviour);
+        if ((traits & BehaviourTraits.FixedUpdate) != 0)
+        {
+            FixedUpdates.Add(behaviour);
+        }
+        if ((traits & BehaviourTraits.Update) != 0)
+        {
+            Updates.Add(behaviour);
+        }
+        if ((traits & BehaviourTraits.LateUpdate) != 0)
+        {
+            LateUpdates.Add(behaviour);
+        }
+        if ((traits & BehaviourTraits.ApplicationPause) != 0)
+        {
+            PauseListeners.Add(behaviour);
+        }
+        if ((traits & BehaviourTraits.ApplicationQuit) != 0)
+        {
+            QuitListeners.Add(behaviour);
+        }
     }
 
     private void Unregister(Behaviour behaviour)

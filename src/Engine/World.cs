@@ -32,7 +32,8 @@ public sealed class World : IDisposable
         options ??= new WorldOptions();
         Clock = options.Clock ?? new ManualClock();
         Time = new TimeState(Clock);
-        Log = new DebugLog(options.LogToConsole, options.LogFilePath);
+        WallClock = options.WallClock ?? TimeProvider.System;
+        Log = new DebugLog(options.LogToConsole, options.LogFilePath, wallClock: WallClock);
         Random = new RandomSource(options.Seed);
         Prefs = options.Prefs
             ?? (options.PersistPrefs && options.DataDirectory is not null
@@ -55,6 +56,9 @@ public sealed class World : IDisposable
     public static World? Current => current;
 
     public IClock Clock { get; }
+
+    /// <summary>The date and time of day, for whatever is stamped or scheduled by the calendar.</summary>
+    public TimeProvider WallClock { get; }
     public TimeState Time { get; }
     public InputState Input { get; } = new();
     public DebugLog Log { get; }
@@ -75,6 +79,9 @@ public sealed class World : IDisposable
     public IReadOnlyList<Renderer> Renderers => RendererRegistry.Items;
 
     public IReadOnlyList<Camera> AllCameras => Cameras.Items;
+
+    /// <summary>The enabled camera tagged as the main one, which the host draws through; null when there is none.</summary>
+    public Camera? MainCamera => Cameras.Main;
 
     /// <summary>The particle systems on active objects, for the host to draw.</summary>
     public IReadOnlyList<ParticleSystem> LiveParticleSystems => ParticleSystems;

@@ -152,7 +152,9 @@ internal static class RenderBenchmark
         for (int copy = 1; copy < 3; copy++)
         {
             foreach (JsonNode segment in once)
+            {
                 segments.Add(segment.DeepClone());
+            }
         }
         return root.ToJsonString();
     }
@@ -161,7 +163,10 @@ internal static class RenderBenchmark
     {
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
+        {
             frame();
+        }
+
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 

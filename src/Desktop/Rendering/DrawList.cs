@@ -39,7 +39,10 @@ internal sealed class DrawList
     private static void Put(ref DrawItem[] buffer, int index, DrawShape shape, in Matrix4x4 world, Vector4 color)
     {
         if (index == buffer.Length)
+        {
             Array.Resize(ref buffer, buffer.Length * 2);
+        }
+
         ref DrawItem item = ref buffer[index];
         item.Shape = shape;
         item.World = world;

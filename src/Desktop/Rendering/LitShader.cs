@@ -63,7 +63,9 @@ internal sealed class LitShader
     {
         Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader))
+        {
             return null;
+        }
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
         shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(shader, "colDiffuse");
@@ -79,7 +81,9 @@ internal sealed class LitShader
     public void SetAmbient(float value)
     {
         if (value == ambient)
+        {
             return;
+        }
         ambient = value;
         Raylib.SetShaderValue(Shader, ambientLocation, Math.Clamp(value, 0f, 1f), ShaderUniformDataType.Float);
     }

@@ -18,9 +18,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         litShader = LitShader.TryLoad();
         material = Raylib.LoadMaterialDefault();
         if (litShader is not null)
+        {
             material.Shader = litShader.Shader;
+        }
         else
+        {
             Console.Error.WriteLine("desktop: the lit shader did not compile; drawing unlit");
+        }
     }
 
     public bool IsLit => litShader is not null;
@@ -37,10 +41,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
         ref readonly FrameView view = ref list.View;
         Raylib.ClearBackground(ToColor(view.Background));
         if (view.HasSky)
+        {
             Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToColor(view.SkyTop), ToColor(view.SkyHorizon));
+        }
         LastDrawCount = 0;
         if (!view.HasCamera)
+        {
             return;
+        }
         litShader?.SetAmbient(view.Ambient);
 
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
@@ -68,7 +76,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
             foreach (ref readonly DrawItem item in list.StaticItems)
             {
                 if (frustum.MayShow(item.World.Translation, Frustum.RadiusOf(in item.World)))
+                {
                     DrawOne(in item);
+                }
             }
         }
 
@@ -76,7 +86,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         foreach (ref readonly DrawItem item in list.Items)
         {
             if (!frustum.MayShow(item.World.Translation, Frustum.RadiusOf(in item.World)))
+            {
                 continue;
+            }
+
             if (item.IsBlended)
             {
                 if (blendedCount == blended.Length)
@@ -99,7 +112,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
             // Blended surfaces test depth but do not write it, so the ones behind still show through.
             Rlgl.DisableDepthMask();
             for (int i = 0; i < blendedCount; i++)
+            {
                 DrawOne(in blended[i]);
+            }
             Rlgl.EnableDepthMask();
         }
 

@@ -35,10 +35,16 @@ internal sealed unsafe class StaticBatch : IDisposable
     public void Sync(ReadOnlySpan<DrawItem> items, PrimitiveMeshes primitives)
     {
         if (items.Length == builtCount && MemoryMarshal.AsBytes(items).SequenceEqual(MemoryMarshal.AsBytes(builtFrom.AsSpan(0, builtCount))))
+        {
             return;
+        }
+
         Build(items, primitives);
         if (builtFrom.Length < items.Length)
+        {
             builtFrom = new DrawItem[items.Length];
+        }
+
         items.CopyTo(builtFrom);
         builtCount = items.Length;
     }
@@ -50,7 +56,10 @@ internal sealed unsafe class StaticBatch : IDisposable
         for (int i = 0; i < meshes.Count; i++)
         {
             if (!view.MayShow(bounds[i].Centre, bounds[i].Radius))
+            {
                 continue;
+            }
+
             Raylib.DrawMesh(meshes[i], material, Matrix4x4.Identity);
             drawn++;
         }
@@ -63,7 +72,10 @@ internal sealed unsafe class StaticBatch : IDisposable
         BuildCount++;
         // Along the track, so that each mesh covers one stretch of it.
         if (sorted.Length < unsorted.Length)
+        {
             sorted = new DrawItem[unsorted.Length];
+        }
+
         Span<DrawItem> items = sorted.AsSpan(0, unsorted.Length);
         unsorted.CopyTo(items);
         items.Sort(static (a, b) => a.World.M43.CompareTo(b.World.M43));
@@ -78,7 +90,10 @@ internal sealed unsafe class StaticBatch : IDisposable
             {
                 int count = ExpandedVertexCount(primitives.Get(items[end].Shape));
                 if (end > start && (vertices + count > MaxVerticesPerMesh || items[end].World.M43 - startZ > ChunkLength))
+                {
                     break;
+                }
+
                 vertices += count;
                 end++;
             }
@@ -133,7 +148,10 @@ internal sealed unsafe class StaticBatch : IDisposable
     private void Release()
     {
         foreach (Mesh mesh in meshes)
+        {
             Raylib.UnloadMesh(mesh);
+        }
+
         meshes.Clear();
         bounds.Clear();
         VertexCount = 0;

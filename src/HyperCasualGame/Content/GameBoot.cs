@@ -20,8 +20,9 @@ public static class GameBoot
         var tuning = options.TuningJson is { } tuningJson
             ? RaceTuningValidator.Read(tuningJson, "the given race tuning")
             : RaceTuningLoader.Load(options.TuningPath ?? RaceTuningLoader.DefaultPath);
+        var reminders = ReminderListLoader.Load(options.ReminderListPath ?? ReminderListLoader.DefaultPath, world.Log.LogError);
         var run = new GameRun(options.StagesToPlay);
-        world.Scenes.Register(GameScene.BuildIndex, GameScene.Name, () => GameScene.Build(stages, tuning, options, run));
+        world.Scenes.Register(GameScene.BuildIndex, GameScene.Name, () => GameScene.Build(stages, tuning, options, run, reminders));
         return run;
     }
 }

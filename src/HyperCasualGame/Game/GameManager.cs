@@ -5,6 +5,7 @@ using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Grid;
+using Tavo.HyperCasualGame.PushNotification;
 using Tavo.HyperCasualGame.Services;
 using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
@@ -57,6 +58,7 @@ public sealed class GameManager : Behaviour
     public LayerHandler? LayerHandler { get; set; }
     public VibrationHandler? VibrationHandler { get; set; }
     public TerrainDefinition? TerrainDefinition { get; set; }
+    public PushNotificationHandler? PushNotificationHandler { get; set; }
 
     /// <summary>Where stage progression is reported; set by the scene, none in a scene without analytics.</summary>
     public IAnalyticsService? Analytics { get; set; }
@@ -91,14 +93,15 @@ public sealed class GameManager : Behaviour
         Screen.SleepTimeout = Screen.NeverSleep;
 
         // The scene wakes object by object, so look-ups include objects not yet awake.
-        Player1 = FindTagged(CharacterHandler.PlayerTag)?.GetComponentInChildren<PlayerController>(includeInactive: true);
-        AI = FindTagged(CharacterHandler.AITag)?.GetComponentInChildren<AIController>(includeInactive: true);
-        CameraHandler = FindTagged(Camera.MainCameraTag)?.GetComponent<CameraHandler>();
+        Player1 = GameObject.FindWithTag(CharacterHandler.PlayerTag, includeInactive: true)?.GetComponentInChildren<PlayerController>(includeInactive: true);
+        AI = GameObject.FindWithTag(CharacterHandler.AITag, includeInactive: true)?.GetComponentInChildren<AIController>(includeInactive: true);
+        CameraHandler = GameObject.FindWithTag(Camera.MainCameraTag, includeInactive: true)?.GetComponent<CameraHandler>();
         UIHandler = FindObjectOfType<UIHandler>(includeInactive: true);
         UIParticleEffectHandler = FindObjectOfType<UIParticleEffectHandler>(includeInactive: true);
         SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
         LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
         VibrationHandler = GetComponentInChildren<VibrationHandler>(includeInactive: true);
+        PushNotificationHandler = GetComponentInChildren<PushNotificationHandler>(includeInactive: true);
         levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);
         trackBuilder = FindObjectOfType<ThreeDTileMap>(includeInactive: true);
         TerrainDefinition = trackBuilder?.TerrainDefinition;
@@ -347,40 +350,4 @@ public sealed class GameManager : Behaviour
 
     // Stops at the integer limits instead of wrapping round to the other sign.
     private static int ClampGold(long gold) => (int)Math.Clamp(gold, int.MinValue, int.MaxValue);
-
-    private GameObject? FindTagged(string tag)
-    {
-        var roots = GameObject.World.Scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var found = FindTaggedBelow(roots[i], tag);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static GameObject? FindTaggedBelow(GameObject go, string tag)
-    {
-        if (go.IsDestroyed)
-        {
-            return null;
-        }
-        if (go.CompareTag(tag))
-        {
-            return go;
-        }
-        var transform = go.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            var found = FindTaggedBelow(transform.GetChild(i).GameObject, tag);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
 }

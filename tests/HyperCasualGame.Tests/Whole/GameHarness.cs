@@ -10,7 +10,7 @@ internal sealed class GameHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null)
+    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null, ILocalNotificationService? notifications = null)
     {
         World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true });
         if (storedStage is { } stage)
@@ -25,6 +25,7 @@ internal sealed class GameHarness : IDisposable
             AutoplayReactionSeconds = reactionSeconds,
             StagesToPlay = stagesToPlay,
             TuningJson = tuningJson,
+            Notifications = notifications,
         });
         World.Scenes.LoadNow(GameScene.BuildIndex);
     }

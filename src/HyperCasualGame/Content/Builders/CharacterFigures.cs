@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tavo.Engine;
+using Tavo.Engine.Animation;
 using Tavo.Engine.Physics;
 using Tavo.HyperCasualGame.Character;
-using Animator = Tavo.Engine.Animation.Animator;
 using PM = Tavo.Engine.Rendering.PrimitiveMesh;
 
 namespace Tavo.HyperCasualGame.Content;

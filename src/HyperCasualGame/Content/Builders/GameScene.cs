@@ -7,6 +7,7 @@ using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Firebase;
 using Tavo.HyperCasualGame.Grid;
+using Tavo.HyperCasualGame.PushNotification;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Content;
@@ -36,11 +37,12 @@ public static class GameScene
     private static readonly Color RivalShirt = Color.FromBytes(235, 80, 40);
     private static readonly Color RivalHat = Color.FromBytes(120, 30, 20);
 
-    public static void Build(StageDefinition stages, RaceTuning tuning, GameBootOptions options, GameRun run)
+    public static void Build(StageDefinition stages, RaceTuning tuning, GameBootOptions options, GameRun run, PushNotificationDefinition? reminders = null)
     {
         // First, so that it is awake before the components that start tasks when they wake.
         _ = HelperObj.Instance;
-        BuildManager(stages, options);
+        BuildManager(stages, options, reminders);
+        BuildReminderHook(options);
 
         var holder = new GameObject("Templates");
         holder.SetActive(false);
@@ -81,7 +83,7 @@ public static class GameScene
         }
     }
 
-    private static void BuildManager(StageDefinition stages, GameBootOptions options)
+    private static void BuildManager(StageDefinition stages, GameBootOptions options, PushNotificationDefinition? reminders)
     {
         var go = new GameObject("GameManager");
         var manager = go.AddComponent<GameManager>();
@@ -90,7 +92,20 @@ public static class GameScene
         manager.Analytics = options.Analytics;
         Shapes.Empty(go.Transform, "SceneHandler", Vector3.Zero).AddComponent<SceneHandler>();
         Shapes.Empty(go.Transform, "LayerHandler", Vector3.Zero).AddComponent<LayerHandler>();
+        var notifications = Shapes.Empty(go.Transform, "PushNotificationHandler", Vector3.Zero).AddComponent<PushNotificationHandler>();
+        // The shipped game reminds; the authored list arrives in the form remote values use.
+        notifications.RCUpdate(new PushNotificationHandlerUpdate(isLocalNotificationRun: true, reminders ?? new PushNotificationDefinition()));
+        notifications.NotificationService = options.Notifications;
         BuildFade(go.Transform);
+    }
+
+    /// <summary>Persistent: the copy every reload brings removes itself, so reminders are queued and shown once.</summary>
+    private static void BuildReminderHook(GameBootOptions options)
+    {
+        var go = new GameObject("PushNotificationOnQuit");
+        go.AddComponent<PushNotificationOnQuit>();
+        go.AddComponent<PushNotice>();
+        go.AddComponent<ReminderDelivery>().NotificationService = options.Notifications;
     }
 
     /// <summary>A black cover over everything, larger than any window, that never catches the pointer.</summary>
