@@ -91,8 +91,8 @@ internal sealed class GameSession : IDisposable
     /// <summary>Reminders are kept in the data folder and shown on the desktop; a replayable headless run keeps them in memory.</summary>
     private ILocalNotificationService OpenNotifications(string? persistentFolder)
     {
-        // The device's own date and time: reminders are due at a moment of the player's day, across restarts.
-        var deviceTime = TimeProvider.System;
+        // The world's calendar clock: reminders are due at a moment of the player's day, across restarts.
+        var deviceTime = World.WallClock;
         if (persistentFolder is null)
         {
             return new NotificationRecorder(deviceTime);

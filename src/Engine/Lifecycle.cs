@@ -146,7 +146,6 @@ internal sealed class Lifecycle
         }
         if (!behaviour.IsAwake)
         {
-            behaviour.IsAwake = true;
             try
             {
                 behaviour.CallAwake();
@@ -220,11 +219,11 @@ internal sealed class Lifecycle
             {
                 var behaviour = startingNow[i];
                 behaviour.IsStartQueued = false;
-                if (behaviour.IsDestroyed || behaviour.IsStarted || !behaviour.IsEnableDelivered)
+                // Destroyed or disabled while it waited: it starts when it is next enabled, or never.
+                if (behaviour.IsDestroyed || !behaviour.IsEnableDelivered)
                 {
                     continue;
                 }
-                behaviour.IsStarted = true;
                 try
                 {
                     behaviour.CallStart();

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Tavo.Engine.Animation;
 using Tavo.Engine.Assets;
 using Tavo.Engine.Audio;
@@ -321,6 +322,11 @@ public sealed class World : IDisposable
 
     internal void ReportCallbackException(Exception exception, Behaviour behaviour, string callback)
     {
+        // A broken invariant is a fault in the code: it stops the run instead of being logged and survived.
+        if (exception is InvariantException)
+        {
+            ExceptionDispatchInfo.Throw(exception);
+        }
         Log.LogError($"{callback} of {behaviour.GetType().Name} on {behaviour.Name} failed: {exception.GetType().Name}: {exception.Message}");
         if (throwOnCallbackException)
         {

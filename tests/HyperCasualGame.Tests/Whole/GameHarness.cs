@@ -47,19 +47,12 @@ internal sealed class GameHarness : IDisposable
         }
     }
 
-    /// <summary>Steps until <paramref name="condition"/> holds and returns how many frames that took.</summary>
-    public int StepUntil(Func<bool> condition, int maxFrames = 60 * 120)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return i;
-            }
-            Step();
-        }
-        throw new TimeoutException($"Not reached within {maxFrames} frames; state {GameManager.sSingleton?.GameState}.");
-    }
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds and returns how many frames that took; past
+    /// <paramref name="maxFrames"/> the test fails with <paramref name="message"/> and the game's state.
+    /// </summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 60 * 120, string message = "The awaited moment of the game") =>
+        TestWorld.StepUntil(condition, () => Step(), maxFrames, message, () => $"state {GameManager.sSingleton?.GameState}");
 
     /// <summary>A press and release over the middle of the screen, seen held in the next frame.</summary>
     public void Tap()
