@@ -31,6 +31,12 @@ public sealed class GameBootOptions
 
     public float AutoplayReactionSeconds { get; init; } = 0.3f;
 
+    /// <summary>The authored skin list; the one copied beside the game when not set.</summary>
+    public string? SkinListPath { get; init; }
+
+    /// <summary>A skin list in its JSON form that replaces the authored one.</summary>
+    public string? SkinListJson { get; init; }
+
     /// <summary>The device's notification service for the reminders; none sends no reminders.</summary>
     public ILocalNotificationService? Notifications { get; init; }
 

@@ -7,6 +7,7 @@ using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.HyperCasualGame.PushNotification;
 using Tavo.HyperCasualGame.Services;
+using Tavo.HyperCasualGame.Shop;
 using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
 
@@ -57,6 +58,7 @@ public sealed class GameManager : Behaviour
     public SceneHandler? SceneHandler { get; set; }
     public LayerHandler? LayerHandler { get; set; }
     public VibrationHandler? VibrationHandler { get; set; }
+    public ShopHandler? ShopHandler { get; set; }
     public TerrainDefinition? TerrainDefinition { get; set; }
     public PushNotificationHandler? PushNotificationHandler { get; set; }
 
@@ -101,6 +103,7 @@ public sealed class GameManager : Behaviour
         SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
         LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
         VibrationHandler = GetComponentInChildren<VibrationHandler>(includeInactive: true);
+        ShopHandler = FindObjectOfType<ShopHandler>(includeInactive: true);
         PushNotificationHandler = GetComponentInChildren<PushNotificationHandler>(includeInactive: true);
         levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);
         trackBuilder = FindObjectOfType<ThreeDTileMap>(includeInactive: true);
@@ -285,6 +288,7 @@ public sealed class GameManager : Behaviour
     public void EquipSkin(int index)
     {
         EquippedSkin = index;
+        Player1?.SkinController?.ChangeSkin(index);
         SaveGame();
     }
 
@@ -325,11 +329,25 @@ public sealed class GameManager : Behaviour
             Stage = clamped;
         }
         Gold = PlayerPrefs.HasKey(GoldKey) ? PlayerPrefs.GetInt(GoldKey) : 0;
-        EquippedSkin = 0;
+        EquippedSkin = Player1?.SkinController?.SetDefaultIndex ?? 0;
         if (!isEnableDebug && PlayerPrefs.HasKey(EquippedSkinKey))
         {
             EquippedSkin = PlayerPrefs.GetInt(EquippedSkinKey);
         }
+        EquippedSkin = ListedSkinOrFirst(EquippedSkin);
+    }
+
+    // A saved or default skin the list no longer holds would leave the player with no model at all.
+    private int ListedSkinOrFirst(int index)
+    {
+        var skins = ShopHandler?.SkinDefinition;
+        if (skins is null || skins.IsListed(index))
+        {
+            return index;
+        }
+        Debug.LogError("Equipped skin " + index.ToString(CultureInfo.InvariantCulture) + " is not in the skin list of "
+            + skins.SkinInfoList.Count.ToString(CultureInfo.InvariantCulture) + "; skin 0 is worn");
+        return 0;
     }
 
     /// <summary>Sends "Stage_" and the three-digit stage number, preceded past the list's end by "StageFinished_Random" and the loop number.</summary>

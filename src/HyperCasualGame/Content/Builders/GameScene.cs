@@ -33,11 +33,10 @@ public static class GameScene
     public static readonly Vector3 CameraLookAt = new(-2.25f, 0f, 8f);
 
     private static readonly Color PlayerShirt = Color.FromBytes(0, 158, 153);
-    private static readonly Color PlayerCap = Color.FromBytes(0, 102, 99);
     private static readonly Color RivalShirt = Color.FromBytes(235, 80, 40);
     private static readonly Color RivalHat = Color.FromBytes(120, 30, 20);
 
-    public static void Build(StageDefinition stages, RaceTuning tuning, GameBootOptions options, GameRun run, PushNotificationDefinition? reminders = null)
+    public static void Build(StageDefinition stages, RaceTuning tuning, SkinList skins, GameBootOptions options, GameRun run, PushNotificationDefinition? reminders = null)
     {
         // First, so that it is awake before the components that start tasks when they wake.
         _ = HelperObj.Instance;
@@ -49,8 +48,9 @@ public static class GameScene
         var terrain = TrackTemplates.BuildTerrain(holder.Transform);
         var pickups = TrackTemplates.BuildPickups(holder.Transform);
 
-        var player = CharacterFigures.Build<PlayerController>(CharacterHandler.PlayerTag, new Vector3(0f, 0f, StartZ), PlayerShirt, PlayerCap, isCap: true);
+        var player = CharacterFigures.Build<PlayerController>(CharacterHandler.PlayerTag, new Vector3(0f, 0f, StartZ), SkinLooks.All[0]);
         player.ApplyTuning(tuning.Player);
+        var skinDefinition = SkinSceneContent.Build(player, skins, holder.Transform);
 
         var rival = CharacterFigures.Build<AIController>(CharacterHandler.AITag, new Vector3(RivalLaneX, 0f, StartZ), RivalShirt, RivalHat, isCap: false);
         rival.ApplyTuning(tuning.Rival);
@@ -70,7 +70,8 @@ public static class GameScene
         cameraHandler.RCUpdate(tuning.Camera);
         PickupSceneContent.Build(player, cameraObject, options.Vibration);
 
-        HudBuilder.Build(PlayerShirt, RivalShirt);
+        var hud = HudBuilder.Build(PlayerShirt, RivalShirt);
+        ShopBuilder.Build(hud.Transform, skinDefinition);
 
         BuildSky();
 
