@@ -19,6 +19,7 @@ internal sealed class GameSession : IDisposable
     {
         Options = options;
         string dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        DataDirectory = dataDirectory;
         // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
         bool isPersistent = !options.Headless || options.DataDirectory is not null;
         if (isPersistent)
@@ -48,6 +49,9 @@ internal sealed class GameSession : IDisposable
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>The player's data folder (written to only when the run keeps its progress).</summary>
+    public string DataDirectory { get; }
 
     public World World { get; }
 
@@ -91,6 +95,7 @@ internal sealed class GameSession : IDisposable
             StagesToPlay = options.Stages,
             Analytics = analytics,
             TuningPath = options.TuningPath,
+            StageListPath = options.StageListPath,
             Notifications = Notifications,
         });
     }
