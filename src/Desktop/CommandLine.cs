@@ -25,7 +25,11 @@ internal static class CommandLine
           --tuning PATH              race tuning to play instead of the authored Content/tuning.json
           --debug                    show frame rate and draw counts
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
-          --render-bench N           time N race frames of the window against a bare replay of their draws
+          --render-bench N           time N race frames of the window against a hand-batched bare replay
+          --stage-list PATH          stages to play instead of the authored Content/stages.json
+          --msaa on|off              4x anti-aliasing (default: on for graphics cards, off for software renderers)
+          --fps N                    frame cap (default: the monitor's refresh rate); 0 for uncapped
+          --batching on|off          merge the static track into a few meshes (default on; off for comparing)
           --help                     show this text
         """;
 
@@ -127,6 +131,38 @@ internal static class CommandLine
                     }
                     options = options with { CheckImagePath = image };
                     break;
+                case "--stage-list":
+                    if (!TryTakePath(args, ref i, out string stageList, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { StageListPath = stageList };
+                    break;
+                case "--msaa":
+                    if (!TryTakeSwitch(args, ref i, out bool msaa, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Msaa = msaa };
+                    break;
+                case "--fps":
+                    if (!TryTakeInt(args, ref i, out int fps, out error) || !Require(fps is >= 0 and <= 1000, arg, "a frame rate from 0 (uncapped) to 1000", ref error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { FrameCap = fps };
+                    break;
+                case "--batching":
+                    if (!TryTakeSwitch(args, ref i, out bool batching, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Batching = batching };
+                    break;
                 default:
                     error = $"unknown option '{arg}'";
                     return false;
@@ -173,6 +209,28 @@ internal static class CommandLine
         }
         error = $"{option} needs a whole number, not '{text}'";
         return false;
+    }
+
+    private static bool TryTakeSwitch(IReadOnlyList<string> args, ref int i, out bool value, out string error)
+    {
+        string option = args[i];
+        value = false;
+        if (!TryTakeValue(args, ref i, out string text, out error, option))
+        {
+            return false;
+        }
+
+        switch (text)
+        {
+            case "on":
+                value = true;
+                return true;
+            case "off":
+                return true;
+            default:
+                error = $"{option} needs on or off, not '{text}'";
+                return false;
+        }
     }
 
     private static bool TryTakeSeconds(IReadOnlyList<string> args, ref int i, out double value, out string error)

@@ -16,6 +16,8 @@ public sealed class CommandLineTests
         { ["--render-bench", "600"], new HostOptions { RenderBenchFrames = 600, Autoplay = true } },
         { ["--autoplay-reaction", "30"], new HostOptions { Autoplay = true, AutoplayReactionSeconds = 30f } },
         { ["--frames", "1", "--frames", "3"], new HostOptions { Frames = 3 } },
+        { ["--msaa", "off", "--fps", "0", "--batching", "off"], new HostOptions { Msaa = false, FrameCap = 0, Batching = false } },
+        { ["--msaa", "on", "--fps", "144", "--stage-list", "s.json"], new HostOptions { Msaa = true, FrameCap = 144, StageListPath = "s.json" } },
     };
 
     [Theory]
@@ -43,6 +45,11 @@ public sealed class CommandLineTests
     [InlineData("--render-bench 0")]
     [InlineData("--stages")]
     [InlineData("--fullscreen")]
+    [InlineData("--msaa yes")]
+    [InlineData("--msaa")]
+    [InlineData("--fps -1")]
+    [InlineData("--fps 5000")]
+    [InlineData("--batching 1")]
     [InlineData("headless")]
     public void Bad_arguments_are_refused_with_a_reason_naming_them(string line)
     {

@@ -107,4 +107,20 @@ public sealed class SceneCollectorTests : IDisposable
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Opaque_parts_of_static_objects_are_set_apart_for_merging()
+    {
+        Add(PrimitiveMesh.Cube, Vector3.Zero, new Color(1, 0, 0)).GameObject.IsStatic = true;
+        Add(PrimitiveMesh.Sphere, Vector3.Zero, new Color(0, 1, 0, 0.5f)).GameObject.IsStatic = true;
+        Add(PrimitiveMesh.Cylinder, Vector3.Zero, new Color(0, 0, 1));
+        world.Step(1f / 60f);
+
+        var list = new DrawList();
+        SceneCollector.Collect(world, list);
+
+        Assert.Equal(DrawShape.Cube, Assert.Single(list.StaticItems.ToArray()).Shape);
+        // A see-through static part still needs sorting with the rest.
+        Assert.Equal([DrawShape.Sphere, DrawShape.Cylinder], list.Items.ToArray().Select(i => i.Shape));
+    }
 }

@@ -44,7 +44,14 @@ internal static class SceneCollector
                 continue;
             }
 
-            list.Add(ToShape(mesh.Mesh), mesh.Transform.LocalToWorldMatrix, color);
+            if (mesh.GameObject.IsStatic && color.W >= 0.999f)
+            {
+                list.AddStatic(ToShape(mesh.Mesh), mesh.Transform.LocalToWorldMatrix, color);
+            }
+            else
+            {
+                list.Add(ToShape(mesh.Mesh), mesh.Transform.LocalToWorldMatrix, color);
+            }
         }
 
         IReadOnlyList<ParticleSystem> systems = world.LiveParticleSystems;

@@ -1,5 +1,3 @@
-using Timer = Tavo.HyperCasualGame.Helper.Timer;
-
 namespace Tavo.HyperCasualGame.Tests.Notifications;
 
 public sealed class TimerTests
@@ -12,7 +10,7 @@ public sealed class TimerTests
     [InlineData(0, 125, 0, 0, 5, 2, 7500)]
     public void Overflow_carries_into_minutes_and_hours_and_the_total_is_kept(int s, int m, int h, int seconds, int minutes, int hours, int total)
     {
-        var timer = new Timer(s, m, h);
+        var timer = new Helper.Timer(s, m, h);
 
         Assert.Equal((seconds, minutes, hours), (timer.Seconds, timer.Minutes, timer.Hours));
         Assert.Equal(total, timer.GetSeconds());
