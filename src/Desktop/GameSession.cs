@@ -11,6 +11,7 @@ internal sealed class GameSession : IDisposable
     public const string DataFolderName = "GrooveLanes";
     public const string LogFileName = "log.txt";
 
+    private readonly int seed;
     private bool isQuitNotified;
 
     /// <param name="registerScenes">Tests pass their own scenes; null registers the game's.</param>
@@ -25,11 +26,12 @@ internal sealed class GameSession : IDisposable
         {
             Directory.CreateDirectory(dataDirectory);
         }
+        // Headless runs replay exactly; a played game gets a fresh seed unless one is asked for.
+        seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
         World = new World(new WorldOptions
         {
             Clock = clock,
-            // Headless runs replay exactly; a played game gets a fresh seed unless one is asked for.
-            Seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount),
+            Seed = seed,
             DataDirectory = dataDirectory,
             PersistPrefs = isPersistent,
             LogToConsole = true,
@@ -75,9 +77,19 @@ internal sealed class GameSession : IDisposable
         IAnalyticsService analytics = persistentFolder is null
             ? new AnalyticsRecorder()
             : JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
+        // Settings and events live in the data folder too; a run without one uses the build settings and keeps events in memory.
+        var (ads, attribution) = BuildSettings.LoadPlayerSettings(persistentFolder, World.Log.LogWarning);
+        IEventLog events = persistentFolder is null
+            ? new EventRecorder()
+            : JsonLinesEventLog.InDataFolder(persistentFolder, World.WallClock, World.Log.LogWarning);
         Notifications = OpenNotifications(persistentFolder);
         return GameBoot.Register(World, new GameBootOptions
         {
+            IsDebug = options.Debug,
+            AdSettings = ads,
+            AttributionSettings = attribution,
+            Events = events,
+            Seed = seed,
             Autoplay = options.Autoplay,
             AutoplayReactionSeconds = options.AutoplayReactionSeconds ?? 0.3f,
             StagesToPlay = options.Stages,

@@ -81,6 +81,8 @@ internal static class RenderBenchmark
             Report("render.ratio_vs_best", authoredMs / bestMs, "x");
             Report("render.draws", authored.MeanDraws, "draws");
             Report("render.best_draws", bestDraws, "draws");
+            Report("render.scene_collect_us", authored.SceneCollectUs, "us");
+            Report("render.ui_collect_us", authored.UICollectUs, "us");
             Report("render.static_meshes", authored.Drawer.StaticBatch.MeshCount, "meshes");
             Report("render.long_track_frame_ms", tripledMs, "ms");
             Report("render.long_track_draws", tripled.MeanDraws, "draws");
@@ -103,6 +105,8 @@ internal static class RenderBenchmark
         private readonly UICollector uiCollector = new();
         private long draws;
         private int frames;
+        private long sceneCollectTicks;
+        private long uiCollectTicks;
 
         public Subject(GameSession session, bool isBatching, UIDrawer uiDrawer)
         {
@@ -115,13 +119,20 @@ internal static class RenderBenchmark
         public DrawList DrawList { get; } = new();
         public UIDrawList UIList { get; } = new();
         public double MeanDraws => frames == 0 ? 0 : (double)draws / frames;
+        public double SceneCollectUs => frames == 0 ? 0 : sceneCollectTicks * 1e6 / Stopwatch.Frequency / frames;
+        public double UICollectUs => frames == 0 ? 0 : uiCollectTicks * 1e6 / Stopwatch.Frequency / frames;
 
         public void Frame()
         {
             session.World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             session.Step(Delta);
+            long collecting = Stopwatch.GetTimestamp();
             SceneCollector.Collect(session.World, DrawList);
+            long uiCollecting = Stopwatch.GetTimestamp();
             uiCollector.Collect(session.World, UIList);
+            long collected = Stopwatch.GetTimestamp();
+            sceneCollectTicks += uiCollecting - collecting;
+            uiCollectTicks += collected - uiCollecting;
             Raylib.BeginDrawing();
             Drawer.Draw(DrawList);
             uiDrawer.Draw(UIList);
@@ -134,6 +145,8 @@ internal static class RenderBenchmark
         {
             draws = 0;
             frames = 0;
+            sceneCollectTicks = 0;
+            uiCollectTicks = 0;
         }
 
         public void Dispose()
