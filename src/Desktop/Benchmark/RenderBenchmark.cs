@@ -126,11 +126,11 @@ internal static class RenderBenchmark
         {
             session.World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             session.Step(Delta);
-            long collecting = Stopwatch.GetTimestamp();
+            var collecting = Stopwatch.GetTimestamp();
             SceneCollector.Collect(session.World, DrawList);
-            long uiCollecting = Stopwatch.GetTimestamp();
+            var uiCollecting = Stopwatch.GetTimestamp();
             uiCollector.Collect(session.World, UIList);
-            long collected = Stopwatch.GetTimestamp();
+            var collected = Stopwatch.GetTimestamp();
             sceneCollectTicks += uiCollecting - collecting;
             uiCollectTicks += collected - uiCollecting;
             Raylib.BeginDrawing();
