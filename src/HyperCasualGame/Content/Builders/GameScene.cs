@@ -82,7 +82,10 @@ public static class GameScene
         controls.AddComponent<GameRunReporter>().run = run;
         if (options.Autoplay)
         {
-            controls.AddComponent<AutoplayBot>().reactionSeconds = options.AutoplayReactionSeconds;
+            var bot = controls.AddComponent<AutoplayBot>();
+            bot.reactionSeconds = options.AutoplayReactionSeconds;
+            bot.style = options.AutoplayStyle;
+            bot.randomSeed = options.Seed;
         }
     }
 
