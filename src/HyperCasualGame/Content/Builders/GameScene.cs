@@ -51,7 +51,7 @@ public static class GameScene
 
         var player = CharacterFigures.Build<PlayerController>(CharacterHandler.PlayerTag, new Vector3(0f, 0f, StartZ), SkinLooks.All[0]);
         player.ApplyTuning(tuning.Player);
-        var skinDefinition = SkinSceneContent.Build(player, skins, holder.Transform);
+        var skinDefinition = SkinSceneContent.Build(player, skins);
 
         var rival = CharacterFigures.Build<AIController>(CharacterHandler.AITag, new Vector3(RivalLaneX, 0f, StartZ), RivalShirt, RivalHat, isCap: false);
         rival.ApplyTuning(tuning.Rival);
