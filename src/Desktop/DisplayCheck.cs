@@ -15,9 +15,16 @@ internal static class DisplayCheck
     /// <summary>Null when a window can be opened, else why not (one line).</summary>
     public static string? FindProblem(Func<string, string?> getEnvironment)
     {
-        if (string.IsNullOrEmpty(getEnvironment("DISPLAY")) && string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY")))
-            return "neither DISPLAY nor WAYLAND_DISPLAY is set";
-        return RunProbe();
+        return FindDisplayProblem(getEnvironment) ?? RunProbe();
+    }
+
+    /// <summary>What can be told without opening a window: a display is named, and an X display answers.</summary>
+    private static string? FindDisplayProblem(Func<string, string?> getEnvironment)
+    {
+        string? x = getEnvironment("DISPLAY");
+        if (string.IsNullOrEmpty(x))
+            return string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY")) ? "neither DISPLAY nor WAYLAND_DISPLAY is set" : null;
+        return XDisplay.CanOpen(x) ? null : $"the X display {x} does not answer";
     }
 
     private static string? RunProbe()
@@ -50,6 +57,9 @@ internal static class DisplayCheck
     /// <summary>Runs in the child: a hidden window that opens and closes again.</summary>
     public static int Probe()
     {
+        // Run by hand without a usable display, raylib would crash the process where a user sees it.
+        if (FindDisplayProblem(Environment.GetEnvironmentVariable) is not null)
+            return 1;
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(16, 16, "probe");

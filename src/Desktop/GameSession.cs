@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.Engine.Scenes;
+using Tavo.Engine.Storage;
 using Tavo.HyperCasualGame.Content;
 using Tavo.HyperCasualGame.Services;
 
@@ -11,33 +12,56 @@ internal sealed class GameSession : IDisposable
     public const string DataFolderName = "GrooveLanes";
     public const string LogFileName = "log.txt";
 
+    private readonly DataFolder? dataFolder;
+    private JsonLinesAnalytics? analyticsFile;
+    private volatile bool isQuitSignalled;
     private bool isQuitNotified;
 
     /// <param name="registerScenes">Tests pass their own scenes; null registers the game's.</param>
+    /// <exception cref="DataFolderException">The data folder cannot be used, or another copy holds it.</exception>
     public GameSession(HostOptions options, IClock clock, Action<SceneRegistry>? registerScenes = null)
     {
         Options = options;
         string dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
         // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
-        bool isPersistent = !options.Headless || options.DataDirectory is not null;
-        if (isPersistent)
-            Directory.CreateDirectory(dataDirectory);
+        if (!options.Headless || options.DataDirectory is not null)
+        {
+            dataFolder = DataFolder.Open(dataDirectory, memoryIfInUse: options.Headless && options.MemoryIfInUse);
+            dataDirectory = dataFolder.Path;
+        }
+        var access = dataFolder?.Access ?? DataFolderAccess.MemoryOnly;
+        bool isWritable = access == DataFolderAccess.Writable;
+
+        // The read-only store reports before the world's log exists; its lines are logged once the world is up.
+        var earlyLines = new List<string>();
         World = new World(new WorldOptions
         {
             Clock = clock,
             // Headless runs replay exactly; a played game gets a fresh seed unless one is asked for.
             Seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount),
             DataDirectory = dataDirectory,
-            PersistPrefs = isPersistent,
+            PersistPrefs = isWritable,
+            Prefs = access == DataFolderAccess.ReadOnly ? SqlitePrefsStore.OpenReadOnly(dataDirectory, earlyLines.Add) : null,
             LogToConsole = true,
-            LogFilePath = isPersistent ? Path.Combine(dataDirectory, LogFileName) : null,
+            LogFilePath = isWritable ? Path.Combine(dataDirectory, LogFileName) : null,
         });
+        // One line for the whole folder, rather than one from each file that cannot be written.
+        if (access == DataFolderAccess.ReadOnly)
+            World.Log.LogWarning($"The data folder {dataDirectory} cannot be written ({dataFolder!.Reason}); playing from the saved progress, but progress will not be saved");
+        else if (dataFolder is { Access: DataFolderAccess.MemoryOnly })
+            World.Log.LogWarning($"The data folder {dataDirectory} is in use by another copy of the game; this run keeps its progress in memory only");
+        foreach (string line in earlyLines)
+            World.Log.LogWarning(line);
+
         if (registerScenes is not null)
             registerScenes(World.Scenes);
         else
-            Run = RegisterGame(options, isPersistent ? dataDirectory : null);
+            Run = RegisterGame(options, isWritable ? dataDirectory : null);
         World.Scenes.LoadNow(0);
     }
+
+    /// <summary>What this run may do with its data folder; <see cref="DataFolderAccess.MemoryOnly"/> without one.</summary>
+    public DataFolderAccess DataAccess => dataFolder?.Access ?? DataFolderAccess.MemoryOnly;
 
     public HostOptions Options { get; }
 
@@ -51,7 +75,10 @@ internal sealed class GameSession : IDisposable
 
     public double GameTime => World.Time.ElapsedTime;
 
-    public bool IsQuitRequested => World.Application.IsQuitRequested;
+    public bool IsQuitRequested => isQuitSignalled || World.Application.IsQuitRequested;
+
+    /// <summary>Safe from any thread (a signal handler): the host quits through the normal path at the end of its frame.</summary>
+    public void RequestQuit() => isQuitSignalled = true;
 
     public static string DefaultDataDirectory() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), DataFolderName);
@@ -61,7 +88,7 @@ internal sealed class GameSession : IDisposable
         // Analytics go to a file only where progress is kept too; a replayable headless run writes nothing.
         IAnalyticsService analytics = persistentFolder is null
             ? new AnalyticsRecorder()
-            : JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
+            : analyticsFile = JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
         return GameBoot.Register(World, new GameBootOptions
         {
             Autoplay = options.Autoplay,
@@ -92,6 +119,9 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         NotifyQuit();
+        // The store closes with the world, which writes the journal back into prefs.db; the lock goes last.
         World.Dispose();
+        analyticsFile?.Dispose();
+        dataFolder?.Dispose();
     }
 }

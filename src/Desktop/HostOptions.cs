@@ -41,6 +41,9 @@ internal sealed record HostOptions
     /// <summary>Time this many race frames of the window against a bare replay of their draw calls.</summary>
     public int? RenderBenchFrames { get; init; }
 
+    /// <summary>Headless only: when another copy holds the data folder, play with progress in memory instead of refusing to start.</summary>
+    public bool MemoryIfInUse { get; init; }
+
     /// <summary>Internal: open a hidden window and exit 0 if that worked.</summary>
     public bool ProbeDisplay { get; init; }
 }

@@ -19,6 +19,11 @@ internal static class Program
             error.WriteLine($"Tavo.Desktop: the game's data is broken: {e.Message}");
             return 1;
         }
+        catch (DataFolderException e)
+        {
+            error.WriteLine($"Tavo.Desktop: {e.Message}");
+            return e.ExitCode;
+        }
     }
 
     private static int Run(string[] args)
@@ -42,7 +47,18 @@ internal static class Program
         if (options.Headless)
         {
             using var headless = new GameSession(options, new ManualClock());
+            using var headlessSignals = new QuitSignals(headless.RequestQuit);
             return HeadlessRunner.Run(headless);
+        }
+
+        // A picture that cannot be saved is found out now, not after the whole run.
+        foreach (string? shot in new[] { options.ScreenshotPath, options.ScreenshotAtPath })
+        {
+            if (shot is not null && ScreenshotTarget.FindProblem(shot) is { } shotProblem)
+            {
+                Console.Error.WriteLine($"Tavo.Desktop: the screenshot {shotProblem}");
+                return 1;
+            }
         }
 
         // Must come before any raylib window call: without a display InitWindow kills the process.
@@ -57,6 +73,7 @@ internal static class Program
             return Benchmark.RenderBenchmark.Run(benchSession, benchFrames);
         }
         using var session = new GameSession(options, new SystemClock());
+        using var signals = new QuitSignals(session.RequestQuit);
         return new RaylibHost(session).Run();
     }
 }

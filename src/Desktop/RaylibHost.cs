@@ -46,6 +46,7 @@ internal sealed class RaylibHost
         var overlay = new DebugOverlay();
         bool wasFocused = true;
         bool isScreenshotAtTaken = false;
+        bool isScreenshotFailed = false;
         try
         {
             while (true)
@@ -84,11 +85,11 @@ internal sealed class RaylibHost
                 if (!isScreenshotAtTaken && options.ScreenshotAtPath is { } atPath && session.GameTime >= options.ScreenshotAtSeconds)
                 {
                     isScreenshotAtTaken = true;
-                    Screenshot.Save(atPath);
+                    isScreenshotFailed |= !Screenshot.Save(atPath);
                 }
                 bool isLastFrame = options.Frames is { } limit && session.FrameCount >= limit;
                 if (isLastFrame && options.ScreenshotPath is { } lastPath)
-                    Screenshot.Save(lastPath);
+                    isScreenshotFailed |= !Screenshot.Save(lastPath);
                 Raylib.EndDrawing();
                 if (isLastFrame)
                     break;
@@ -104,6 +105,6 @@ internal sealed class RaylibHost
             Raylib.CloseWindow();
         }
         Console.WriteLine($"desktop: {session.FrameCount} frames");
-        return 0;
+        return isScreenshotFailed ? 1 : 0;
     }
 }

@@ -16,6 +16,7 @@ public sealed class CommandLineTests
         { ["--render-bench", "600"], new HostOptions { RenderBenchFrames = 600, Autoplay = true } },
         { ["--autoplay-reaction", "30"], new HostOptions { Autoplay = true, AutoplayReactionSeconds = 30f } },
         { ["--frames", "1", "--frames", "3"], new HostOptions { Frames = 3 } },
+        { ["--memory-if-in-use", "--headless"], new HostOptions { Headless = true, MemoryIfInUse = true } },
     };
 
     [Theory]
@@ -44,6 +45,10 @@ public sealed class CommandLineTests
     [InlineData("--stages")]
     [InlineData("--fullscreen")]
     [InlineData("headless")]
+    [InlineData("--autoplay-reaction 1e308")]
+    [InlineData("--autoplay-reaction Infinity")]
+    [InlineData("--autoplay-reaction 61")]
+    [InlineData("--memory-if-in-use")]
     public void Bad_arguments_are_refused_with_a_reason_naming_them(string line)
     {
         string[] args = line.Split(' ');

@@ -10,14 +10,25 @@ internal static class Screenshot
     {
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
+        try
+        {
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"screenshot: could not write {full} ({e.Message})");
+            return false;
+        }
         // Without the flush the batched draws of this frame are not in the framebuffer yet.
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        Console.WriteLine(ok ? $"screenshot: {full}" : $"screenshot: could not write {full}");
+        if (ok)
+            Console.WriteLine($"screenshot: {full}");
+        else
+            Console.Error.WriteLine($"screenshot: could not write {full}");
         return ok;
     }
 }
