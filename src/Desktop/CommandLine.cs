@@ -31,7 +31,11 @@ internal static class CommandLine
           --tuning PATH              race tuning to play instead of the authored Content/tuning.json
           --debug                    show frame rate and draw counts
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
-          --render-bench N           time N race frames of the window against a bare replay of their draws
+          --render-bench N           time N race frames of the window against a hand-batched bare replay
+          --stage-list PATH          stages to play instead of the authored Content/stages.json
+          --msaa on|off              4x anti-aliasing (default: on for graphics cards, off for software renderers)
+          --fps N                    frame cap (default: the monitor's refresh rate); 0 for uncapped
+          --batching on|off          merge the static track into a few meshes (default on; off for comparing)
           --help                     show this text
         """;
 
@@ -59,12 +63,16 @@ internal static class CommandLine
                 case "--autoplay-reaction":
                     if (!TryTakeSeconds(args, ref i, out double reaction, out error)
                         || !Require(reaction <= MaxAutoplayReactionSeconds, arg, $"at most {MaxAutoplayReactionSeconds} seconds", ref error))
+                    {
                         return false;
+                    }
                     options = options with { Autoplay = true, AutoplayReactionSeconds = (float)reaction };
                     break;
                 case "--stages":
                     if (!TryTakeInt(args, ref i, out int stages, out error) || !Require(stages > 0, arg, "a positive number of stages", ref error))
+                    {
                         return false;
+                    }
                     options = options with { Stages = stages };
                     break;
                 case ProbeFlag:
@@ -72,34 +80,48 @@ internal static class CommandLine
                     break;
                 case "--frames":
                     if (!TryTakeInt(args, ref i, out int frames, out error) || !Require(frames > 0, arg, "a positive frame count", ref error))
+                    {
                         return false;
+                    }
                     options = options with { Frames = frames };
                     break;
                 case "--seed":
                     if (!TryTakeInt(args, ref i, out int seed, out error))
+                    {
                         return false;
+                    }
                     options = options with { Seed = seed };
                     break;
                 case "--screenshot":
                     if (!TryTakePath(args, ref i, out string shot, out error))
+                    {
                         return false;
+                    }
                     options = options with { ScreenshotPath = shot };
                     break;
                 case "--screenshot-at":
                     if (!TryTakeSeconds(args, ref i, out double at, out error))
+                    {
                         return false;
+                    }
                     if (!TryTakePath(args, ref i, out string atPath, out error, option: "--screenshot-at"))
+                    {
                         return false;
+                    }
                     options = options with { ScreenshotAtSeconds = at, ScreenshotAtPath = atPath };
                     break;
                 case "--data-dir":
                     if (!TryTakePath(args, ref i, out string dir, out error))
+                    {
                         return false;
+                    }
                     options = options with { DataDirectory = dir };
                     break;
                 case "--tuning":
                     if (!TryTakePath(args, ref i, out string tuning, out error))
+                    {
                         return false;
+                    }
                     options = options with { TuningPath = tuning };
                     break;
                 case "--memory-if-in-use":
@@ -107,13 +129,49 @@ internal static class CommandLine
                     break;
                 case "--render-bench":
                     if (!TryTakeInt(args, ref i, out int benchFrames, out error) || !Require(benchFrames > 0, arg, "a positive frame count", ref error))
+                    {
                         return false;
+                    }
                     options = options with { RenderBenchFrames = benchFrames, Autoplay = true };
                     break;
                 case "--check-image":
                     if (!TryTakePath(args, ref i, out string image, out error))
+                    {
                         return false;
+                    }
                     options = options with { CheckImagePath = image };
+                    break;
+                case "--stage-list":
+                    if (!TryTakePath(args, ref i, out string stageList, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { StageListPath = stageList };
+                    break;
+                case "--msaa":
+                    if (!TryTakeSwitch(args, ref i, out bool msaa, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Msaa = msaa };
+                    break;
+                case "--fps":
+                    if (!TryTakeInt(args, ref i, out int fps, out error) || !Require(fps is >= 0 and <= 1000, arg, "a frame rate from 0 (uncapped) to 1000", ref error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { FrameCap = fps };
+                    break;
+                case "--batching":
+                    if (!TryTakeSwitch(args, ref i, out bool batching, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Batching = batching };
                     break;
                 default:
                     error = $"unknown option '{arg}'";
@@ -126,7 +184,9 @@ internal static class CommandLine
     private static bool Require(bool condition, string option, string what, ref string error)
     {
         if (!condition)
+        {
             error = $"{option} needs {what}";
+        }
         return condition;
     }
 
@@ -150,11 +210,37 @@ internal static class CommandLine
         string option = args[i];
         value = 0;
         if (!TryTakeValue(args, ref i, out string text, out error, option))
+        {
             return false;
+        }
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+        {
             return true;
+        }
         error = $"{option} needs a whole number, not '{text}'";
         return false;
+    }
+
+    private static bool TryTakeSwitch(IReadOnlyList<string> args, ref int i, out bool value, out string error)
+    {
+        string option = args[i];
+        value = false;
+        if (!TryTakeValue(args, ref i, out string text, out error, option))
+        {
+            return false;
+        }
+
+        switch (text)
+        {
+            case "on":
+                value = true;
+                return true;
+            case "off":
+                return true;
+            default:
+                error = $"{option} needs on or off, not '{text}'";
+                return false;
+        }
     }
 
     private static bool TryTakeSeconds(IReadOnlyList<string> args, ref int i, out double value, out string error)
@@ -162,9 +248,13 @@ internal static class CommandLine
         string option = args[i];
         value = 0;
         if (!TryTakeValue(args, ref i, out string text, out error, option))
+        {
             return false;
+        }
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value >= 0 && double.IsFinite(value))
+        {
             return true;
+        }
         error = $"{option} needs a number of seconds, not '{text}'";
         return false;
     }
@@ -173,9 +263,13 @@ internal static class CommandLine
     {
         option ??= args[i];
         if (!TryTakeValue(args, ref i, out value, out error, option))
+        {
             return false;
+        }
         if (value.Length > 0)
+        {
             return true;
+        }
         error = $"{option} needs a path";
         return false;
     }

@@ -43,7 +43,10 @@ internal sealed class DataFolder : IDisposable
         {
             full = System.IO.Path.GetFullPath(path);
             if (File.Exists(full))
+            {
                 throw Unusable(path, "it is a file, not a folder");
+            }
+
             Directory.CreateDirectory(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -91,7 +94,10 @@ internal sealed class DataFolder : IDisposable
     private static DataFolder InUse(string full, bool memoryIfInUse)
     {
         if (!memoryIfInUse)
+        {
             throw new DataFolderException($"the game is already running with the data folder {full}; close it first, or use another --data-dir", InUseExitCode);
+        }
+
         return new DataFolder(full, DataFolderAccess.MemoryOnly, "another copy of the game is using it", null);
     }
 
@@ -115,7 +121,10 @@ internal sealed class DataFolder : IDisposable
     {
         int quote = message.IndexOf(" : '", StringComparison.Ordinal);
         if (quote > 0)
+        {
             return message[..quote];
+        }
+
         return message.Contains(System.IO.Path.DirectorySeparatorChar) ? "it cannot be created or opened" : message;
     }
 }

@@ -13,23 +13,27 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "log.txt";
 
     private readonly DataFolder? dataFolder;
+    private readonly QuitSignals signals;
     private JsonLinesAnalytics? analyticsFile;
     private volatile bool isQuitSignalled;
     private bool isQuitNotified;
 
     /// <param name="registerScenes">Tests pass their own scenes; null registers the game's.</param>
+    /// <param name="dataFolder">The data folder, already opened and locked, which the session then owns; null opens the one the options name.</param>
     /// <exception cref="DataFolderException">The data folder cannot be used, or another copy holds it.</exception>
-    public GameSession(HostOptions options, IClock clock, Action<SceneRegistry>? registerScenes = null)
+    public GameSession(HostOptions options, IClock clock, Action<SceneRegistry>? registerScenes = null, DataFolder? dataFolder = null)
     {
         Options = options;
         string dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
         // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
-        if (!options.Headless || options.DataDirectory is not null)
+        if (dataFolder is null && (!options.Headless || options.DataDirectory is not null))
         {
             dataFolder = DataFolder.Open(dataDirectory, memoryIfInUse: options.Headless && options.MemoryIfInUse);
-            dataDirectory = dataFolder.Path;
         }
-        var access = dataFolder?.Access ?? DataFolderAccess.MemoryOnly;
+        this.dataFolder = dataFolder;
+        dataDirectory = dataFolder?.Path ?? dataDirectory;
+        DataDirectory = dataDirectory;
+        var access = DataAccess;
         bool isWritable = access == DataFolderAccess.Writable;
 
         // The read-only store reports before the world's log exists; its lines are logged once the world is up.
@@ -47,17 +51,28 @@ internal sealed class GameSession : IDisposable
         });
         // One line for the whole folder, rather than one from each file that cannot be written.
         if (access == DataFolderAccess.ReadOnly)
+        {
             World.Log.LogWarning($"The data folder {dataDirectory} cannot be written ({dataFolder!.Reason}); playing from the saved progress, but progress will not be saved");
+        }
         else if (dataFolder is { Access: DataFolderAccess.MemoryOnly })
+        {
             World.Log.LogWarning($"The data folder {dataDirectory} is in use by another copy of the game; this run keeps its progress in memory only");
+        }
         foreach (string line in earlyLines)
+        {
             World.Log.LogWarning(line);
+        }
 
         if (registerScenes is not null)
+        {
             registerScenes(World.Scenes);
+        }
         else
+        {
             Run = RegisterGame(options, isWritable ? dataDirectory : null);
+        }
         World.Scenes.LoadNow(0);
+        signals = new QuitSignals(RequestQuit);
     }
 
     /// <summary>What this run may do with its data folder; <see cref="DataFolderAccess.MemoryOnly"/> without one.</summary>
@@ -65,16 +80,23 @@ internal sealed class GameSession : IDisposable
 
     public HostOptions Options { get; }
 
+    /// <summary>The player's data folder (written to only when the run keeps its progress).</summary>
+    public string DataDirectory { get; }
+
     public World World { get; }
 
     /// <summary>The game's run (stages decided so far); null when a test registered its own scenes.</summary>
     public GameRun? Run { get; }
+
+    /// <summary>Where the game's reminders go; null when a test registered its own scenes.</summary>
+    public ILocalNotificationService? Notifications { get; private set; }
 
     /// <summary>Frames stepped by the host.</summary>
     public int FrameCount { get; private set; }
 
     public double GameTime => World.Time.ElapsedTime;
 
+    /// <summary>The game asked to quit, or the process was sent SIGTERM or SIGINT.</summary>
     public bool IsQuitRequested => isQuitSignalled || World.Application.IsQuitRequested;
 
     /// <summary>Safe from any thread (a signal handler): the host quits through the normal path at the end of its frame.</summary>
@@ -89,6 +111,7 @@ internal sealed class GameSession : IDisposable
         IAnalyticsService analytics = persistentFolder is null
             ? new AnalyticsRecorder()
             : analyticsFile = JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
+        Notifications = OpenNotifications(persistentFolder);
         return GameBoot.Register(World, new GameBootOptions
         {
             Autoplay = options.Autoplay,
@@ -96,7 +119,22 @@ internal sealed class GameSession : IDisposable
             StagesToPlay = options.Stages,
             Analytics = analytics,
             TuningPath = options.TuningPath,
+            StageListPath = options.StageListPath,
+            Notifications = Notifications,
         });
+    }
+
+    /// <summary>Reminders are kept in the data folder and shown on the desktop; a replayable headless run keeps them in memory.</summary>
+    private ILocalNotificationService OpenNotifications(string? persistentFolder)
+    {
+        // The world's calendar clock: reminders are due at a moment of the player's day, across restarts.
+        var deviceTime = World.WallClock;
+        if (persistentFolder is null)
+        {
+            return new NotificationRecorder(deviceTime);
+        }
+        var notifier = FreedesktopNotifier.ForSession(Environment.GetEnvironmentVariable, World.Log.Log);
+        return ScheduledNotificationService.Open(persistentFolder, notifier, deviceTime, World.Log.Log);
     }
 
     public void Step(float deltaSeconds)
@@ -111,15 +149,19 @@ internal sealed class GameSession : IDisposable
     public void NotifyQuit()
     {
         if (isQuitNotified)
+        {
             return;
+        }
         isQuitNotified = true;
         World.NotifyQuit();
     }
 
     public void Dispose()
     {
+        signals.Dispose();
         NotifyQuit();
-        // The store closes with the world, which writes the journal back into prefs.db; the lock goes last.
+        (Notifications as IDisposable)?.Dispose();
+        // The store closes with the world, which writes its journal back into prefs.db; the lock goes last.
         World.Dispose();
         analyticsFile?.Dispose();
         dataFolder?.Dispose();

@@ -41,6 +41,18 @@ internal sealed record HostOptions
     /// <summary>Time this many race frames of the window against a bare replay of their draw calls.</summary>
     public int? RenderBenchFrames { get; init; }
 
+    /// <summary>A stage list file in place of the authored one; null plays the authored stages.</summary>
+    public string? StageListPath { get; init; }
+
+    /// <summary>Anti-aliasing asked for; null lets the window choose from the renderer.</summary>
+    public bool? Msaa { get; init; }
+
+    /// <summary>Frames per second at most; 0 uncapped; null follows the monitor.</summary>
+    public int? FrameCap { get; init; }
+
+    /// <summary>Static scenery merged into a few meshes; off draws it part by part.</summary>
+    public bool Batching { get; init; } = true;
+
     /// <summary>Headless only: when another copy holds the data folder, play with progress in memory instead of refusing to start.</summary>
     public bool MemoryIfInUse { get; init; }
 

@@ -4,7 +4,14 @@ namespace Tavo.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => Start(args, Console.Error);
+    /// <summary>Since the program's own code began; the start-up figures in --debug lines count from here.</summary>
+    internal static readonly System.Diagnostics.Stopwatch SinceStart = new();
+
+    private static int Main(string[] args)
+    {
+        SinceStart.Start();
+        return Start(args, Console.Error);
+    }
 
     /// <summary>The whole run; <paramref name="error"/> gets the one line that explains a refused start.</summary>
     internal static int Start(string[] args, TextWriter error)
@@ -40,14 +47,17 @@ internal static class Program
             return 0;
         }
         if (options.ProbeDisplay)
+        {
             return DisplayCheck.Probe();
+        }
         if (options.CheckImagePath is { } image)
+        {
             return ImageCheck.Run(image);
+        }
 
         if (options.Headless)
         {
             using var headless = new GameSession(options, new ManualClock());
-            using var headlessSignals = new QuitSignals(headless.RequestQuit);
             return HeadlessRunner.Run(headless);
         }
 
@@ -69,11 +79,14 @@ internal static class Program
         }
         if (options.RenderBenchFrames is { } benchFrames)
         {
-            using var benchSession = new GameSession(options with { Seed = options.Seed ?? 1 }, new ManualClock());
-            return Benchmark.RenderBenchmark.Run(benchSession, benchFrames);
+            // A bench never plays in the player's folder.
+            string benchData = options.DataDirectory ?? Directory.CreateTempSubdirectory("groove-render-bench-").FullName;
+            return Benchmark.RenderBenchmark.Run(options with { Seed = options.Seed ?? 1, DataDirectory = benchData }, benchFrames);
         }
-        using var session = new GameSession(options, new SystemClock());
-        using var signals = new QuitSignals(session.RequestQuit);
-        return new RaylibHost(session).Run();
+        // Taken before the window opens, so a folder that cannot be used is one line and no window.
+        DataFolder folder = DataFolder.Open(options.DataDirectory ?? GameSession.DefaultDataDirectory(), memoryIfInUse: false);
+        // The session (stage list, first scene, templates) is built while the window opens.
+        Task<GameSession> building = Task.Run(() => new GameSession(options, new SystemClock(), dataFolder: folder));
+        return new RaylibHost(options, building).Run();
     }
 }

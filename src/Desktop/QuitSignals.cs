@@ -26,13 +26,18 @@ internal sealed class QuitSignals : IDisposable
     public void Dispose()
     {
         foreach (PosixSignalRegistration registration in registrations)
+        {
             registration.Dispose();
+        }
     }
 
     private void Handle(PosixSignalContext context)
     {
         if (Interlocked.Increment(ref count) > 1)
+        {
             return;
+        }
+
         context.Cancel = true;
         requestQuit();
     }

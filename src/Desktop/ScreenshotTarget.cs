@@ -10,16 +10,25 @@ internal static class ScreenshotTarget
         {
             string full = Path.GetFullPath(path);
             if (Directory.Exists(full))
+            {
                 return $"{path} is a folder";
+            }
+
             string? folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder))
+            {
                 Directory.CreateDirectory(folder);
+            }
+
             bool existed = File.Exists(full);
             using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
             {
             }
             if (!existed)
+            {
                 File.Delete(full);
+            }
+
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -70,11 +70,17 @@ public sealed class CommandLineFuzzTests : IDisposable
         {
             int pick = random.Next(10);
             if (pick < 5)
+            {
                 args.Add(options[random.Next(options.Length)]);
+            }
             else if (pick < 9)
+            {
                 args.Add(values[random.Next(values.Length)]);
+            }
             else
+            {
                 args.Add(Path.Combine(folder, "f" + random.Next(4).ToString(CultureInfo.InvariantCulture), "shot.png"));
+            }
         }
         return [.. args];
     }

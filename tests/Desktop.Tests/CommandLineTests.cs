@@ -17,6 +17,8 @@ public sealed class CommandLineTests
         { ["--autoplay-reaction", "30"], new HostOptions { Autoplay = true, AutoplayReactionSeconds = 30f } },
         { ["--frames", "1", "--frames", "3"], new HostOptions { Frames = 3 } },
         { ["--memory-if-in-use", "--headless"], new HostOptions { Headless = true, MemoryIfInUse = true } },
+        { ["--msaa", "off", "--fps", "0", "--batching", "off"], new HostOptions { Msaa = false, FrameCap = 0, Batching = false } },
+        { ["--msaa", "on", "--fps", "144", "--stage-list", "s.json"], new HostOptions { Msaa = true, FrameCap = 144, StageListPath = "s.json" } },
     };
 
     [Theory]
@@ -44,6 +46,11 @@ public sealed class CommandLineTests
     [InlineData("--render-bench 0")]
     [InlineData("--stages")]
     [InlineData("--fullscreen")]
+    [InlineData("--msaa yes")]
+    [InlineData("--msaa")]
+    [InlineData("--fps -1")]
+    [InlineData("--fps 5000")]
+    [InlineData("--batching 1")]
     [InlineData("headless")]
     [InlineData("--autoplay-reaction 1e308")]
     [InlineData("--autoplay-reaction Infinity")]
@@ -60,6 +67,8 @@ public sealed class CommandLineTests
     public void Usage_lists_every_public_option()
     {
         foreach (string option in new[] { "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--debug", "--check-image", "--help" })
+        {
             Assert.Contains(option, CommandLine.Usage);
+        }
     }
 }

@@ -13,7 +13,9 @@ internal static class Screenshot
         try
         {
             if (!string.IsNullOrEmpty(folder))
+            {
                 Directory.CreateDirectory(folder);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -26,9 +28,13 @@ internal static class Screenshot
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (ok)
+        {
             Console.WriteLine($"screenshot: {full}");
+        }
         else
+        {
             Console.Error.WriteLine($"screenshot: could not write {full}");
+        }
         return ok;
     }
 }

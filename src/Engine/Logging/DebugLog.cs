@@ -13,17 +13,21 @@ public sealed class DebugLog : IDisposable
 
     private readonly Queue<LogEntry> captured = new();
     private readonly bool toConsole;
+    private readonly TimeProvider wallClock;
     private CappedLogFile? file;
 
-    public DebugLog(bool toConsole, string? filePath, long fileCapBytes = CappedLogFile.DefaultCapBytes)
+    public DebugLog(bool toConsole, string? filePath, long fileCapBytes = CappedLogFile.DefaultCapBytes, TimeProvider? wallClock = null)
     {
         this.toConsole = toConsole;
+        this.wallClock = wallClock ?? TimeProvider.System;
         if (filePath is null)
         {
             return;
         }
         // Straight to the console: writing the failure to the log would try the same file again.
+#pragma warning disable RS0030 // The log's console echo is the one writer to the console below the host.
         file = new CappedLogFile(filePath, static line => Console.Error.WriteLine($"Warning: {line}; logging to the console only"), fileCapBytes);
+#pragma warning restore RS0030
     }
 
     /// <summary>Raised for every line, after it has been written.</summary>
@@ -71,11 +75,13 @@ public sealed class DebugLog : IDisposable
         };
         if (toConsole)
         {
+#pragma warning disable RS0030 // The log's console echo is the one writer to the console below the host.
             (type == LogType.Log ? Console.Out : Console.Error).WriteLine(line);
+#pragma warning restore RS0030
         }
         if (file is { IsDropping: false })
         {
-            file.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture) + " " + line);
+            file.WriteLine(wallClock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture) + " " + line);
         }
         MessageLogged?.Invoke(entry);
     }

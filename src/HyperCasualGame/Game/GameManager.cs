@@ -5,7 +5,9 @@ using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Grid;
+using Tavo.HyperCasualGame.PushNotification;
 using Tavo.HyperCasualGame.Services;
+using Tavo.HyperCasualGame.Shop;
 using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
 
@@ -56,7 +58,9 @@ public sealed class GameManager : Behaviour
     public SceneHandler? SceneHandler { get; set; }
     public LayerHandler? LayerHandler { get; set; }
     public VibrationHandler? VibrationHandler { get; set; }
+    public ShopHandler? ShopHandler { get; set; }
     public TerrainDefinition? TerrainDefinition { get; set; }
+    public PushNotificationHandler? PushNotificationHandler { get; set; }
 
     /// <summary>Where stage progression is reported; set by the scene, none in a scene without analytics.</summary>
     public IAnalyticsService? Analytics { get; set; }
@@ -91,14 +95,16 @@ public sealed class GameManager : Behaviour
         Screen.SleepTimeout = Screen.NeverSleep;
 
         // The scene wakes object by object, so look-ups include objects not yet awake.
-        Player1 = FindTagged(CharacterHandler.PlayerTag)?.GetComponentInChildren<PlayerController>(includeInactive: true);
-        AI = FindTagged(CharacterHandler.AITag)?.GetComponentInChildren<AIController>(includeInactive: true);
-        CameraHandler = FindTagged(Camera.MainCameraTag)?.GetComponent<CameraHandler>();
+        Player1 = GameObject.FindWithTag(CharacterHandler.PlayerTag, includeInactive: true)?.GetComponentInChildren<PlayerController>(includeInactive: true);
+        AI = GameObject.FindWithTag(CharacterHandler.AITag, includeInactive: true)?.GetComponentInChildren<AIController>(includeInactive: true);
+        CameraHandler = GameObject.FindWithTag(Camera.MainCameraTag, includeInactive: true)?.GetComponent<CameraHandler>();
         UIHandler = FindObjectOfType<UIHandler>(includeInactive: true);
         UIParticleEffectHandler = FindObjectOfType<UIParticleEffectHandler>(includeInactive: true);
         SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
         LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
         VibrationHandler = GetComponentInChildren<VibrationHandler>(includeInactive: true);
+        ShopHandler = FindObjectOfType<ShopHandler>(includeInactive: true);
+        PushNotificationHandler = GetComponentInChildren<PushNotificationHandler>(includeInactive: true);
         levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);
         trackBuilder = FindObjectOfType<ThreeDTileMap>(includeInactive: true);
         TerrainDefinition = trackBuilder?.TerrainDefinition;
@@ -282,6 +288,7 @@ public sealed class GameManager : Behaviour
     public void EquipSkin(int index)
     {
         EquippedSkin = index;
+        Player1?.SkinController?.ChangeSkin(index);
         SaveGame();
     }
 
@@ -322,11 +329,25 @@ public sealed class GameManager : Behaviour
             Stage = clamped;
         }
         Gold = PlayerPrefs.HasKey(GoldKey) ? PlayerPrefs.GetInt(GoldKey) : 0;
-        EquippedSkin = 0;
+        EquippedSkin = Player1?.SkinController?.SetDefaultIndex ?? 0;
         if (!isEnableDebug && PlayerPrefs.HasKey(EquippedSkinKey))
         {
             EquippedSkin = PlayerPrefs.GetInt(EquippedSkinKey);
         }
+        EquippedSkin = ListedSkinOrFirst(EquippedSkin);
+    }
+
+    // A saved or default skin the list no longer holds would leave the player with no model at all.
+    private int ListedSkinOrFirst(int index)
+    {
+        var skins = ShopHandler?.SkinDefinition;
+        if (skins is null || skins.IsListed(index))
+        {
+            return index;
+        }
+        Debug.LogError("Equipped skin " + index.ToString(CultureInfo.InvariantCulture) + " is not in the skin list of "
+            + skins.SkinInfoList.Count.ToString(CultureInfo.InvariantCulture) + "; skin 0 is worn");
+        return 0;
     }
 
     /// <summary>Sends "Stage_" and the three-digit stage number, preceded past the list's end by "StageFinished_Random" and the loop number.</summary>
@@ -347,40 +368,4 @@ public sealed class GameManager : Behaviour
 
     // Stops at the integer limits instead of wrapping round to the other sign.
     private static int ClampGold(long gold) => (int)Math.Clamp(gold, int.MinValue, int.MaxValue);
-
-    private GameObject? FindTagged(string tag)
-    {
-        var roots = GameObject.World.Scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var found = FindTaggedBelow(roots[i], tag);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static GameObject? FindTaggedBelow(GameObject go, string tag)
-    {
-        if (go.IsDestroyed)
-        {
-            return null;
-        }
-        if (go.CompareTag(tag))
-        {
-            return go;
-        }
-        var transform = go.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            var found = FindTaggedBelow(transform.GetChild(i).GameObject, tag);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
 }

@@ -21,7 +21,9 @@ public sealed partial class CleanRun : IDisposable
         foreach (string line in game.Output)
         {
             if (Progress(line) is var (stage, gold))
+            {
                 GoldAtStage[stage] = gold;
+            }
         }
         Assert.True(GoldAtStage.Count > Stages / 2, "the clean run won too few stages to compare with");
     }

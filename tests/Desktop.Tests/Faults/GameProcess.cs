@@ -33,9 +33,13 @@ internal sealed class GameProcess : IDisposable
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is null)
+            {
                 errClosed.TrySetResult();
+            }
             else
+            {
                 allErr.Enqueue(e.Data);
+            }
         };
         process.Start();
         process.BeginOutputReadLine();
@@ -63,7 +67,9 @@ internal sealed class GameProcess : IDisposable
             UseShellExecute = false,
         };
         foreach (string arg in command.Skip(1))
+        {
             start.ArgumentList.Add(arg);
+        }
         // No window may open, whatever the machine running the tests has.
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
@@ -89,7 +95,9 @@ internal sealed class GameProcess : IDisposable
             foreach (string line in outLines.GetConsumingEnumerable(cancel.Token))
             {
                 if (match(line))
+                {
                     return line;
+                }
             }
         }
         catch (OperationCanceledException)
@@ -134,7 +142,10 @@ internal sealed class GameProcess : IDisposable
     public void Dispose()
     {
         if (!process.HasExited)
+        {
             process.Kill(entireProcessTree: true);
+        }
+
         process.Dispose();
         outLines.Dispose();
     }
@@ -144,10 +155,16 @@ internal sealed class GameProcess : IDisposable
     {
         string? fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli))
+        {
             return fromCli;
+        }
+
         string? current = Environment.ProcessPath;
         if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet")
+        {
             return current;
+        }
+
         return "dotnet";
     }
 

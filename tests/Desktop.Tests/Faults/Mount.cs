@@ -49,12 +49,17 @@ internal sealed class Mount : IDisposable
     {
         var start = new ProcessStartInfo(file) { RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in args)
+        {
             start.ArgumentList.Add(arg);
+        }
+
         using Process process = Process.Start(start)!;
         string error = process.StandardError.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0)
+        {
             throw new InvalidOperationException($"{file} {string.Join(' ', args)} failed: {error.Trim()}");
+        }
     }
 
     [DllImport("libc", EntryPoint = "geteuid")]

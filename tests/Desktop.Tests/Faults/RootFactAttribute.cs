@@ -6,6 +6,8 @@ public sealed class RootFactAttribute : FactAttribute
     public RootFactAttribute()
     {
         if (!Mount.IsRoot)
+        {
             Skip = "mounting a file system for the test needs root";
+        }
     }
 }

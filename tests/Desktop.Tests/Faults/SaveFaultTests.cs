@@ -42,7 +42,9 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
             {
                 int wins = 1 + random.Next(3);
                 for (int i = 0; i < wins; i++)
+                {
                     Assert.NotNull(game.WaitForLine(l => CleanRun.Progress(l) is not null));
+                }
                 // Somewhere in the next few stages: racing, walking onto the goal, or saving.
                 Thread.Sleep(random.Next(0, 600));
                 game.Kill();
@@ -131,7 +133,10 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
     {
         string folder = NewFolder("read-only");
         using (var first = GameProcess.Run(Autoplay(folder, 1)))
+        {
             Assert.Equal(0, first.ExitCode);
+        }
+
         SaveFile.Write(folder, stage: 20, gold: 777);
         var before = Directory.GetFiles(folder).Order().Select(f => (f, Convert.ToHexString(File.ReadAllBytes(f)))).ToList();
 

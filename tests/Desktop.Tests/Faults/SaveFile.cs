@@ -16,12 +16,18 @@ public sealed record SaveFile(string QuickCheck, int? Stage, int? Gold)
             string copy = Path.Combine(copyFolder, "prefs.db");
             File.Copy(PathIn(folder), copy);
             if (File.Exists(PathIn(folder) + "-wal"))
+            {
                 File.Copy(PathIn(folder) + "-wal", copy + "-wal");
+            }
+
             using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = copy, Pooling = false }.ToString());
             connection.Open();
             string check = (string)Scalar(connection, "PRAGMA quick_check")!;
             if (Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE name = 'prefs'") is not 1L)
+            {
                 return new SaveFile(check, null, null);
+            }
+
             return new SaveFile(check, Value(connection, "Stage"), Value(connection, "Gold"));
         }
         finally

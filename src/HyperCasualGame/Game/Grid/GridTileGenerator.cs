@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
-using Random = Tavo.Engine.Random;
 
 namespace Tavo.HyperCasualGame.Grid;
 
@@ -47,13 +46,13 @@ public class GridTileGenerator : Behaviour
 
     public Vector3 GetRandomColumnPosition(int row, out int column)
     {
-        column = Random.Range(0, width);
+        column = Tavo.Engine.Random.Range(0, width);
         return GetPosition(row, column);
     }
 
     public Vector3 GetRandomColumnPosition(int row, int startCol, int endCol, out int column)
     {
-        column = Random.Range(startCol, endCol);
+        column = Tavo.Engine.Random.Range(startCol, endCol);
         return GetPosition(row, column);
     }
 
