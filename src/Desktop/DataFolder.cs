@@ -54,7 +54,7 @@ internal sealed class DataFolder : IDisposable
             throw Unusable(path, Describe(e));
         }
 
-        string lockPath = System.IO.Path.Combine(full, LockFileName);
+        var lockPath = System.IO.Path.Combine(full, LockFileName);
         try
         {
             return new DataFolder(full, DataFolderAccess.Writable, null, TakeLock(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite));
@@ -66,7 +66,7 @@ internal sealed class DataFolder : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A folder that cannot be written; a lock file left there can still be locked for reading.
-            string reason = Describe(e);
+            var reason = Describe(e);
             try
             {
                 return new DataFolder(full, DataFolderAccess.ReadOnly, reason, File.Exists(lockPath) ? TakeLock(lockPath, FileMode.Open, FileAccess.Read) : null);
@@ -119,7 +119,7 @@ internal sealed class DataFolder : IDisposable
     // Unix I/O errors read "Read-only file system : '/the/path'": keep the reason.
     private static string Unquoted(string message)
     {
-        int quote = message.IndexOf(" : '", StringComparison.Ordinal);
+        var quote = message.IndexOf(" : '", StringComparison.Ordinal);
         if (quote > 0)
         {
             return message[..quote];

@@ -22,7 +22,7 @@ internal static partial class DisplayCheck
             return null;
         }
 
-        string? display = getEnvironment("DISPLAY");
+        var display = getEnvironment("DISPLAY");
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY")))
         {
             return "neither DISPLAY nor WAYLAND_DISPLAY is set";
@@ -34,7 +34,7 @@ internal static partial class DisplayCheck
     /// <summary>What can be told without opening a window; null when only trying can tell (Wayland).</summary>
     private static string? FindDisplayProblem(Func<string, string?> getEnvironment)
     {
-        string? display = getEnvironment("DISPLAY");
+        var display = getEnvironment("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
             return string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY")) ? "neither DISPLAY nor WAYLAND_DISPLAY is set" : null;
@@ -47,7 +47,7 @@ internal static partial class DisplayCheck
     {
         try
         {
-            IntPtr connection = XOpenDisplay(display);
+            var connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero)
             {
                 return $"the X display {display} does not answer";
@@ -80,13 +80,13 @@ internal static partial class DisplayCheck
 
     private static string? RunProbe()
     {
-        ProcessStartInfo start = SelfStartInfo(CommandLine.ProbeFlag);
+        var start = SelfStartInfo(CommandLine.ProbeFlag);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.RedirectStandardInput = true;
         try
         {
-            using Process child = Process.Start(start) ?? throw new InvalidOperationException("no process");
+            using var child = Process.Start(start) ?? throw new InvalidOperationException("no process");
             // Drain both pipes so raylib's log cannot fill them and block the child.
             child.OutputDataReceived += static (_, _) => { };
             child.ErrorDataReceived += static (_, _) => { };
@@ -128,7 +128,7 @@ internal static partial class DisplayCheck
     /// <summary>This program again, whether it runs from its app host or as "dotnet Tavo.Desktop.dll".</summary>
     private static ProcessStartInfo SelfStartInfo(string argument)
     {
-        string process = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
+        var process = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
         var start = new ProcessStartInfo(process) { UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {

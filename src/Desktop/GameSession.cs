@@ -16,6 +16,7 @@ internal sealed class GameSession : IDisposable
     private readonly QuitSignals signals;
     private JsonLinesAnalytics? analyticsFile;
     private volatile bool isQuitSignalled;
+    private readonly int seed;
     private bool isQuitNotified;
 
     /// <param name="registerScenes">Tests pass their own scenes; null registers the game's.</param>
@@ -24,7 +25,7 @@ internal sealed class GameSession : IDisposable
     public GameSession(HostOptions options, IClock clock, Action<SceneRegistry>? registerScenes = null, DataFolder? dataFolder = null)
     {
         Options = options;
-        string dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
         // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
         if (dataFolder is null && (!options.Headless || options.DataDirectory is not null))
         {
@@ -34,15 +35,16 @@ internal sealed class GameSession : IDisposable
         dataDirectory = dataFolder?.Path ?? dataDirectory;
         DataDirectory = dataDirectory;
         var access = DataAccess;
-        bool isWritable = access == DataFolderAccess.Writable;
+        var isWritable = access == DataFolderAccess.Writable;
 
         // The read-only store reports before the world's log exists; its lines are logged once the world is up.
         var earlyLines = new List<string>();
+        // Headless runs replay exactly; a played game gets a fresh seed unless one is asked for.
+        seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
         World = new World(new WorldOptions
         {
             Clock = clock,
-            // Headless runs replay exactly; a played game gets a fresh seed unless one is asked for.
-            Seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount),
+            Seed = seed,
             DataDirectory = dataDirectory,
             PersistPrefs = isWritable,
             Prefs = access == DataFolderAccess.ReadOnly ? SqlitePrefsStore.OpenReadOnly(dataDirectory, earlyLines.Add) : null,
@@ -58,7 +60,7 @@ internal sealed class GameSession : IDisposable
         {
             World.Log.LogWarning($"The data folder {dataDirectory} is in use by another copy of the game; this run keeps its progress in memory only");
         }
-        foreach (string line in earlyLines)
+        foreach (var line in earlyLines)
         {
             World.Log.LogWarning(line);
         }
@@ -111,9 +113,19 @@ internal sealed class GameSession : IDisposable
         IAnalyticsService analytics = persistentFolder is null
             ? new AnalyticsRecorder()
             : analyticsFile = JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
+        // Settings and events live in the data folder too; a run without one uses the build settings and keeps events in memory.
+        var (ads, attribution) = BuildSettings.LoadPlayerSettings(persistentFolder, World.Log.LogWarning);
+        IEventLog events = persistentFolder is null
+            ? new EventRecorder()
+            : JsonLinesEventLog.InDataFolder(persistentFolder, World.WallClock, World.Log.LogWarning);
         Notifications = OpenNotifications(persistentFolder);
         return GameBoot.Register(World, new GameBootOptions
         {
+            IsDebug = options.Debug,
+            AdSettings = ads,
+            AttributionSettings = attribution,
+            Events = events,
+            Seed = seed,
             Autoplay = options.Autoplay,
             AutoplayReactionSeconds = options.AutoplayReactionSeconds ?? 0.3f,
             StagesToPlay = options.Stages,

@@ -35,7 +35,7 @@ internal static class Program
 
     private static int Run(string[] args)
     {
-        if (!CommandLine.TryParse(args, out HostOptions options, out string error))
+        if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Tavo.Desktop: {error}");
             Console.Error.WriteLine(CommandLine.Usage);
@@ -62,7 +62,7 @@ internal static class Program
         }
 
         // A picture that cannot be saved is found out now, not after the whole run.
-        foreach (string? shot in new[] { options.ScreenshotPath, options.ScreenshotAtPath })
+        foreach (var shot in new[] { options.ScreenshotPath, options.ScreenshotAtPath })
         {
             if (shot is not null && ScreenshotTarget.FindProblem(shot) is { } shotProblem)
             {
@@ -80,13 +80,13 @@ internal static class Program
         if (options.RenderBenchFrames is { } benchFrames)
         {
             // A bench never plays in the player's folder.
-            string benchData = options.DataDirectory ?? Directory.CreateTempSubdirectory("groove-render-bench-").FullName;
+            var benchData = options.DataDirectory ?? Directory.CreateTempSubdirectory("groove-render-bench-").FullName;
             return Benchmark.RenderBenchmark.Run(options with { Seed = options.Seed ?? 1, DataDirectory = benchData }, benchFrames);
         }
         // Taken before the window opens, so a folder that cannot be used is one line and no window.
-        DataFolder folder = DataFolder.Open(options.DataDirectory ?? GameSession.DefaultDataDirectory(), memoryIfInUse: false);
+        var folder = DataFolder.Open(options.DataDirectory ?? GameSession.DefaultDataDirectory(), memoryIfInUse: false);
         // The session (stage list, first scene, templates) is built while the window opens.
-        Task<GameSession> building = Task.Run(() => new GameSession(options, new SystemClock(), dataFolder: folder));
+        var building = Task.Run(() => new GameSession(options, new SystemClock(), dataFolder: folder));
         return new RaylibHost(options, building).Run();
     }
 }

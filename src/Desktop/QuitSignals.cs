@@ -25,7 +25,7 @@ internal sealed class QuitSignals : IDisposable
 
     public void Dispose()
     {
-        foreach (PosixSignalRegistration registration in registrations)
+        foreach (var registration in registrations)
         {
             registration.Dispose();
         }

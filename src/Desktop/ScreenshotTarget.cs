@@ -8,19 +8,19 @@ internal static class ScreenshotTarget
     {
         try
         {
-            string full = Path.GetFullPath(path);
+            var full = Path.GetFullPath(path);
             if (Directory.Exists(full))
             {
                 return $"{path} is a folder";
             }
 
-            string? folder = Path.GetDirectoryName(full);
+            var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
             }
 
-            bool existed = File.Exists(full);
+            var existed = File.Exists(full);
             using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
             {
             }

@@ -31,10 +31,10 @@ public sealed class CommandLineFuzzTests : IDisposable
     public void The_parser_takes_any_vector_without_throwing_and_refusals_carry_one_line()
     {
         var random = new Random(Seed);
-        for (int n = 0; n < 500; n++)
+        for (var n = 0; n < 500; n++)
         {
-            string[] args = Vector(random);
-            bool ok = CommandLine.TryParse(args, out HostOptions parsed, out string error);
+            var args = Vector(random);
+            var ok = CommandLine.TryParse(args, out var parsed, out var error);
             if (ok)
             {
                 Assert.True(parsed.Frames is null or > 0 && parsed.Stages is null or > 0, Show(args));
@@ -52,7 +52,7 @@ public sealed class CommandLineFuzzTests : IDisposable
     public void The_game_process_ends_every_vector_with_0_1_or_2_and_no_stack_trace()
     {
         var random = new Random(Seed + 1);
-        for (int n = 0; n < 12; n++)
+        for (var n = 0; n < 12; n++)
         {
             // Always a private folder and an end, so no run touches the player's data or runs on.
             string[] args = [.. Vector(random), "--frames", "30", "--data-dir", Path.Combine(folder, n.ToString(CultureInfo.InvariantCulture))];
@@ -65,10 +65,10 @@ public sealed class CommandLineFuzzTests : IDisposable
     private string[] Vector(Random random)
     {
         var args = new List<string>();
-        int count = random.Next(0, 7);
-        for (int i = 0; i < count; i++)
+        var count = random.Next(0, 7);
+        for (var i = 0; i < count; i++)
         {
-            int pick = random.Next(10);
+            var pick = random.Next(10);
             if (pick < 5)
             {
                 args.Add(options[random.Next(options.Length)]);

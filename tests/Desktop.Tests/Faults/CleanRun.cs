@@ -18,7 +18,7 @@ public sealed partial class CleanRun : IDisposable
         using var game = GameProcess.Run("--headless", "--autoplay", "--stages", Stages.ToString(CultureInfo.InvariantCulture), "--data-dir", folder);
         Assert.Equal(0, game.ExitCode);
         GoldAtStage[0] = 0;
-        foreach (string line in game.Output)
+        foreach (var line in game.Output)
         {
             if (Progress(line) is var (stage, gold))
             {
@@ -33,7 +33,7 @@ public sealed partial class CleanRun : IDisposable
     /// <summary>The progress a "stage won" line reports; null for any other line.</summary>
     public static (int Stage, int Gold)? Progress(string line)
     {
-        Match match = ProgressLine().Match(line);
+        var match = ProgressLine().Match(line);
         return match.Success
             ? (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture))
             : null;
@@ -43,9 +43,9 @@ public sealed partial class CleanRun : IDisposable
     public void AssertConsistent(SaveFile save)
     {
         Assert.Equal("ok", save.QuickCheck);
-        int stage = save.Stage ?? 0;
-        int gold = save.Gold ?? 0;
-        Assert.True(GoldAtStage.TryGetValue(stage, out int expected), $"stage {stage} was never saved in the clean run");
+        var stage = save.Stage ?? 0;
+        var gold = save.Gold ?? 0;
+        Assert.True(GoldAtStage.TryGetValue(stage, out var expected), $"stage {stage} was never saved in the clean run");
         Assert.True(expected == gold, $"stage {stage} saved with {gold} gold; the clean run saved it with {expected}");
     }
 

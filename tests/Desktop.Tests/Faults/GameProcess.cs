@@ -55,7 +55,7 @@ internal sealed class GameProcess : IDisposable
     /// <summary>The game with these arguments; <paramref name="wrapper"/> (such as strace) runs it when given.</summary>
     public static GameProcess Start(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "Tavo.Desktop.dll");
+        var dll = Path.Combine(AppContext.BaseDirectory, "Tavo.Desktop.dll");
         Assert.True(File.Exists(dll), $"the game is not built at {dll}");
         var command = new List<string>(wrapper ?? []) { DotnetHost(), dll };
         command.AddRange(args);
@@ -66,7 +66,7 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        foreach (string arg in command.Skip(1))
+        foreach (var arg in command.Skip(1))
         {
             start.ArgumentList.Add(arg);
         }
@@ -92,7 +92,7 @@ internal sealed class GameProcess : IDisposable
         using var cancel = new CancellationTokenSource(Timeout);
         try
         {
-            foreach (string line in outLines.GetConsumingEnumerable(cancel.Token))
+            foreach (var line in outLines.GetConsumingEnumerable(cancel.Token))
             {
                 if (match(line))
                 {
@@ -132,7 +132,7 @@ internal sealed class GameProcess : IDisposable
     /// <summary>No unhandled exception, no runtime crash report, nothing that looks like a stack frame.</summary>
     public void AssertNoStackTrace()
     {
-        foreach (string line in allOut.Concat(allErr))
+        foreach (var line in allOut.Concat(allErr))
         {
             Assert.False(line.StartsWith("   at ", StringComparison.Ordinal) || line.Contains("Unhandled exception", StringComparison.OrdinalIgnoreCase)
                 || line.Contains("--- End of", StringComparison.Ordinal), $"stack trace in the output: {line}");
@@ -153,13 +153,13 @@ internal sealed class GameProcess : IDisposable
     // The host running the tests, so the child uses the same runtime; PATH only as a last resort.
     private static string DotnetHost()
     {
-        string? fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli))
         {
             return fromCli;
         }
 
-        string? current = Environment.ProcessPath;
+        var current = Environment.ProcessPath;
         if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet")
         {
             return current;

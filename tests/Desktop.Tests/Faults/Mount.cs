@@ -32,7 +32,7 @@ internal sealed class Mount : IDisposable
 
     private static Mount Create(Action<string> mount)
     {
-        string path = Directory.CreateTempSubdirectory("tavo-mount-").FullName;
+        var path = Directory.CreateTempSubdirectory("tavo-mount-").FullName;
         try
         {
             mount(path);
@@ -48,13 +48,13 @@ internal sealed class Mount : IDisposable
     private static void Run(string file, params string[] args)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in args)
+        foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
         }
 
-        using Process process = Process.Start(start)!;
-        string error = process.StandardError.ReadToEnd();
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0)
         {

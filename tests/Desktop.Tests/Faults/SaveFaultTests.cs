@@ -34,14 +34,14 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
             ? ["/usr/bin/strace", "-f", "-qq", "-o", "/dev/null", "-e", "trace=pwrite64", "-e", "inject=pwrite64:delay_exit=20000"]
             : null;
         var random = new Random(13);
-        for (int kill = 0; kill < 8; kill++)
+        for (var kill = 0; kill < 8; kill++)
         {
-            string folder = NewFolder($"kill-{kill}");
+            var folder = NewFolder($"kill-{kill}");
             int acknowledged;
             using (var game = GameProcess.Start(Autoplay(folder, CleanRun.Stages), slowWrites))
             {
-                int wins = 1 + random.Next(3);
-                for (int i = 0; i < wins; i++)
+                var wins = 1 + random.Next(3);
+                for (var i = 0; i < wins; i++)
                 {
                     Assert.NotNull(game.WaitForLine(l => CleanRun.Progress(l) is not null));
                 }
@@ -53,7 +53,7 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
                 acknowledged = game.Output.Select(CleanRun.Progress).Last(p => p is not null)!.Value.Stage;
             }
 
-            SaveFile save = SaveFile.Read(folder);
+            var save = SaveFile.Read(folder);
             clean.AssertConsistent(save);
             Assert.InRange(save.Stage ?? 0, acknowledged, acknowledged + 1);
         }
@@ -69,7 +69,7 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
         game.AssertNoStackTrace();
         Assert.Contains(game.Output, line => line.StartsWith("headless: ", StringComparison.Ordinal) && line.Contains("frames"));
         Assert.Single(game.Errors, line => line.Contains("Saving failed"));
-        SaveFile save = SaveFile.Read(disk.Path);
+        var save = SaveFile.Read(disk.Path);
         clean.AssertConsistent(save);
         Assert.InRange(save.Stage ?? 0, 1, CleanRun.Stages - 1);
     }
@@ -79,14 +79,14 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
     [InlineData(Sigint)]
     public void A_second_copy_is_refused_and_a_signal_quits_the_first_through_the_normal_path(int signal)
     {
-        string folder = NewFolder("shared");
+        var folder = NewFolder("shared");
         using var first = GameProcess.Start(Autoplay(folder, 10_000));
         Assert.NotNull(first.WaitForLine(l => CleanRun.Progress(l) is not null));
 
         using (var second = GameProcess.Run(Autoplay(folder, 1)))
         {
             Assert.Equal(DataFolder.InUseExitCode, second.ExitCode);
-            string line = Assert.Single(second.Errors);
+            var line = Assert.Single(second.Errors);
             Assert.Contains("already running with the data folder " + folder, line);
             Assert.Empty(second.Output);
         }
@@ -110,9 +110,9 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
     [Fact]
     public void Two_copies_started_together_on_a_fresh_folder_never_set_the_save_aside()
     {
-        for (int round = 0; round < 5; round++)
+        for (var round = 0; round < 5; round++)
         {
-            string folder = NewFolder($"together-{round}");
+            var folder = NewFolder($"together-{round}");
             using var a = GameProcess.Start(Autoplay(folder, 1));
             using var b = GameProcess.Start(Autoplay(folder, 1));
             a.WaitForExit();
@@ -131,7 +131,7 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
     [Fact]
     public void A_save_in_a_folder_that_cannot_be_written_is_played_from_with_one_warning()
     {
-        string folder = NewFolder("read-only");
+        var folder = NewFolder("read-only");
         using (var first = GameProcess.Run(Autoplay(folder, 1)))
         {
             Assert.Equal(0, first.ExitCode);
@@ -140,13 +140,13 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
         SaveFile.Write(folder, stage: 20, gold: 777);
         var before = Directory.GetFiles(folder).Order().Select(f => (f, Convert.ToHexString(File.ReadAllBytes(f)))).ToList();
 
-        using (ReadOnly(folder, out string view))
+        using (ReadOnly(folder, out var view))
         {
             using var game = GameProcess.Run(Autoplay(view, 2));
 
             Assert.Equal(0, game.ExitCode);
             game.AssertNoStackTrace();
-            string warning = Assert.Single(game.Errors);
+            var warning = Assert.Single(game.Errors);
             Assert.Contains("progress will not be saved", warning);
             var progress = game.Output.Select(CleanRun.Progress).First(p => p is not null)!.Value;
             Assert.Equal(21, progress.Stage);
@@ -161,9 +161,9 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
     [MemberData(nameof(BadPaths))]
     public void A_data_folder_path_that_cannot_be_a_folder_is_one_line_and_exit_code_1(string kind)
     {
-        string file = Path.Combine(root, "file");
+        var file = Path.Combine(root, "file");
         File.WriteAllText(file, "not a folder");
-        string path = kind switch
+        var path = kind switch
         {
             "a file" => file,
             "under a file" => Path.Combine(file, "saves"),
@@ -174,7 +174,7 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
         using var game = GameProcess.Run("--headless", "--frames", "5", "--data-dir", path);
 
         Assert.Equal(1, game.ExitCode);
-        string line = Assert.Single(game.Errors);
+        var line = Assert.Single(game.Errors);
         Assert.StartsWith($"Tavo.Desktop: the data folder {path} cannot be used: ", line);
         Assert.Empty(game.Output);
         Assert.Equal("not a folder", File.ReadAllText(file));

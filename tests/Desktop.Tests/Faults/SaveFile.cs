@@ -10,10 +10,10 @@ public sealed record SaveFile(string QuickCheck, int? Stage, int? Gold)
     /// <summary>Reads a copy (with its journal), so a read-only folder or a live game is not disturbed.</summary>
     public static SaveFile Read(string folder)
     {
-        string copyFolder = Directory.CreateTempSubdirectory("tavo-save-copy-").FullName;
+        var copyFolder = Directory.CreateTempSubdirectory("tavo-save-copy-").FullName;
         try
         {
-            string copy = Path.Combine(copyFolder, "prefs.db");
+            var copy = Path.Combine(copyFolder, "prefs.db");
             File.Copy(PathIn(folder), copy);
             if (File.Exists(PathIn(folder) + "-wal"))
             {
@@ -22,7 +22,7 @@ public sealed record SaveFile(string QuickCheck, int? Stage, int? Gold)
 
             using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = copy, Pooling = false }.ToString());
             connection.Open();
-            string check = (string)Scalar(connection, "PRAGMA quick_check")!;
+            var check = (string)Scalar(connection, "PRAGMA quick_check")!;
             if (Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE name = 'prefs'") is not 1L)
             {
                 return new SaveFile(check, null, null);

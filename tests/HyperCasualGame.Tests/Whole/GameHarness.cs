@@ -10,14 +10,16 @@ internal sealed class GameHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null, ILocalNotificationService? notifications = null, string? dataDirectory = null)
+    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null, ILocalNotificationService? notifications = null, string? dataDirectory = null,
+        AdSettings? ads = null, bool debug = false, IEventLog? events = null, IAdMediationService? mediation = null)
     {
         World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true, DataDirectory = dataDirectory, PersistPrefs = dataDirectory is not null });
         if (storedStage is { } stage)
         {
             World.Prefs.SetInt(GameManager.StageKey, stage);
         }
-        Run = GameBoot.Register(World, new GameBootOptions
+        GameBootOptions options;
+        Run = GameBoot.Register(World, options = new GameBootOptions
         {
             Autoplay = autoplay,
             Analytics = Analytics,
@@ -26,13 +28,20 @@ internal sealed class GameHarness : IDisposable
             StagesToPlay = stagesToPlay,
             TuningJson = tuningJson,
             Notifications = notifications,
+            AdSettings = ads,
+            IsDebug = debug,
+            Events = events,
+            AdMediation = mediation,
+            Seed = seed,
         });
+        Options = options;
         World.Scenes.LoadNow(GameScene.BuildIndex);
     }
 
     public World World { get; }
     public AnalyticsRecorder Analytics { get; } = new();
     public GameRun Run { get; }
+    public GameBootOptions Options { get; }
     public int Frames { get; private set; }
 
     public GameManager Manager => GameManager.sSingleton ?? throw new InvalidOperationException("No game manager is live.");
