@@ -24,6 +24,7 @@ internal static class CommandLine
           --stages N                 quit with exit code 0 once N stages have been decided (won or lost)
           --debug                    show frame rate and draw counts
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
+          --audio-dump PATH          write the game's sound for the whole run to a 16-bit WAV file
           --render-bench N           time N race frames of the window against a bare replay of their draws
           --help                     show this text
         """;
@@ -88,6 +89,11 @@ internal static class CommandLine
                     if (!TryTakePath(args, ref i, out string dir, out error))
                         return false;
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--audio-dump":
+                    if (!TryTakePath(args, ref i, out string dump, out error))
+                        return false;
+                    options = options with { AudioDumpPath = dump };
                     break;
                 case "--render-bench":
                     if (!TryTakeInt(args, ref i, out int benchFrames, out error) || !Require(benchFrames > 0, arg, "a positive frame count", ref error))

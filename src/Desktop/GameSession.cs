@@ -1,3 +1,4 @@
+using Tavo.Desktop.Audio;
 using Tavo.Engine;
 using Tavo.Engine.Scenes;
 using Tavo.HyperCasualGame.Content;
@@ -36,8 +37,16 @@ internal sealed class GameSession : IDisposable
             registerScenes(World.Scenes);
         else
             Run = RegisterGame(options, isPersistent ? dataDirectory : null);
+        if (options.AudioDumpPath is { } dumpPath)
+        {
+            AudioDump = new WavFileSink(dumpPath, World.Log.LogWarning);
+            World.Audio.Mixer.AddSink(AudioDump);
+        }
         World.Scenes.LoadNow(0);
     }
+
+    /// <summary>The WAV file that takes the mixer's output, when asked for.</summary>
+    public WavFileSink? AudioDump { get; }
 
     public HostOptions Options { get; }
 
@@ -91,6 +100,7 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         NotifyQuit();
+        AudioDump?.Dispose();
         World.Dispose();
     }
 }

@@ -38,6 +38,9 @@ internal sealed record HostOptions
     /// <summary>Time this many race frames of the window against a bare replay of their draw calls.</summary>
     public int? RenderBenchFrames { get; init; }
 
+    /// <summary>Everything the mixer made during the run, written to this 16-bit WAV file.</summary>
+    public string? AudioDumpPath { get; init; }
+
     /// <summary>Internal: open a hidden window and exit 0 if that worked.</summary>
     public bool ProbeDisplay { get; init; }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tavo.Desktop.Audio;
 using Tavo.Desktop.Rendering;
 using Tavo.Engine;
 
@@ -44,6 +45,9 @@ internal sealed class RaylibHost
         var uiDrawer = new UIDrawer();
         (Font font, bool ownsFont) = FontLoader.Load(32);
         var overlay = new DebugOverlay();
+        RaylibAudioOutput? audio = RaylibAudioOutput.Open(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning, session.World.Log.Log);
+        if (audio is not null)
+            session.World.Audio.Mixer.AddSink(audio);
         bool wasFocused = true;
         bool isScreenshotAtTaken = false;
         try
@@ -69,6 +73,7 @@ internal sealed class RaylibHost
                 input.Feed(world.Input, height);
 
                 session.Step(MathF.Min(Raylib.GetFrameTime(), MaxDelta));
+                audio?.Pump();
                 if (session.IsQuitRequested)
                     break;
                 windowSettings.Apply(world.Application);
@@ -97,6 +102,7 @@ internal sealed class RaylibHost
         finally
         {
             session.NotifyQuit();
+            audio?.Dispose();
             if (ownsFont)
                 Raylib.UnloadFont(font);
             drawer.Dispose();

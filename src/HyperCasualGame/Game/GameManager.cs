@@ -2,10 +2,12 @@ using System.Globalization;
 using Tavo.Engine;
 using Tavo.Engine.Animation;
 using Tavo.Engine.Rendering;
+using Tavo.HyperCasualGame.Audio;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.HyperCasualGame.Services;
+using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
 
@@ -57,7 +59,9 @@ public sealed class GameManager : Behaviour
     public CameraHandler? CameraHandler { get; set; }
     public UIHandler? UIHandler { get; set; }
     public UIParticleEffectHandler? UIParticleEffectHandler { get; set; }
+    public SettingHandler? SettingHandler { get; set; }
     public SceneHandler? SceneHandler { get; set; }
+    public AudioHandler? AudioHandler { get; set; }
     public LayerHandler? LayerHandler { get; set; }
     public VibrationHandler? VibrationHandler { get; set; }
     public TerrainDefinition? TerrainDefinition { get; set; }
@@ -100,7 +104,9 @@ public sealed class GameManager : Behaviour
         CameraHandler = FindTagged(Camera.MainCameraTag)?.GetComponent<CameraHandler>();
         UIHandler = FindObjectOfType<UIHandler>(includeInactive: true);
         UIParticleEffectHandler = FindObjectOfType<UIParticleEffectHandler>(includeInactive: true);
+        SettingHandler = GetComponentInChildren<SettingHandler>(includeInactive: true);
         SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
+        AudioHandler = GetComponentInChildren<AudioHandler>(includeInactive: true);
         LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
         VibrationHandler = GetComponentInChildren<VibrationHandler>(includeInactive: true);
         levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);

@@ -10,9 +10,10 @@ internal sealed class GameHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null)
+    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? dataDirectory = null)
     {
-        World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true });
+        // With a folder, the store is the real one on disk, so a second harness on it is the next start of the game.
+        World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true, DataDirectory = dataDirectory, PersistPrefs = dataDirectory is not null });
         if (storedStage is { } stage)
         {
             World.Prefs.SetInt(GameManager.StageKey, stage);

@@ -112,6 +112,7 @@ public static class GameScene
         manager.Analytics = options.Analytics;
         Shapes.Empty(go.Transform, "SceneHandler", Vector3.Zero).AddComponent<SceneHandler>();
         Shapes.Empty(go.Transform, "LayerHandler", Vector3.Zero).AddComponent<LayerHandler>();
+        SoundSceneContent.Build(go.Transform);
         BuildFade(go.Transform);
     }
 
