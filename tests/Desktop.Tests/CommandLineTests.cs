@@ -16,6 +16,7 @@ public sealed class CommandLineTests
         { ["--render-bench", "600"], new HostOptions { RenderBenchFrames = 600, Autoplay = true } },
         { ["--autoplay-reaction", "30"], new HostOptions { Autoplay = true, AutoplayReactionSeconds = 30f } },
         { ["--frames", "1", "--frames", "3"], new HostOptions { Frames = 3 } },
+        { ["--headless", "--audio-dump", "run.wav"], new HostOptions { Headless = true, AudioDumpPath = "run.wav" } },
     };
 
     [Theory]
@@ -42,6 +43,8 @@ public sealed class CommandLineTests
     [InlineData("--stages 0")]
     [InlineData("--render-bench 0")]
     [InlineData("--stages")]
+    [InlineData("--audio-dump")]
+    [InlineData("--audio-dump --headless")]
     [InlineData("--fullscreen")]
     [InlineData("headless")]
     public void Bad_arguments_are_refused_with_a_reason_naming_them(string line)
@@ -54,7 +57,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_lists_every_public_option()
     {
-        foreach (string option in new[] { "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--debug", "--check-image", "--help" })
+        foreach (string option in new[] { "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--debug", "--check-image", "--audio-dump", "--help" })
             Assert.Contains(option, CommandLine.Usage);
     }
 }

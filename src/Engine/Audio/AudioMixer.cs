@@ -42,6 +42,19 @@ public sealed class AudioMixer
         }
     }
 
+    /// <summary>Whether a one-shot of <paramref name="clip"/> is sounding or waiting on a held source.</summary>
+    public bool IsSounding(AudioClip clip)
+    {
+        for (var i = 0; i < voices.Length; i++)
+        {
+            if (ReferenceEquals(voices[i].Clip, clip))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void AddSink(IAudioSink sink)
     {
         if (!sinks.Contains(sink))

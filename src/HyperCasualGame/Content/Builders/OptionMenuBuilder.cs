@@ -13,7 +13,7 @@ namespace Tavo.HyperCasualGame.Content;
 /// what the menu expects: the gear's picture is a direct child of the gear, each switch's picture a
 /// direct child of its switch, the root and the switches carry no picture, the backing starts hidden.
 /// </summary>
-internal static class OptionMenuBuilder
+public static class OptionMenuBuilder
 {
     public const float ItemSize = 104f;
     public static readonly Vector2 Spacing = new(0f, -128f);
@@ -24,7 +24,7 @@ internal static class OptionMenuBuilder
     private static readonly Lazy<Sprite[]> onPictures = new(() => Pictures(isOn: true));
     private static readonly Lazy<Sprite[]> offPictures = new(() => Pictures(isOn: false));
 
-    public static GameObject Build(Transform hud, Vector2 anchor, Vector2 position)
+    internal static GameObject Build(Transform hud, Vector2 anchor, Vector2 position)
     {
         var root = Rect(hud, "OptionMenu", new Vector2(110f, 110f));
         root.SetAnchors(anchor, anchor);
