@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tavo.Engine.Audio;
 
 /// <summary>
@@ -98,6 +100,8 @@ public sealed class AudioMixer
         }
     }
 
+    // Every frame, in every world: compiled optimised once rather than tiered up while a frame is measured.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(float realDelta, List<AudioSource> sources)
     {
         sampleDebt += realDelta * (double)SampleRate;
@@ -112,10 +116,13 @@ public sealed class AudioMixer
         }
     }
 
+    // Fully optimised from the first call: a frame's mix runs hundreds of samples through these loops.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MixPiece(int count, List<AudioSource> sources)
     {
         var buffer = mix.AsSpan(0, count);
-        buffer.Clear();
+        // Cleared only once something sounds: a silent frame (everything off or held) costs next to nothing.
+        var isSilent = true;
         for (var i = 0; i < sources.Count; i++)
         {
             var source = sources[i];
@@ -124,6 +131,7 @@ public sealed class AudioMixer
             {
                 continue;
             }
+            PrepareBuffer(buffer, ref isSilent, source.Volume);
             if (!Render(buffer, clip, ref source.PositionRef, source.Volume, source.Loop))
             {
                 source.Stop();
@@ -136,16 +144,24 @@ public sealed class AudioMixer
             {
                 continue;
             }
-            if (!Render(buffer, voice.Clip, ref voice.Position, voice.Source.Volume * voice.VolumeScale, loop: false))
+            var volume = voice.Source.Volume * voice.VolumeScale;
+            PrepareBuffer(buffer, ref isSilent, volume);
+            if (!Render(buffer, voice.Clip, ref voice.Position, volume, loop: false))
             {
                 voice = default;
             }
         }
         var pcm = output.AsSpan(0, count);
-        for (var i = 0; i < count; i++)
+        if (isSilent)
         {
-            var value = buffer[i] * 32767f;
-            pcm[i] = value >= 32767f ? short.MaxValue : value <= -32768f ? short.MinValue : (short)value;
+            pcm.Clear();
+        }
+        else
+        {
+            for (var i = 0; i < pcm.Length; i++)
+            {
+                pcm[i] = (short)Math.Clamp(buffer[i] * 32767f, -32768f, 32767f);
+            }
         }
         lastCount = count;
         MixedSamples += count;
@@ -155,7 +171,18 @@ public sealed class AudioMixer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void PrepareBuffer(Span<float> buffer, ref bool isSilent, float volume)
+    {
+        if (isSilent && volume > 0f)
+        {
+            buffer.Clear();
+            isSilent = false;
+        }
+    }
+
     /// <summary>Adds the clip from <paramref name="position"/> on; false when a clip that does not loop ran out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Render(Span<float> buffer, AudioClip clip, ref double position, float volume, bool loop)
     {
         var samples = clip.Samples;
@@ -180,6 +207,10 @@ public sealed class AudioMixer
             position %= length;
             return true;
         }
+        if (clip.SampleRate == SampleRate)
+        {
+            return RenderAtMixRate(buffer, samples, ref position, volume, loop);
+        }
         for (var i = 0; i < buffer.Length; i++)
         {
             var index = (int)position;
@@ -197,6 +228,37 @@ public sealed class AudioMixer
                 position -= length;
             }
         }
+        return true;
+    }
+
+    /// <summary>A clip at the mix's own rate: sample for sample, in runs up to the clip's end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool RenderAtMixRate(Span<float> buffer, float[] samples, ref double position, float volume, bool loop)
+    {
+        var index = (int)position;
+        var written = 0;
+        while (written < buffer.Length)
+        {
+            var run = Math.Min(buffer.Length - written, samples.Length - index);
+            var from = samples.AsSpan(index, run);
+            var to = buffer.Slice(written, run);
+            for (var i = 0; i < to.Length; i++)
+            {
+                to[i] += volume * from[i];
+            }
+            written += run;
+            index += run;
+            if (index >= samples.Length)
+            {
+                if (!loop)
+                {
+                    position = index;
+                    return false;
+                }
+                index = 0;
+            }
+        }
+        position = index;
         return true;
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tavo.Engine.Audio;
 
 /// <summary>The world's audio: the live sources, the global listener pause, and the mixer that turns them into sound.</summary>
@@ -28,5 +30,6 @@ public sealed class AudioState
         Mixer.StopVoices(source);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(float realDelta) => Mixer.Advance(realDelta, sources);
 }

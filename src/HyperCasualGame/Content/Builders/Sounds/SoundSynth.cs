@@ -30,15 +30,21 @@ public sealed class SoundSynth
         var count = (int)(length * Rate);
         var phase = 0.0;
         var to = endFrequency > 0f ? endFrequency : frequency;
+        // Stepped by multiplying, not by a power and an exponential per sample: the music has thousands of notes.
+        var sweep = count > 0 ? Math.Pow(to / frequency, 1.0 / count) : 1.0;
+        var fall = Math.Exp(-decay / (double)Rate);
+        var f = (double)frequency;
+        var level = 1.0;
         for (var i = 0; i < count && first + i < Samples.Length; i++)
         {
             var t = i / (float)Rate;
-            var progress = i / (float)count;
-            var f = frequency * MathF.Pow(to / frequency, progress) * (1f + vibrato * MathF.Sin(2f * MathF.PI * 5.5f * t));
-            phase += f / Rate;
+            var wobble = vibrato == 0f ? 1.0 : 1.0 + vibrato * Math.Sin(2.0 * Math.PI * 5.5 * t);
+            phase += f * wobble / Rate;
             var p = (float)(phase - Math.Floor(phase));
-            var envelope = MathF.Min(1f, t * 400f) * MathF.Exp(-decay * t) * MathF.Min(1f, (count - i) / 200f);
+            var envelope = MathF.Min(1f, t * 400f) * (float)level * MathF.Min(1f, (count - i) / 200f);
             Samples[first + i] += amplitude * envelope * Shape(wave, p);
+            f *= sweep;
+            level *= fall;
         }
         return this;
     }
@@ -49,14 +55,17 @@ public sealed class SoundSynth
         var first = (int)(start * Rate);
         var count = (int)(length * Rate);
         var low = 0f;
+        var fall = MathF.Exp(-decay / Rate);
+        var level = 1f;
         for (var i = 0; i < count && first + i < Samples.Length; i++)
         {
             var t = i / (float)Rate;
             var white = NextNoise();
             low += (white - low) * 0.2f;
             var value = isBright ? white - low : low;
-            var envelope = MathF.Min(1f, t * 1000f) * MathF.Exp(-decay * t) * MathF.Min(1f, (count - i) / 100f);
+            var envelope = MathF.Min(1f, t * 1000f) * level * MathF.Min(1f, (count - i) / 100f);
             Samples[first + i] += amplitude * envelope * value;
+            level *= fall;
         }
         return this;
     }
