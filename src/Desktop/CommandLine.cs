@@ -22,10 +22,15 @@ internal static class CommandLine
           --autoplay-reaction SECONDS
                                      the bot's delay before it takes an area's dance (default 0.3); a long one loses
           --stages N                 quit with exit code 0 once N stages have been decided (won or lost)
+          --tuning PATH              race tuning to play instead of the authored Content/tuning.json
           --debug                    show frame rate and draw counts
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
           --audio-dump PATH          write the game's sound for the whole run to a 16-bit WAV file
-          --render-bench N           time N race frames of the window against a bare replay of their draws
+          --render-bench N           time N race frames of the window against a hand-batched bare replay
+          --stage-list PATH          stages to play instead of the authored Content/stages.json
+          --msaa on|off              4x anti-aliasing (default: on for graphics cards, off for software renderers)
+          --fps N                    frame cap (default: the monitor's refresh rate); 0 for uncapped
+          --batching on|off          merge the static track into a few meshes (default on; off for comparing)
           --help                     show this text
         """;
 
@@ -52,12 +57,16 @@ internal static class CommandLine
                     break;
                 case "--autoplay-reaction":
                     if (!TryTakeSeconds(args, ref i, out double reaction, out error))
+                    {
                         return false;
+                    }
                     options = options with { Autoplay = true, AutoplayReactionSeconds = (float)reaction };
                     break;
                 case "--stages":
                     if (!TryTakeInt(args, ref i, out int stages, out error) || !Require(stages > 0, arg, "a positive number of stages", ref error))
+                    {
                         return false;
+                    }
                     options = options with { Stages = stages };
                     break;
                 case ProbeFlag:
@@ -65,45 +74,102 @@ internal static class CommandLine
                     break;
                 case "--frames":
                     if (!TryTakeInt(args, ref i, out int frames, out error) || !Require(frames > 0, arg, "a positive frame count", ref error))
+                    {
                         return false;
+                    }
                     options = options with { Frames = frames };
                     break;
                 case "--seed":
                     if (!TryTakeInt(args, ref i, out int seed, out error))
+                    {
                         return false;
+                    }
                     options = options with { Seed = seed };
                     break;
                 case "--screenshot":
                     if (!TryTakePath(args, ref i, out string shot, out error))
+                    {
                         return false;
+                    }
                     options = options with { ScreenshotPath = shot };
                     break;
                 case "--screenshot-at":
                     if (!TryTakeSeconds(args, ref i, out double at, out error))
+                    {
                         return false;
+                    }
                     if (!TryTakePath(args, ref i, out string atPath, out error, option: "--screenshot-at"))
+                    {
                         return false;
+                    }
                     options = options with { ScreenshotAtSeconds = at, ScreenshotAtPath = atPath };
                     break;
                 case "--data-dir":
                     if (!TryTakePath(args, ref i, out string dir, out error))
+                    {
                         return false;
+                    }
                     options = options with { DataDirectory = dir };
                     break;
                 case "--audio-dump":
                     if (!TryTakePath(args, ref i, out string dump, out error))
+                    {
                         return false;
+                    }
                     options = options with { AudioDumpPath = dump };
+                    break;
+                case "--tuning":
+                    if (!TryTakePath(args, ref i, out string tuning, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { TuningPath = tuning };
                     break;
                 case "--render-bench":
                     if (!TryTakeInt(args, ref i, out int benchFrames, out error) || !Require(benchFrames > 0, arg, "a positive frame count", ref error))
+                    {
                         return false;
+                    }
                     options = options with { RenderBenchFrames = benchFrames, Autoplay = true };
                     break;
                 case "--check-image":
                     if (!TryTakePath(args, ref i, out string image, out error))
+                    {
                         return false;
+                    }
                     options = options with { CheckImagePath = image };
+                    break;
+                case "--stage-list":
+                    if (!TryTakePath(args, ref i, out string stageList, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { StageListPath = stageList };
+                    break;
+                case "--msaa":
+                    if (!TryTakeSwitch(args, ref i, out bool msaa, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Msaa = msaa };
+                    break;
+                case "--fps":
+                    if (!TryTakeInt(args, ref i, out int fps, out error) || !Require(fps is >= 0 and <= 1000, arg, "a frame rate from 0 (uncapped) to 1000", ref error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { FrameCap = fps };
+                    break;
+                case "--batching":
+                    if (!TryTakeSwitch(args, ref i, out bool batching, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Batching = batching };
                     break;
                 default:
                     error = $"unknown option '{arg}'";
@@ -116,7 +182,9 @@ internal static class CommandLine
     private static bool Require(bool condition, string option, string what, ref string error)
     {
         if (!condition)
+        {
             error = $"{option} needs {what}";
+        }
         return condition;
     }
 
@@ -140,11 +208,37 @@ internal static class CommandLine
         string option = args[i];
         value = 0;
         if (!TryTakeValue(args, ref i, out string text, out error, option))
+        {
             return false;
+        }
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+        {
             return true;
+        }
         error = $"{option} needs a whole number, not '{text}'";
         return false;
+    }
+
+    private static bool TryTakeSwitch(IReadOnlyList<string> args, ref int i, out bool value, out string error)
+    {
+        string option = args[i];
+        value = false;
+        if (!TryTakeValue(args, ref i, out string text, out error, option))
+        {
+            return false;
+        }
+
+        switch (text)
+        {
+            case "on":
+                value = true;
+                return true;
+            case "off":
+                return true;
+            default:
+                error = $"{option} needs on or off, not '{text}'";
+                return false;
+        }
     }
 
     private static bool TryTakeSeconds(IReadOnlyList<string> args, ref int i, out double value, out string error)
@@ -152,9 +246,13 @@ internal static class CommandLine
         string option = args[i];
         value = 0;
         if (!TryTakeValue(args, ref i, out string text, out error, option))
+        {
             return false;
+        }
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value >= 0 && double.IsFinite(value))
+        {
             return true;
+        }
         error = $"{option} needs a number of seconds, not '{text}'";
         return false;
     }
@@ -163,9 +261,13 @@ internal static class CommandLine
     {
         option ??= args[i];
         if (!TryTakeValue(args, ref i, out value, out error, option))
+        {
             return false;
+        }
         if (value.Length > 0)
+        {
             return true;
+        }
         error = $"{option} needs a path";
         return false;
     }

@@ -1,24 +1,71 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tavo.Desktop;
 
 /// <summary>
 /// Decides whether a window can be opened before any raylib window call: without a display raylib
-/// segfaults inside InitWindow, which no managed handler can catch, so the attempt runs in a child process.
+/// segfaults inside InitWindow, which no managed handler can catch. An X display is asked directly
+/// (it answers in a few milliseconds and GLX must be there); anything else is tried in a child process.
 /// </summary>
-internal static class DisplayCheck
+internal static partial class DisplayCheck
 {
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>Null when a window can be opened, else why not (one line).</summary>
     public static string? FindProblem(Func<string, string?> getEnvironment)
     {
-        if (string.IsNullOrEmpty(getEnvironment("DISPLAY")) && string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY")))
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
+        string? display = getEnvironment("DISPLAY");
+        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY")))
+        {
             return "neither DISPLAY nor WAYLAND_DISPLAY is set";
-        return RunProbe();
+        }
+
+        return string.IsNullOrEmpty(display) ? RunProbe() : AskX(display);
     }
+
+    /// <summary>Null when the X server answers and offers GLX, else why not.</summary>
+    private static string? AskX(string display)
+    {
+        try
+        {
+            IntPtr connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero)
+            {
+                return $"the X display {display} does not answer";
+            }
+
+            try
+            {
+                return glXQueryExtension(connection, out _, out _) != 0 ? null : $"the X display {display} has no GLX (OpenGL) support";
+            }
+            finally
+            {
+                _ = XCloseDisplay(connection);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            // Without the client libraries raylib could not open the window either.
+            return $"the X11 or OpenGL libraries are missing ({e.Message})";
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial int glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
 
     private static string? RunProbe()
     {
@@ -55,7 +102,10 @@ internal static class DisplayCheck
         Raylib.InitWindow(16, 16, "probe");
         bool ready = Raylib.IsWindowReady();
         if (ready)
+        {
             Raylib.CloseWindow();
+        }
+
         return ready ? 0 : 1;
     }
 
@@ -65,7 +115,10 @@ internal static class DisplayCheck
         string process = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
         var start = new ProcessStartInfo(process) { UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
             start.ArgumentList.Add(Assembly.GetEntryAssembly()?.Location ?? throw new InvalidOperationException("no entry assembly"));
+        }
+
         start.ArgumentList.Add(argument);
         return start;
     }

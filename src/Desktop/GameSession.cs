@@ -12,6 +12,7 @@ internal sealed class GameSession : IDisposable
     public const string DataFolderName = "GrooveLanes";
     public const string LogFileName = "log.txt";
 
+    private readonly int seed;
     private bool isQuitNotified;
 
     /// <param name="registerScenes">Tests pass their own scenes; null registers the game's.</param>
@@ -19,24 +20,32 @@ internal sealed class GameSession : IDisposable
     {
         Options = options;
         string dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        DataDirectory = dataDirectory;
         // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
         bool isPersistent = !options.Headless || options.DataDirectory is not null;
         if (isPersistent)
+        {
             Directory.CreateDirectory(dataDirectory);
+        }
+        // Headless runs replay exactly; a played game gets a fresh seed unless one is asked for.
+        seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
         World = new World(new WorldOptions
         {
             Clock = clock,
-            // Headless runs replay exactly; a played game gets a fresh seed unless one is asked for.
-            Seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount),
+            Seed = seed,
             DataDirectory = dataDirectory,
             PersistPrefs = isPersistent,
             LogToConsole = true,
             LogFilePath = isPersistent ? Path.Combine(dataDirectory, LogFileName) : null,
         });
         if (registerScenes is not null)
+        {
             registerScenes(World.Scenes);
+        }
         else
+        {
             Run = RegisterGame(options, isPersistent ? dataDirectory : null);
+        }
         if (options.AudioDumpPath is { } dumpPath)
         {
             AudioDump = new WavFileSink(dumpPath, World.Log.LogWarning);
@@ -50,10 +59,16 @@ internal sealed class GameSession : IDisposable
 
     public HostOptions Options { get; }
 
+    /// <summary>The player's data folder (written to only when the run keeps its progress).</summary>
+    public string DataDirectory { get; }
+
     public World World { get; }
 
     /// <summary>The game's run (stages decided so far); null when a test registered its own scenes.</summary>
     public GameRun? Run { get; }
+
+    /// <summary>Where the game's reminders go; null when a test registered its own scenes.</summary>
+    public ILocalNotificationService? Notifications { get; private set; }
 
     /// <summary>Frames stepped by the host.</summary>
     public int FrameCount { get; private set; }
@@ -71,13 +86,40 @@ internal sealed class GameSession : IDisposable
         IAnalyticsService analytics = persistentFolder is null
             ? new AnalyticsRecorder()
             : JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
+        // Settings and events live in the data folder too; a run without one uses the build settings and keeps events in memory.
+        var (ads, attribution) = BuildSettings.LoadPlayerSettings(persistentFolder, World.Log.LogWarning);
+        IEventLog events = persistentFolder is null
+            ? new EventRecorder()
+            : JsonLinesEventLog.InDataFolder(persistentFolder, World.WallClock, World.Log.LogWarning);
+        Notifications = OpenNotifications(persistentFolder);
         return GameBoot.Register(World, new GameBootOptions
         {
+            IsDebug = options.Debug,
+            AdSettings = ads,
+            AttributionSettings = attribution,
+            Events = events,
+            Seed = seed,
             Autoplay = options.Autoplay,
             AutoplayReactionSeconds = options.AutoplayReactionSeconds ?? 0.3f,
             StagesToPlay = options.Stages,
             Analytics = analytics,
+            TuningPath = options.TuningPath,
+            StageListPath = options.StageListPath,
+            Notifications = Notifications,
         });
+    }
+
+    /// <summary>Reminders are kept in the data folder and shown on the desktop; a replayable headless run keeps them in memory.</summary>
+    private ILocalNotificationService OpenNotifications(string? persistentFolder)
+    {
+        // The world's calendar clock: reminders are due at a moment of the player's day, across restarts.
+        var deviceTime = World.WallClock;
+        if (persistentFolder is null)
+        {
+            return new NotificationRecorder(deviceTime);
+        }
+        var notifier = FreedesktopNotifier.ForSession(Environment.GetEnvironmentVariable, World.Log.Log);
+        return ScheduledNotificationService.Open(persistentFolder, notifier, deviceTime, World.Log.Log);
     }
 
     public void Step(float deltaSeconds)
@@ -92,7 +134,9 @@ internal sealed class GameSession : IDisposable
     public void NotifyQuit()
     {
         if (isQuitNotified)
+        {
             return;
+        }
         isQuitNotified = true;
         World.NotifyQuit();
     }
@@ -101,6 +145,7 @@ internal sealed class GameSession : IDisposable
     {
         NotifyQuit();
         AudioDump?.Dispose();
+        (Notifications as IDisposable)?.Dispose();
         World.Dispose();
     }
 }

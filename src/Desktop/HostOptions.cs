@@ -32,6 +32,9 @@ internal sealed record HostOptions
     /// <summary>Quit once this many stages have been decided; null plays on.</summary>
     public int? Stages { get; init; }
 
+    /// <summary>A race tuning file in place of the authored one; null plays the authored tuning.</summary>
+    public string? TuningPath { get; init; }
+
     /// <summary>Load a PNG, exit 0 when it has more than one colour; used by CI.</summary>
     public string? CheckImagePath { get; init; }
 
@@ -40,6 +43,17 @@ internal sealed record HostOptions
 
     /// <summary>Everything the mixer made during the run, written to this 16-bit WAV file.</summary>
     public string? AudioDumpPath { get; init; }
+    /// <summary>A stage list file in place of the authored one; null plays the authored stages.</summary>
+    public string? StageListPath { get; init; }
+
+    /// <summary>Anti-aliasing asked for; null lets the window choose from the renderer.</summary>
+    public bool? Msaa { get; init; }
+
+    /// <summary>Frames per second at most; 0 uncapped; null follows the monitor.</summary>
+    public int? FrameCap { get; init; }
+
+    /// <summary>Static scenery merged into a few meshes; off draws it part by part.</summary>
+    public bool Batching { get; init; } = true;
 
     /// <summary>Internal: open a hidden window and exit 0 if that worked.</summary>
     public bool ProbeDisplay { get; init; }

@@ -4,7 +4,17 @@ namespace Tavo.Desktop;
 
 internal static class Program
 {
+    /// <summary>Since the program's own code began; the start-up figures in --debug lines count from here.</summary>
+    internal static readonly System.Diagnostics.Stopwatch SinceStart = new();
+
     private static int Main(string[] args)
+    {
+        SinceStart.Start();
+        return Start(args, Console.Error);
+    }
+
+    /// <summary>The whole run; <paramref name="error"/> gets the one line that explains a refused start.</summary>
+    internal static int Start(string[] args, TextWriter error)
     {
         try
         {
@@ -12,8 +22,8 @@ internal static class Program
         }
         catch (InvalidDataException e)
         {
-            // Broken authored data (the stage list) is a message, not a crash.
-            Console.Error.WriteLine($"Tavo.Desktop: the game's data is broken: {e.Message}");
+            // Broken authored data (the stage list, the tuning) is a message, not a crash.
+            error.WriteLine($"Tavo.Desktop: the game's data is broken: {e.Message}");
             return 1;
         }
     }
@@ -32,9 +42,13 @@ internal static class Program
             return 0;
         }
         if (options.ProbeDisplay)
+        {
             return DisplayCheck.Probe();
+        }
         if (options.CheckImagePath is { } image)
+        {
             return ImageCheck.Run(image);
+        }
 
         if (options.Headless)
         {
@@ -50,10 +64,12 @@ internal static class Program
         }
         if (options.RenderBenchFrames is { } benchFrames)
         {
-            using var benchSession = new GameSession(options with { Seed = options.Seed ?? 1 }, new ManualClock());
-            return Benchmark.RenderBenchmark.Run(benchSession, benchFrames);
+            // A bench never plays in the player's folder.
+            string benchData = options.DataDirectory ?? Directory.CreateTempSubdirectory("groove-render-bench-").FullName;
+            return Benchmark.RenderBenchmark.Run(options with { Seed = options.Seed ?? 1, DataDirectory = benchData }, benchFrames);
         }
-        using var session = new GameSession(options, new SystemClock());
-        return new RaylibHost(session).Run();
+        // The session (stage list, first scene, templates) is built while the window opens.
+        Task<GameSession> building = Task.Run(() => new GameSession(options, new SystemClock()));
+        return new RaylibHost(options, building).Run();
     }
 }

@@ -17,7 +17,9 @@ public sealed class AudioDumpTests : IDisposable
         string path = Path.Combine(folder, "out", "run.wav");
         var options = new HostOptions { Headless = true, Frames = 90, DataDirectory = Path.Combine(folder, "data"), AudioDumpPath = path };
         using (var session = new GameSession(options, new ManualClock()))
+        {
             HeadlessRunner.Run(session);
+        }
 
         byte[] file = File.ReadAllBytes(path);
         var header = file.AsSpan();

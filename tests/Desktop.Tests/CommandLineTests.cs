@@ -17,6 +17,8 @@ public sealed class CommandLineTests
         { ["--autoplay-reaction", "30"], new HostOptions { Autoplay = true, AutoplayReactionSeconds = 30f } },
         { ["--frames", "1", "--frames", "3"], new HostOptions { Frames = 3 } },
         { ["--headless", "--audio-dump", "run.wav"], new HostOptions { Headless = true, AudioDumpPath = "run.wav" } },
+        { ["--msaa", "off", "--fps", "0", "--batching", "off"], new HostOptions { Msaa = false, FrameCap = 0, Batching = false } },
+        { ["--msaa", "on", "--fps", "144", "--stage-list", "s.json"], new HostOptions { Msaa = true, FrameCap = 144, StageListPath = "s.json" } },
     };
 
     [Theory]
@@ -46,6 +48,11 @@ public sealed class CommandLineTests
     [InlineData("--audio-dump")]
     [InlineData("--audio-dump --headless")]
     [InlineData("--fullscreen")]
+    [InlineData("--msaa yes")]
+    [InlineData("--msaa")]
+    [InlineData("--fps -1")]
+    [InlineData("--fps 5000")]
+    [InlineData("--batching 1")]
     [InlineData("headless")]
     public void Bad_arguments_are_refused_with_a_reason_naming_them(string line)
     {
@@ -58,6 +65,8 @@ public sealed class CommandLineTests
     public void Usage_lists_every_public_option()
     {
         foreach (string option in new[] { "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--debug", "--check-image", "--audio-dump", "--help" })
+        {
             Assert.Contains(option, CommandLine.Usage);
+        }
     }
 }

@@ -17,4 +17,16 @@ public sealed class DisplayCheckTests
         Assert.NotNull(problem);
         Assert.Contains("DISPLAY", problem);
     }
+
+    [Fact]
+    public void An_x_display_that_does_not_answer_is_named_without_starting_a_child()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string? problem = DisplayCheck.FindProblem(name => name == "DISPLAY" ? ":987" : null);
+        Assert.NotNull(problem);
+        Assert.Contains(":987", problem);
+    }
 }

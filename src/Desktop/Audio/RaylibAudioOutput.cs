@@ -82,24 +82,35 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
     public void Pump()
     {
         if (isDisposed)
+        {
             return;
+        }
+
         while (Raylib.IsAudioStreamProcessed(stream))
         {
             int take = Math.Min(queued, BufferFrames);
             for (int i = 0; i < take; i++)
+            {
                 chunk[i] = ring[(readIndex + i) % ring.Length];
+            }
+
             Array.Clear(chunk, take, BufferFrames - take);
             readIndex = (readIndex + take) % ring.Length;
             queued -= take;
             fixed (short* data = chunk)
+            {
                 Raylib.UpdateAudioStream(stream, data, BufferFrames);
+            }
         }
     }
 
     public void Dispose()
     {
         if (isDisposed)
+        {
             return;
+        }
+
         isDisposed = true;
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
@@ -114,15 +125,21 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
         public static int Begin()
         {
             if (!OperatingSystem.IsLinux())
+            {
                 return -1;
+            }
+
             try
             {
                 int saved = dup(StderrFd);
                 int nul = open("/dev/null", WriteOnly);
                 if (saved < 0 || nul < 0)
+                {
                     return saved;
-                dup2(nul, StderrFd);
-                close(nul);
+                }
+
+                _ = dup2(nul, StderrFd);
+                _ = close(nul);
                 return saved;
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -134,9 +151,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
         public static void End(int saved)
         {
             if (saved < 0)
+            {
                 return;
-            dup2(saved, StderrFd);
-            close(saved);
+            }
+
+            _ = dup2(saved, StderrFd);
+            _ = close(saved);
         }
 
         [DllImport("libc", SetLastError = true)]

@@ -25,7 +25,10 @@ internal sealed class WavFileSink : IAudioSink, IDisposable
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
+            {
                 Directory.CreateDirectory(folder);
+            }
+
             file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
             file.Write(Header(0));
         }
@@ -40,7 +43,10 @@ internal sealed class WavFileSink : IAudioSink, IDisposable
     public void Write(ReadOnlySpan<short> samples)
     {
         if (file is null || isBroken)
+        {
             return;
+        }
+
         try
         {
             if (BitConverter.IsLittleEndian)
@@ -50,7 +56,10 @@ internal sealed class WavFileSink : IAudioSink, IDisposable
             else
             {
                 for (int i = 0; i < samples.Length; i++)
+                {
                     BinaryPrimitives.WriteInt16LittleEndian(swapBuffer.AsSpan(i * 2), samples[i]);
+                }
+
                 file.Write(swapBuffer, 0, samples.Length * 2);
             }
             dataBytes += samples.Length * 2L;
@@ -64,7 +73,10 @@ internal sealed class WavFileSink : IAudioSink, IDisposable
     public void Dispose()
     {
         if (file is null)
+        {
             return;
+        }
+
         try
         {
             file.Position = 0;
@@ -80,7 +92,10 @@ internal sealed class WavFileSink : IAudioSink, IDisposable
     private void Fail(string message)
     {
         if (isBroken)
+        {
             return;
+        }
+
         isBroken = true;
         log(message);
     }

@@ -7,6 +7,7 @@ namespace Tavo.Desktop.Rendering;
 internal sealed unsafe class SceneDrawer : IDisposable
 {
     private readonly PrimitiveMeshes meshes = new();
+    private readonly StaticBatch staticBatch = new();
     private readonly LitShader? litShader;
     private Material material;
     private DrawItem[] blended = new DrawItem[64];
@@ -17,12 +18,21 @@ internal sealed unsafe class SceneDrawer : IDisposable
         litShader = LitShader.TryLoad();
         material = Raylib.LoadMaterialDefault();
         if (litShader is not null)
+        {
             material.Shader = litShader.Shader;
+        }
         else
+        {
             Console.Error.WriteLine("desktop: the lit shader did not compile; drawing unlit");
+        }
     }
 
     public bool IsLit => litShader is not null;
+
+    /// <summary>False draws static items one by one, as everything else: the same picture, for comparing.</summary>
+    public bool IsBatching { get; set; } = true;
+
+    public StaticBatch StaticBatch => staticBatch;
 
     public int LastDrawCount { get; private set; }
 
@@ -31,10 +41,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
         ref readonly FrameView view = ref list.View;
         Raylib.ClearBackground(ToColor(view.Background));
         if (view.HasSky)
+        {
             Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToColor(view.SkyTop), ToColor(view.SkyHorizon));
+        }
         LastDrawCount = 0;
         if (!view.HasCamera)
+        {
             return;
+        }
         litShader?.SetAmbient(view.Ambient);
 
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
@@ -50,9 +64,32 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
 
+        var frustum = new Frustum(in view, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
+        if (IsBatching)
+        {
+            staticBatch.Sync(list.StaticItems, meshes);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+            LastDrawCount += staticBatch.Draw(material, in frustum);
+        }
+        else
+        {
+            foreach (ref readonly DrawItem item in list.StaticItems)
+            {
+                if (frustum.MayShow(item.World.Translation, Frustum.RadiusOf(in item.World)))
+                {
+                    DrawOne(in item);
+                }
+            }
+        }
+
         int blendedCount = 0;
         foreach (ref readonly DrawItem item in list.Items)
         {
+            if (!frustum.MayShow(item.World.Translation, Frustum.RadiusOf(in item.World)))
+            {
+                continue;
+            }
+
             if (item.IsBlended)
             {
                 if (blendedCount == blended.Length)
@@ -75,7 +112,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
             // Blended surfaces test depth but do not write it, so the ones behind still show through.
             Rlgl.DisableDepthMask();
             for (int i = 0; i < blendedCount; i++)
+            {
                 DrawOne(in blended[i]);
+            }
             Rlgl.EnableDepthMask();
         }
 
@@ -89,6 +128,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         LastDrawCount++;
     }
 
+    /// <summary>One lit cube with a raylib-space transform, for pictures drawn outside the scene.</summary>
+    public void DrawLitCube(in Matrix4x4 raylibWorld, Color color)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.DrawMesh(meshes.Get(DrawShape.Cube), material, Matrix4x4.Transpose(raylibWorld));
+    }
+
     public static Color ToColor(Vector4 c) => new(
         (byte)Math.Clamp(c.X * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.Y * 255f + 0.5f, 0f, 255f),
@@ -97,6 +143,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void Dispose()
     {
+        staticBatch.Dispose();
         meshes.Dispose();
         // The material owns the shader; the default material's own maps are freed with it.
         Raylib.UnloadMaterial(material);

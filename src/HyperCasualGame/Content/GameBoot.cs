@@ -1,4 +1,5 @@
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Firebase;
 
 namespace Tavo.HyperCasualGame.Content;
 
@@ -6,17 +7,46 @@ namespace Tavo.HyperCasualGame.Content;
 public static class GameBoot
 {
     /// <summary>
-    /// Registers the game scene as build index 0; the host then loads it. The stage list is read and
-    /// checked here, so bad data stops the start with a message naming the stage and segment.
+    /// Registers the game scene as build index 0; the host then loads it. The stage list and the race
+    /// tuning are read and checked here, so bad data stops the start with a message naming the stage
+    /// and segment, or the tuning member.
     /// </summary>
-    /// <exception cref="InvalidDataException">The stage list is missing or breaks a rule.</exception>
+    /// <exception cref="InvalidDataException">The stage list, the tuning or the skin list is missing or breaks a rule.</exception>
     public static GameRun Register(World world, GameBootOptions options)
     {
         var stages = options.StageListJson is { } json
             ? StageDefinitionValidator.Read(json, "the given stage list", GameScene.LaneCells)
             : StageListLoader.Load(options.StageListPath ?? StageListLoader.DefaultPath, GameScene.LaneCells);
+        var tuning = options.TuningJson is { } tuningJson
+            ? RaceTuningValidator.Read(tuningJson, "the given race tuning")
+            : RaceTuningLoader.Load(options.TuningPath ?? RaceTuningLoader.DefaultPath);
+        var skins = options.SkinListJson is { } skinJson
+            ? SkinListLoader.Read(skinJson, "the given skin list")
+            : SkinListLoader.Load(options.SkinListPath ?? SkinListLoader.DefaultPath);
+        var reminders = ReminderListLoader.Load(options.ReminderListPath ?? ReminderListLoader.DefaultPath, world.Log.LogError);
+        ConnectServices(options, world);
         var run = new GameRun(options.StagesToPlay);
-        world.Scenes.Register(GameScene.BuildIndex, GameScene.Name, () => GameScene.Build(stages, options, run));
+        world.Scenes.Register(GameScene.BuildIndex, GameScene.Name, () => GameScene.Build(stages, tuning, skins, options, run, reminders));
         return run;
+    }
+
+    /// <summary>The local stand-ins for the outside services, for whichever of them the host did not give.</summary>
+    private static void ConnectServices(GameBootOptions options, World world)
+    {
+        options.Events ??= new Services.EventRecorder();
+        options.Social ??= new Services.LocalSocialService(options.Events);
+        options.Attribution ??= new Services.LocalAttribution(options.Events);
+        if (options.AdMediation is not null)
+        {
+            return;
+        }
+        if (options.AdSettings is not { IsEnabled: true } ads)
+        {
+            world.Log.Log("Ads are switched off in the settings: no ad is loaded or shown");
+            return;
+        }
+        var closeDelay = (float)ads.CloseDelaySeconds;
+        options.AdMediation = new Services.LocalAdMediation(ads, options.Seed, options.Events,
+            () => HouseAdBuilder.Build(HouseAdCreatives.Build(), closeDelay));
     }
 }

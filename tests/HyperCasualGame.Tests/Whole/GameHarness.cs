@@ -10,28 +10,38 @@ internal sealed class GameHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? dataDirectory = null)
+    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null, ILocalNotificationService? notifications = null, string? dataDirectory = null,
+        AdSettings? ads = null, bool debug = false, IEventLog? events = null, IAdMediationService? mediation = null)
     {
-        // With a folder, the store is the real one on disk, so a second harness on it is the next start of the game.
         World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true, DataDirectory = dataDirectory, PersistPrefs = dataDirectory is not null });
         if (storedStage is { } stage)
         {
             World.Prefs.SetInt(GameManager.StageKey, stage);
         }
-        Run = GameBoot.Register(World, new GameBootOptions
+        GameBootOptions options;
+        Run = GameBoot.Register(World, options = new GameBootOptions
         {
             Autoplay = autoplay,
             Analytics = Analytics,
             StageListJson = stageListJson,
             AutoplayReactionSeconds = reactionSeconds,
             StagesToPlay = stagesToPlay,
+            TuningJson = tuningJson,
+            Notifications = notifications,
+            AdSettings = ads,
+            IsDebug = debug,
+            Events = events,
+            AdMediation = mediation,
+            Seed = seed,
         });
+        Options = options;
         World.Scenes.LoadNow(GameScene.BuildIndex);
     }
 
     public World World { get; }
     public AnalyticsRecorder Analytics { get; } = new();
     public GameRun Run { get; }
+    public GameBootOptions Options { get; }
     public int Frames { get; private set; }
 
     public GameManager Manager => GameManager.sSingleton ?? throw new InvalidOperationException("No game manager is live.");
@@ -46,19 +56,12 @@ internal sealed class GameHarness : IDisposable
         }
     }
 
-    /// <summary>Steps until <paramref name="condition"/> holds and returns how many frames that took.</summary>
-    public int StepUntil(Func<bool> condition, int maxFrames = 60 * 120)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return i;
-            }
-            Step();
-        }
-        throw new TimeoutException($"Not reached within {maxFrames} frames; state {GameManager.sSingleton?.GameState}.");
-    }
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds and returns how many frames that took; past
+    /// <paramref name="maxFrames"/> the test fails with <paramref name="message"/> and the game's state.
+    /// </summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 60 * 120, string message = "The awaited moment of the game") =>
+        TestWorld.StepUntil(condition, () => Step(), maxFrames, message, () => $"state {GameManager.sSingleton?.GameState}");
 
     /// <summary>A press and release over the middle of the screen, seen held in the next frame.</summary>
     public void Tap()

@@ -3,6 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.Audio;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Services;
 using Tavo.HyperCasualGame.Setting;
 
 namespace Tavo.HyperCasualGame.Tests.Whole;
@@ -108,7 +109,8 @@ public sealed class OptionMenuInGameTests
     [InlineData(12, 0.5f, true)]
     public void Ten_taps_of_the_gear_before_the_race_each_within_two_seconds_turn_on_debug_mode(int taps, float secondsBetween, bool isDebug)
     {
-        using var game = new GameHarness();
+        var events = new EventRecorder();
+        using var game = new GameHarness(events: events, mediation: new LocalAdMediation(new AdSettings(), 1, events));
         game.StepUntil(() => game.Manager.GameState == GameState.StageStart);
         var gear = Menu(game).mainButton!.GetComponent<Button>()!;
         for (var i = 0; i < taps; i++)
@@ -119,6 +121,8 @@ public sealed class OptionMenuInGameTests
 
         Assert.Equal(isDebug, game.Manager.IsEnableDebug);
         Assert.Equal(isDebug, game.Manager.IsEnableAdsDebug);
+        // The tenth tap opens the mediation debugger, and every further tap in the run again.
+        Assert.Equal(isDebug ? taps - 9 : 0, events.Count("ad", "debugger_opened"));
         Assert.Equal(GameState.StageStart, game.Manager.GameState);
     }
 

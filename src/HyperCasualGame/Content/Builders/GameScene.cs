@@ -5,7 +5,9 @@ using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Firebase;
 using Tavo.HyperCasualGame.Grid;
+using Tavo.HyperCasualGame.PushNotification;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Content;
@@ -27,55 +29,32 @@ public static class GameScene
     public const float RivalLaneX = -4.5f;
     public const float StartZ = 2f;
 
-    // Tuning: a good player's race lasts 20 to 40 seconds and beats the rival; one who never switches loses.
-    public const float PlayerNormalSpeed = 4f;
-    public const float PlayerCorrectSpeed = 6.5f;
-    public const float PlayerWrongSpeed = 2f;
-    public const float PlayerBoostDuration = 1.5f;
-    public const float PlayerInputWindow = 1f;
-    public const float RivalNormalSpeed = 4f;
-    public const float RivalCorrectSpeed = 6f;
-    public const float RivalWrongSpeed = 2f;
-    public const float RivalBoostDuration = 1.5f;
-    public const float RivalInitialWait = 1.5f;
-    public const float RivalEvenWait = 1.5f;
-    public const float EndMoveDuration = 2f;
-
     public static readonly Vector3 CameraOffset = new(-2.25f, 6.5f, -9.5f);
     public static readonly Vector3 CameraLookAt = new(-2.25f, 0f, 8f);
 
     private static readonly Color PlayerShirt = Color.FromBytes(0, 158, 153);
-    private static readonly Color PlayerCap = Color.FromBytes(0, 102, 99);
     private static readonly Color RivalShirt = Color.FromBytes(235, 80, 40);
     private static readonly Color RivalHat = Color.FromBytes(120, 30, 20);
 
-    public static void Build(StageDefinition stages, GameBootOptions options, GameRun run)
+    public static void Build(StageDefinition stages, RaceTuning tuning, SkinList skins, GameBootOptions options, GameRun run, PushNotificationDefinition? reminders = null)
     {
         // First, so that it is awake before the components that start tasks when they wake.
         _ = HelperObj.Instance;
-        BuildManager(stages, options);
+        StartupServices.Build(options);
+        BuildManager(stages, options, reminders);
+        BuildReminderHook(options);
 
         var holder = new GameObject("Templates");
         holder.SetActive(false);
         var terrain = TrackTemplates.BuildTerrain(holder.Transform);
         var pickups = TrackTemplates.BuildPickups(holder.Transform);
 
-        var player = CharacterFigures.Build<PlayerController>(CharacterHandler.PlayerTag, new Vector3(0f, 0f, StartZ), PlayerShirt, PlayerCap, isCap: true);
-        player.normalSpeed = PlayerNormalSpeed;
-        player.correctSpeed = PlayerCorrectSpeed;
-        player.wrongSpeed = PlayerWrongSpeed;
-        player.correctBoostDuration = PlayerBoostDuration;
-        player.endMoveToDuration = EndMoveDuration;
-        player.triggerInputDuration = PlayerInputWindow;
+        var player = CharacterFigures.Build<PlayerController>(CharacterHandler.PlayerTag, new Vector3(0f, 0f, StartZ), SkinLooks.All[0]);
+        player.ApplyTuning(tuning.Player);
+        var skinDefinition = SkinSceneContent.Build(player, skins);
 
         var rival = CharacterFigures.Build<AIController>(CharacterHandler.AITag, new Vector3(RivalLaneX, 0f, StartZ), RivalShirt, RivalHat, isCap: false);
-        rival.normalSpeed = RivalNormalSpeed;
-        rival.correctSpeed = RivalCorrectSpeed;
-        rival.wrongSpeed = RivalWrongSpeed;
-        rival.correctBoostDuration = RivalBoostDuration;
-        rival.endMoveToDuration = EndMoveDuration;
-        rival.initialCorrectWaitDuration = RivalInitialWait;
-        rival.evenWaitDuration = RivalEvenWait;
+        rival.ApplyTuning(tuning.Rival);
 
         BuildLane("Player lane", 0f, terrain, pickups, player, isPlayerFloor: true);
         BuildLane("Rival lane", RivalLaneX, terrain, pickups, rival, isPlayerFloor: false);
@@ -87,10 +66,14 @@ public static class GameScene
         cameraObject.Transform.Position = CameraOffset;
         cameraObject.Transform.LookAt(CameraLookAt);
         // The window can be resized at any time, so the field of view is refitted every frame.
-        cameraObject.AddComponent<CameraHandler>().isExecuteInUpdate = true;
+        var cameraHandler = cameraObject.AddComponent<CameraHandler>();
+        cameraHandler.isExecuteInUpdate = true;
+        cameraHandler.RCUpdate(tuning.Camera);
         PickupSceneContent.Build(player, cameraObject, options.Vibration);
 
-        HudBuilder.Build(PlayerShirt, RivalShirt);
+        var hud = HudBuilder.Build(PlayerShirt, RivalShirt);
+        ShopBuilder.Build(hud.Transform, skinDefinition);
+        DebugPanelBuilder.Build(hud);
 
         BuildSky();
 
@@ -103,17 +86,31 @@ public static class GameScene
         }
     }
 
-    private static void BuildManager(StageDefinition stages, GameBootOptions options)
+    private static void BuildManager(StageDefinition stages, GameBootOptions options, PushNotificationDefinition? reminders)
     {
         var go = new GameObject("GameManager");
         var manager = go.AddComponent<GameManager>();
         manager.gameState = GameState.Initialize;
         manager.stageDefinition = stages;
         manager.Analytics = options.Analytics;
+        manager.isEnableDebug = manager.isEnableAdsDebug = options.IsDebug;
         Shapes.Empty(go.Transform, "SceneHandler", Vector3.Zero).AddComponent<SceneHandler>();
         Shapes.Empty(go.Transform, "LayerHandler", Vector3.Zero).AddComponent<LayerHandler>();
         SoundSceneContent.Build(go.Transform);
+        var notifications = Shapes.Empty(go.Transform, "PushNotificationHandler", Vector3.Zero).AddComponent<PushNotificationHandler>();
+        // The shipped game reminds; the authored list arrives in the form remote values use.
+        notifications.RCUpdate(new PushNotificationHandlerUpdate(isLocalNotificationRun: true, reminders ?? new PushNotificationDefinition()));
+        notifications.NotificationService = options.Notifications;
         BuildFade(go.Transform);
+    }
+
+    /// <summary>Persistent: the copy every reload brings removes itself, so reminders are queued and shown once.</summary>
+    private static void BuildReminderHook(GameBootOptions options)
+    {
+        var go = new GameObject("PushNotificationOnQuit");
+        go.AddComponent<PushNotificationOnQuit>();
+        go.AddComponent<PushNotice>();
+        go.AddComponent<ReminderDelivery>().NotificationService = options.Notifications;
     }
 
     /// <summary>A black cover over everything, larger than any window, that never catches the pointer.</summary>

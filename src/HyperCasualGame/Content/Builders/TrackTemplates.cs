@@ -102,6 +102,7 @@ public static class TrackTemplates
         var info = root.AddComponent<FloorInfo>();
         info.floor = surface.Transform;
         info.colliderOffset = end.Transform;
+        MarkStatic(root);
         return root;
     }
 
@@ -258,6 +259,7 @@ public static class TrackTemplates
                 }
                 break;
         }
+        MarkStatic(root);
         return root;
     }
 
@@ -294,7 +296,22 @@ public static class TrackTemplates
         var info = root.AddComponent<FloorInfo>();
         info.floor = endPoint.Transform;
         info.colliderOffset = end.Transform;
+        MarkStatic(root);
         return root;
+    }
+
+    // Floors, scenery and the goal never move once laid; the decorations that fade in at the goal do change.
+    private static void MarkStatic(GameObject root)
+    {
+        if (root.GetComponent<AppearDuringGoal>() is not null)
+        {
+            return;
+        }
+        root.IsStatic = true;
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            MarkStatic(root.Transform.GetChild(i).GameObject);
+        }
     }
 
     private static void Appearing(GameObject decoration)

@@ -45,14 +45,15 @@ public sealed class AIController : CharacterHandler, IRemoteConfigUpdate<AIContr
 
     public override float GetSpeed() => BoostedSpeed();
 
-    public void RCUpdate(AIControllerUpdate updatedClass)
+    public override void ApplyTuning(CharacterHandlerUpdate record)
     {
-        normalSpeed = updatedClass.NormalSpeed;
-        correctSpeed = updatedClass.CorrectSpeed;
-        wrongSpeed = updatedClass.WrongSpeed;
-        correctBoostDuration = updatedClass.CorrectBoostDuration;
-        endMoveToDuration = updatedClass.EndMoveToDuration;
-        initialCorrectWaitDuration = updatedClass.InitialCorrectWaitDuration;
-        evenWaitDuration = updatedClass.EvenWaitDuration;
+        base.ApplyTuning(record);
+        if (record is AIControllerUpdate own)
+        {
+            initialCorrectWaitDuration = own.InitialCorrectWaitDuration;
+            evenWaitDuration = own.EvenWaitDuration;
+        }
     }
+
+    public void RCUpdate(AIControllerUpdate updatedClass) => ApplyTuning(updatedClass);
 }

@@ -30,9 +30,11 @@ public sealed class CameraHandler : Behaviour, IRemoteConfigUpdate<CameraHandler
         cam = GetComponent<Camera>();
         target = GameManager.sSingleton?.Player1?.Transform.Parent;
         initialPosition = Transform.LocalPosition;
-        currentSmoothTime = smoothTime;
         FitFieldOfView();
     }
+
+    // At the first frame rather than on waking, so tuning applied while the scene starts is the one followed.
+    protected override void Start() => currentSmoothTime = smoothTime;
 
     /// <summary>A plain division of the angle by the aspect, as tuned; not a tangent conversion.</summary>
     public void FitFieldOfView()
@@ -83,6 +85,6 @@ public sealed class CameraHandler : Behaviour, IRemoteConfigUpdate<CameraHandler
         return output;
     }
 
-    /// <summary>Changes the tuning only; the smoothing in use is the one taken when the camera woke.</summary>
+    /// <summary>Changes the tuning only; the smoothing in use is the one taken when the camera started.</summary>
     public void RCUpdate(CameraHandlerUpdate updatedClass) => smoothTime = updatedClass.SmoothTime;
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Character.Skin;
+using Tavo.HyperCasualGame.Firebase;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Character;
@@ -61,6 +63,11 @@ public class CharacterHandler : Behaviour
 
     /// <summary>The root object, when it carries the tag "Player" or "AI"; the goal tells the rival by it.</summary>
     public Transform? Character { get; set; }
+
+    /// <summary>The skin switcher below the controller, when the character wears skins.</summary>
+    public SkinController? SkinController { get; set; }
+
+    protected override void Awake() => SkinController = GetComponentInChildren<SkinController>(includeInactive: true);
 
     protected override void Start()
     {
@@ -152,6 +159,16 @@ public class CharacterHandler : Behaviour
     }
 
     public virtual float GetSpeed() => normalSpeed;
+
+    /// <summary>Takes a tuning record, authored or remote; each racer adds the members only it has.</summary>
+    public virtual void ApplyTuning(CharacterHandlerUpdate record)
+    {
+        normalSpeed = record.NormalSpeed;
+        correctSpeed = record.CorrectSpeed;
+        wrongSpeed = record.WrongSpeed;
+        correctBoostDuration = record.CorrectBoostDuration;
+        endMoveToDuration = record.EndMoveToDuration;
+    }
 
     /// <summary>
     /// The speed rule both racers share: a boost gives the correct speed while the dance matches and ends

@@ -45,13 +45,14 @@ public sealed class PlayerController : CharacterHandler, IRemoteConfigUpdate<Pla
 
     protected override void OnBoostBroken() => GameManager.sSingleton?.UIHandler?.EmojiFace(false);
 
-    public void RCUpdate(PlayerControllerUpdate updatedClass)
+    public override void ApplyTuning(CharacterHandlerUpdate record)
     {
-        normalSpeed = updatedClass.NormalSpeed;
-        correctSpeed = updatedClass.CorrectSpeed;
-        wrongSpeed = updatedClass.WrongSpeed;
-        correctBoostDuration = updatedClass.CorrectBoostDuration;
-        endMoveToDuration = updatedClass.EndMoveToDuration;
-        triggerInputDuration = updatedClass.TriggerInputDuration;
+        base.ApplyTuning(record);
+        if (record is PlayerControllerUpdate own)
+        {
+            triggerInputDuration = own.TriggerInputDuration;
+        }
     }
+
+    public void RCUpdate(PlayerControllerUpdate updatedClass) => ApplyTuning(updatedClass);
 }

@@ -1,10 +1,18 @@
+using Tavo.Engine;
+
 namespace Tavo.HyperCasualGame.Firebase;
 
 /// <summary>Remote tuning of the rival.</summary>
+[Serializable]
 public sealed class AIControllerUpdate : CharacterHandlerUpdate
 {
-    private readonly float initialCorrectWaitDuration;
-    private readonly float evenWaitDuration;
+    [SerializeField] private float initialCorrectWaitDuration;
+    [SerializeField] private float evenWaitDuration;
+
+    // For the JSON reader.
+    private AIControllerUpdate()
+    {
+    }
 
     public AIControllerUpdate(float normalSpeed, float correctSpeed, float wrongSpeed, float correctBoostDuration, float endMoveToDuration, float initialCorrectWaitDuration, float evenWaitDuration)
         : base(normalSpeed, correctSpeed, wrongSpeed, correctBoostDuration, endMoveToDuration)

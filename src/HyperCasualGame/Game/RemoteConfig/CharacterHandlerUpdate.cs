@@ -1,13 +1,17 @@
+using Tavo.Engine;
+
 namespace Tavo.HyperCasualGame.Firebase;
 
-/// <summary>Remote tuning shared by both characters.</summary>
+/// <summary>Remote tuning shared by both characters; also the form the authored tuning is written in.</summary>
+[Serializable]
 public class CharacterHandlerUpdate
 {
-    private readonly float normalSpeed;
-    private readonly float correctSpeed;
-    private readonly float wrongSpeed;
-    private readonly float correctBoostDuration;
-    private readonly float endMoveToDuration;
+    // Writable only so the JSON reader can fill an authored record; nothing else sets them.
+    [SerializeField] private float normalSpeed;
+    [SerializeField] private float correctSpeed;
+    [SerializeField] private float wrongSpeed;
+    [SerializeField] private float correctBoostDuration;
+    [SerializeField] private float endMoveToDuration;
 
     public CharacterHandlerUpdate()
     {

@@ -1,9 +1,17 @@
+using Tavo.Engine;
+
 namespace Tavo.HyperCasualGame.Firebase;
 
 /// <summary>Remote tuning of the player's character.</summary>
+[Serializable]
 public sealed class PlayerControllerUpdate : CharacterHandlerUpdate
 {
-    private readonly float triggerInputDuration;
+    [SerializeField] private float triggerInputDuration;
+
+    // For the JSON reader.
+    private PlayerControllerUpdate()
+    {
+    }
 
     public PlayerControllerUpdate(float normalSpeed, float correctSpeed, float wrongSpeed, float correctBoostDuration, float endMoveToDuration, float triggerInputDuration)
         : base(normalSpeed, correctSpeed, wrongSpeed, correctBoostDuration, endMoveToDuration)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavo.Ads;
 using Tavo.Engine;
 using Tavo.Engine.Animation;
 using Tavo.Engine.UI;
@@ -35,9 +36,6 @@ public sealed class OptionSelection : Behaviour
     [NonSerialized] public float pressedTimer = PressedTimer;
     [NonSerialized] public CoroutineRun? pressDebugCR;
     [NonSerialized] public List<CoroutineRun> crList = new();
-
-    /// <summary>Opens the ad-mediation SDK's debugger on the debug sequence; none where the scene has no ads.</summary>
-    public Action? openMediationDebugger;
 
     public bool IsExpanded => isExpanded;
 
@@ -113,7 +111,7 @@ public sealed class OptionSelection : Behaviour
         if (pressedCount >= pressedTotal)
         {
             manager.EnableDebug();
-            openMediationDebugger?.Invoke();
+            (manager.AppLovinInit ?? AppLovinInit.sSingleton)?.ShowMediationDebugger();
         }
     }
 }

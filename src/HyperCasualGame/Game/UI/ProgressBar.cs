@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Firebase;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.UI;
@@ -12,8 +13,6 @@ namespace Tavo.HyperCasualGame.UI;
 /// </summary>
 public sealed class ProgressBar : Behaviour
 {
-    public const float RemoteCheckTimeOut = 0.5f;
-
     public TextLabel? currentStage;
     public TextLabel? nextStage;
     public Transform? playerIcon;
@@ -35,11 +34,8 @@ public sealed class ProgressBar : Behaviour
     // The track builders wait on the same check and were started first, so the goals exist by then.
     protected override void Start()
     {
-        CoroutineHelper.WaitUntilFuncReturnsTrue(IsRemoteCheckDone, Initialize, RemoteCheckTimeOut);
+        CoroutineHelper.WaitUntilFuncReturnsTrue(RemoteCheck.IsDone, Initialize, RemoteCheck.TimeOut);
     }
-
-    // This scene has no remote configuration, so there is nothing to wait for.
-    private static bool IsRemoteCheckDone() => true;
 
     public void Initialize()
     {

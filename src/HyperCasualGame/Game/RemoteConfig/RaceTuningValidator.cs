@@ -1,0 +1,101 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Tavo.Engine;
+
+namespace Tavo.HyperCasualGame.Firebase;
+
+/// <summary>
+/// Reads the race tuning from its JSON form and checks it: every speed and duration must be a number
+/// greater than 0, since a dancer with speed 0 never reaches the goal and a zero window never opens.
+/// A member left out reads as 0, so a missing value is refused the same way.
+/// </summary>
+public static class RaceTuningValidator
+{
+    /// <summary>The one rule for a tuned speed or duration, authored or remote.</summary>
+    public static bool IsUsable(float value) => float.IsFinite(value) && value > 0f;
+
+    /// <exception cref="InvalidDataException">The text is not a tuning or breaks a rule; the message names the member.</exception>
+    public static RaceTuning Read(string json, string source)
+    {
+        if (!TryRead(json, out var tuning, out var error))
+        {
+            throw new InvalidDataException($"{source}: {error}");
+        }
+        return tuning;
+    }
+
+    public static bool TryRead(string json, [NotNullWhen(true)] out RaceTuning? tuning, out string error)
+    {
+        tuning = null;
+        var read = new RaceTuning();
+        try
+        {
+            JsonUtility.FromJsonOverwrite(json, read);
+        }
+        catch (JsonOverwriteException ex)
+        {
+            error = $"not a race tuning: {ex.Message}";
+            return false;
+        }
+        var problems = FindProblems(read);
+        if (problems.Count > 0)
+        {
+            error = string.Join("; ", problems);
+            return false;
+        }
+        tuning = read;
+        error = string.Empty;
+        return true;
+    }
+
+    /// <summary>Every rule the tuning breaks, each naming its member; empty when it is sound.</summary>
+    public static List<string> FindProblems(RaceTuning tuning)
+    {
+        var problems = new List<string>();
+        if (tuning.player is not { } player)
+        {
+            problems.Add("player is missing");
+        }
+        else
+        {
+            CheckCharacter("player", player, problems);
+            Check("player.triggerInputDuration", player.TriggerInputDuration, problems);
+        }
+        if (tuning.rival is not { } rival)
+        {
+            problems.Add("rival is missing");
+        }
+        else
+        {
+            CheckCharacter("rival", rival, problems);
+            Check("rival.initialCorrectWaitDuration", rival.InitialCorrectWaitDuration, problems);
+            Check("rival.evenWaitDuration", rival.EvenWaitDuration, problems);
+        }
+        if (tuning.camera is not { } camera)
+        {
+            problems.Add("camera is missing");
+        }
+        else
+        {
+            Check("camera.smoothTime", camera.SmoothTime, problems);
+        }
+        return problems;
+    }
+
+    private static void CheckCharacter(string name, CharacterHandlerUpdate record, List<string> problems)
+    {
+        Check(name + ".normalSpeed", record.NormalSpeed, problems);
+        Check(name + ".correctSpeed", record.CorrectSpeed, problems);
+        Check(name + ".wrongSpeed", record.WrongSpeed, problems);
+        Check(name + ".correctBoostDuration", record.CorrectBoostDuration, problems);
+        Check(name + ".endMoveToDuration", record.EndMoveToDuration, problems);
+    }
+
+    private static void Check(string member, float value, List<string> problems)
+    {
+        if (!IsUsable(value))
+        {
+            problems.Add($"{member}: must be a number greater than 0, got {value.ToString(CultureInfo.InvariantCulture)} (a missing member reads as 0)");
+        }
+    }
+}
