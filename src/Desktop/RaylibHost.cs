@@ -33,7 +33,7 @@ internal sealed class RaylibHost
     {
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), line => Console.Error.WriteLine($"desktop: {line}"));
-        RenderSection render = settings.ReadSection(RenderSection.Name, () => new RenderSection());
+        var render = settings.ReadSection(RenderSection.Name, () => new RenderSection());
         if (!WindowOpener.Open("Groove Lanes", options, render, settings))
         {
             Console.Error.WriteLine("desktop: the window could not be opened");
@@ -50,7 +50,7 @@ internal sealed class RaylibHost
         var running = Stopwatch.StartNew();
         var drawer = new SceneDrawer { IsBatching = options.Batching };
         var uiDrawer = new UIDrawer();
-        (Font font, bool ownsFont) = FontLoader.Load(32);
+        (var font, var ownsFont) = FontLoader.Load(32);
 
         GameSession session;
         try
@@ -88,13 +88,13 @@ internal sealed class RaylibHost
     private int Play(GameSession session, WindowSettings windowSettings, Stopwatch running, SceneDrawer drawer, UIDrawer uiDrawer, Font font, bool ownsFont)
     {
         var overlay = new DebugOverlay();
-        RaylibAudioOutput? audio = RaylibAudioOutput.Open(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning, session.World.Log.Log);
+        var audio = RaylibAudioOutput.Open(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning, session.World.Log.Log);
         if (audio is not null)
         {
             session.World.Audio.Mixer.AddSink(audio);
         }
-        bool wasFocused = true;
-        bool isScreenshotAtTaken = false;
+        var wasFocused = true;
+        var isScreenshotAtTaken = false;
         try
         {
             while (true)
@@ -105,7 +105,7 @@ internal sealed class RaylibHost
                 }
 
                 bool focused = Raylib.IsWindowFocused();
-                bool isInBackground = !focused || Raylib.IsWindowMinimized();
+                var isInBackground = !focused || Raylib.IsWindowMinimized();
                 if (focused != wasFocused)
                 {
                     wasFocused = focused;
@@ -116,9 +116,9 @@ internal sealed class RaylibHost
                     }
                 }
 
-                World world = session.World;
-                int width = Raylib.GetScreenWidth();
-                int height = Raylib.GetScreenHeight();
+                var world = session.World;
+                var width = Raylib.GetScreenWidth();
+                var height = Raylib.GetScreenHeight();
                 if (width != world.Screen.Width || height != world.Screen.Height)
                 {
                     world.Screen.SetSize(width, height);
@@ -150,7 +150,7 @@ internal sealed class RaylibHost
                     isScreenshotAtTaken = true;
                     Screenshot.Save(atPath);
                 }
-                bool isLastFrame = options.Frames is { } limit && session.FrameCount >= limit;
+                var isLastFrame = options.Frames is { } limit && session.FrameCount >= limit;
                 if (isLastFrame && options.ScreenshotPath is { } lastPath)
                 {
                     Screenshot.Save(lastPath);
@@ -185,7 +185,7 @@ internal sealed class RaylibHost
         if (options.Debug)
         {
             // What a frame cap buys: processor time against wall time, in cores.
-            double cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / Math.Max(running.Elapsed.TotalSeconds, 1e-3);
+            var cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / Math.Max(running.Elapsed.TotalSeconds, 1e-3);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop: {cores:0.00} cores busy on average at a cap of {windowSettings.AppliedFps} fps"));
         }
         return 0;

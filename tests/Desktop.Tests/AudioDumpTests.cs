@@ -14,14 +14,14 @@ public sealed class AudioDumpTests : IDisposable
     [Fact]
     public void A_headless_run_dumps_every_mixed_sample_into_a_playable_wav()
     {
-        string path = Path.Combine(folder, "out", "run.wav");
+        var path = Path.Combine(folder, "out", "run.wav");
         var options = new HostOptions { Headless = true, Frames = 90, DataDirectory = Path.Combine(folder, "data"), AudioDumpPath = path };
         using (var session = new GameSession(options, new ManualClock()))
         {
             HeadlessRunner.Run(session);
         }
 
-        byte[] file = File.ReadAllBytes(path);
+        var file = File.ReadAllBytes(path);
         var header = file.AsSpan();
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(file, 0, 4));
         Assert.Equal("WAVEfmt ", System.Text.Encoding.ASCII.GetString(file, 8, 8));
@@ -29,7 +29,7 @@ public sealed class AudioDumpTests : IDisposable
         Assert.Equal(1, BinaryPrimitives.ReadUInt16LittleEndian(header[22..]));
         Assert.Equal((uint)AudioMixer.SampleRate, BinaryPrimitives.ReadUInt32LittleEndian(header[24..]));
         Assert.Equal(16, BinaryPrimitives.ReadUInt16LittleEndian(header[34..]));
-        uint data = BinaryPrimitives.ReadUInt32LittleEndian(header[40..]);
+        var data = BinaryPrimitives.ReadUInt32LittleEndian(header[40..]);
         Assert.Equal(90u * 735 * 2, data);
         Assert.Equal(file.Length - 8, (int)BinaryPrimitives.ReadUInt32LittleEndian(header[4..]));
         Assert.Equal(44 + data, (uint)file.Length);
@@ -40,7 +40,7 @@ public sealed class AudioDumpTests : IDisposable
     [Fact]
     public void A_dump_that_cannot_be_written_is_one_log_line_and_the_run_goes_on()
     {
-        string blocker = Path.Combine(folder, "file");
+        var blocker = Path.Combine(folder, "file");
         File.WriteAllText(blocker, "");
         var lines = new List<string>();
         using (var sink = new WavFileSink(Path.Combine(blocker, "run.wav"), lines.Add))

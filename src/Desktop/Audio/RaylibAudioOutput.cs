@@ -31,7 +31,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
     {
         // Without a card, ALSA and raylib print a screenful of errors; the one line below says it all.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        int savedStderr = QuietStderr.Begin();
+        var savedStderr = QuietStderr.Begin();
         try
         {
             Raylib.InitAudioDevice();
@@ -47,7 +47,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
             return null;
         }
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-        AudioStream stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 16, 1);
+        var stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 16, 1);
         if (!Raylib.IsAudioStreamValid(stream))
         {
             Raylib.CloseAudioDevice();
@@ -60,7 +60,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
 
     public void Write(ReadOnlySpan<short> samples)
     {
-        for (int i = 0; i < samples.Length; i++)
+        for (var i = 0; i < samples.Length; i++)
         {
             if (queued == ring.Length)
             {
@@ -72,7 +72,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
         }
         if (queued > MaxQueued)
         {
-            int drop = queued - MaxQueued;
+            var drop = queued - MaxQueued;
             readIndex = (readIndex + drop) % ring.Length;
             queued -= drop;
         }
@@ -88,8 +88,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
 
         while (Raylib.IsAudioStreamProcessed(stream))
         {
-            int take = Math.Min(queued, BufferFrames);
-            for (int i = 0; i < take; i++)
+            var take = Math.Min(queued, BufferFrames);
+            for (var i = 0; i < take; i++)
             {
                 chunk[i] = ring[(readIndex + i) % ring.Length];
             }
@@ -131,8 +131,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
 
             try
             {
-                int saved = dup(StderrFd);
-                int nul = open("/dev/null", WriteOnly);
+                var saved = dup(StderrFd);
+                var nul = open("/dev/null", WriteOnly);
                 if (saved < 0 || nul < 0)
                 {
                     return saved;

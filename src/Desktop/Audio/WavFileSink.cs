@@ -55,7 +55,7 @@ internal sealed class WavFileSink : IAudioSink, IDisposable
             }
             else
             {
-                for (int i = 0; i < samples.Length; i++)
+                for (var i = 0; i < samples.Length; i++)
                 {
                     BinaryPrimitives.WriteInt16LittleEndian(swapBuffer.AsSpan(i * 2), samples[i]);
                 }
@@ -103,7 +103,7 @@ internal sealed class WavFileSink : IAudioSink, IDisposable
     /// <summary>The RIFF header of a PCM file with <paramref name="bytes"/> of samples; WAV caps a file at 4 GiB.</summary>
     private static byte[] Header(long bytes)
     {
-        uint data = (uint)Math.Min(bytes, uint.MaxValue - HeaderBytes);
+        var data = (uint)Math.Min(bytes, uint.MaxValue - HeaderBytes);
         var header = new byte[HeaderBytes];
         var span = header.AsSpan();
         "RIFF"u8.CopyTo(span);

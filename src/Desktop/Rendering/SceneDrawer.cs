@@ -38,7 +38,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void Draw(DrawList list)
     {
-        ref readonly FrameView view = ref list.View;
+        ref readonly var view = ref list.View;
         Raylib.ClearBackground(ToColor(view.Background));
         if (view.HasSky)
         {
@@ -51,8 +51,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         litShader?.SetAmbient(view.Ambient);
 
-        Vector3 forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
-        Vector3 up = Vector3.Transform(Vector3.UnitY, view.Rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
         var camera = new Camera3D
         {
             Position = Handedness.ToRaylib(view.Position),
@@ -73,7 +73,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         else
         {
-            foreach (ref readonly DrawItem item in list.StaticItems)
+            foreach (ref readonly var item in list.StaticItems)
             {
                 if (frustum.MayShow(item.World.Translation, Frustum.RadiusOf(in item.World)))
                 {
@@ -82,8 +82,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
         }
 
-        int blendedCount = 0;
-        foreach (ref readonly DrawItem item in list.Items)
+        var blendedCount = 0;
+        foreach (ref readonly var item in list.Items)
         {
             if (!frustum.MayShow(item.World.Translation, Frustum.RadiusOf(in item.World)))
             {
@@ -111,7 +111,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Array.Sort(blendedKeys, blended, 0, blendedCount);
             // Blended surfaces test depth but do not write it, so the ones behind still show through.
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < blendedCount; i++)
+            for (var i = 0; i < blendedCount; i++)
             {
                 DrawOne(in blended[i]);
             }
