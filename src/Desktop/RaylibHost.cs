@@ -17,22 +17,25 @@ internal sealed class RaylibHost
 
     private readonly HostOptions options;
     private readonly Task<GameSession> building;
+    private readonly bool isDataFolderWritable;
     private readonly DrawList drawList = new();
     private readonly UIDrawList uiList = new();
     private readonly UICollector uiCollector = new();
     private readonly InputFeeder input = new();
 
     /// <param name="building">The session, being built on another thread while the window opens.</param>
-    public RaylibHost(HostOptions options, Task<GameSession> building)
+    /// <param name="isDataFolderWritable">False where the folder cannot be written: the session has said so once already.</param>
+    public RaylibHost(HostOptions options, Task<GameSession> building, bool isDataFolderWritable = true)
     {
         this.options = options;
         this.building = building;
+        this.isDataFolderWritable = isDataFolderWritable;
     }
 
     public int Run()
     {
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), line => Console.Error.WriteLine($"desktop: {line}"));
+        var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), isDataFolderWritable ? line => Console.Error.WriteLine($"desktop: {line}") : null);
         var render = settings.ReadSection(RenderSection.Name, () => new RenderSection());
         if (!WindowOpener.Open("Groove Lanes", options, render, settings))
         {
