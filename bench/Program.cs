@@ -24,3 +24,4 @@ HelperBench.Run(Report);
 GameBench.Run(Report);
 BalanceBench.Run(Report);
 RenderBench.Run(Report);
+SoakBench.Run(Report);

@@ -7,6 +7,9 @@ internal static class CommandLine
 {
     public const string ProbeFlag = "--probe-display";
 
+    /// <summary>Beyond this the bot would never dance at all.</summary>
+    public const double MaxAutoplayReactionSeconds = 60;
+
     public const string Usage =
         """
         Usage: Tavo.Desktop [options]
@@ -16,15 +19,19 @@ internal static class CommandLine
           --screenshot PATH          save the last frame as PNG
           --screenshot-at SECONDS PATH
                                      save the first frame at or after SECONDS of game time
-          --data-dir DIR             folder for saved progress (default: the user's data folder)
+          --data-dir DIR             folder for saved progress (default: the user's data folder); one running copy
+                                     of the game at a time may use it, another exits with code 3
+          --memory-if-in-use         with --headless: when another copy is using the data folder, play with
+                                     progress in memory instead of exiting
           --seed N                   seed of the game's random numbers
           --autoplay                 a bot plays: it starts each stage, dances the right dance, restarts after a loss
           --autoplay-reaction SECONDS
                                      the bot's delay before it takes an area's dance (default 0.3); a long one loses
           --stages N                 quit with exit code 0 once N stages have been decided (won or lost)
           --tuning PATH              race tuning to play instead of the authored Content/tuning.json
-          --debug                    show frame rate and draw counts
+          --debug                    show frame rate and draw counts, and the testers' debug and ad panels
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
+          --audio-dump PATH          write the game's sound for the whole run to a 16-bit WAV file
           --render-bench N           time N race frames of the window against a hand-batched bare replay
           --stage-list PATH          stages to play instead of the authored Content/stages.json
           --msaa on|off              4x anti-aliasing (default: on for graphics cards, off for software renderers)
@@ -55,7 +62,8 @@ internal static class CommandLine
                     options = options with { Autoplay = true };
                     break;
                 case "--autoplay-reaction":
-                    if (!TryTakeSeconds(args, ref i, out var reaction, out error))
+                    if (!TryTakeSeconds(args, ref i, out var reaction, out error)
+                        || !Require(reaction <= MaxAutoplayReactionSeconds, arg, $"at most {MaxAutoplayReactionSeconds} seconds", ref error))
                     {
                         return false;
                     }
@@ -110,12 +118,22 @@ internal static class CommandLine
                     }
                     options = options with { DataDirectory = dir };
                     break;
+                case "--audio-dump":
+                    if (!TryTakePath(args, ref i, out var dump, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { AudioDumpPath = dump };
+                    break;
                 case "--tuning":
                     if (!TryTakePath(args, ref i, out var tuning, out error))
                     {
                         return false;
                     }
                     options = options with { TuningPath = tuning };
+                    break;
+                case "--memory-if-in-use":
+                    options = options with { MemoryIfInUse = true };
                     break;
                 case "--render-bench":
                     if (!TryTakeInt(args, ref i, out var benchFrames, out error) || !Require(benchFrames > 0, arg, "a positive frame count", ref error))
@@ -168,7 +186,7 @@ internal static class CommandLine
                     return false;
             }
         }
-        return true;
+        return Require(!options.MemoryIfInUse || options.Headless, "--memory-if-in-use", "--headless", ref error);
     }
 
     private static bool Require(bool condition, string option, string what, ref string error)
