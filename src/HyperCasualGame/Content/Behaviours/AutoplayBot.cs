@@ -45,7 +45,7 @@ public sealed class AutoplayBot : Behaviour
             return;
         }
         var manager = GameManager.sSingleton;
-        if (manager is null)
+        if (manager is null || Resume())
         {
             return;
         }
@@ -96,6 +96,23 @@ public sealed class AutoplayBot : Behaviour
         {
             adCloseCountdown = pressRetrySeconds;
             AdCloseTaps++;
+            Tap(point);
+        }
+        return true;
+    }
+
+    /// <summary>A pause (the window lost its focus, say) is ended with its Resume button, as a player would.</summary>
+    private bool Resume()
+    {
+        var pause = PauseMenu.sSingleton;
+        if (pause is not { IsPaused: true })
+        {
+            return false;
+        }
+        retryCountdown -= Time.UnscaledDeltaTime;
+        if (pause.resumeButton is { } button && retryCountdown <= 0f && ScreenCentre(button) is { } point)
+        {
+            retryCountdown = pressRetrySeconds;
             Tap(point);
         }
         return true;
