@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavo.Desktop.Window;
 
 namespace Tavo.Desktop;
 
@@ -27,6 +28,8 @@ internal static class CommandLine
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
           --render-bench N           time N race frames of the window against a hand-batched bare replay
           --stage-list PATH          stages to play instead of the authored Content/stages.json
+          --window WIDTHxHEIGHT      open the window at this size (default: as the last run left it, first 540x960)
+          --fullscreen               open borderless fullscreen (F11 or Alt+Enter switches in the game)
           --msaa on|off              4x anti-aliasing (default: on for graphics cards, off for software renderers)
           --fps N                    frame cap (default: the monitor's refresh rate); 0 for uncapped
           --batching on|off          merge the static track into a few meshes (default on; off for comparing)
@@ -139,6 +142,21 @@ internal static class CommandLine
 
                     options = options with { StageListPath = stageList };
                     break;
+                case "--window":
+                    if (!TryTakeValue(args, ref i, out string size, out error, arg))
+                    {
+                        return false;
+                    }
+                    if (!TryParseSize(size, out int windowWidth, out int windowHeight))
+                    {
+                        error = $"--window needs a size such as 960x540, from {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight} to {WindowPlacement.MaxSide}x{WindowPlacement.MaxSide}, not '{size}'";
+                        return false;
+                    }
+                    options = options with { WindowWidth = windowWidth, WindowHeight = windowHeight };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
                 case "--msaa":
                     if (!TryTakeSwitch(args, ref i, out bool msaa, out error))
                     {
@@ -209,6 +227,17 @@ internal static class CommandLine
         }
         error = $"{option} needs a whole number, not '{text}'";
         return false;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && WindowPlacement.IsSane(width, height);
     }
 
     private static bool TryTakeSwitch(IReadOnlyList<string> args, ref int i, out bool value, out string error)

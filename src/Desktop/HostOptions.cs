@@ -44,6 +44,14 @@ internal sealed record HostOptions
     /// <summary>A stage list file in place of the authored one; null plays the authored stages.</summary>
     public string? StageListPath { get; init; }
 
+    /// <summary>Window size asked for on the command line; null opens at the size the last run left.</summary>
+    public int? WindowWidth { get; init; }
+
+    public int? WindowHeight { get; init; }
+
+    /// <summary>Open borderless fullscreen on the monitor.</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>Anti-aliasing asked for; null lets the window choose from the renderer.</summary>
     public bool? Msaa { get; init; }
 

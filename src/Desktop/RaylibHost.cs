@@ -33,7 +33,9 @@ internal sealed class RaylibHost
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), line => Console.Error.WriteLine($"desktop: {line}"));
         RenderSection render = settings.ReadSection(RenderSection.Name, () => new RenderSection());
-        if (!WindowOpener.Open("Groove Lanes", options, render, settings))
+        WindowSection remembered = WindowKeeper.Remembered(settings);
+        WindowPlacement size = WindowPlacement.Choose(options, remembered, []);
+        if (!WindowOpener.Open("Groove Lanes", options, render, settings, size.Width, size.Height))
         {
             Console.Error.WriteLine("desktop: the window could not be opened");
             return 1;
@@ -42,9 +44,11 @@ internal sealed class RaylibHost
         {
             Console.WriteLine($"desktop: window open {Program.SinceStart.ElapsedMilliseconds} ms after start");
         }
+        var keeper = new WindowKeeper(settings, remembered);
+        keeper.Place(WindowPlacement.Choose(options, remembered, WindowKeeper.Monitors()));
         // Esc belongs to the game (back/pause), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var windowSettings = new WindowSettings(options.FrameCap ?? render.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         var running = Stopwatch.StartNew();
         var drawer = new SceneDrawer { IsBatching = options.Batching };
@@ -80,11 +84,11 @@ internal sealed class RaylibHost
 
         using (session)
         {
-            return Play(session, windowSettings, running, drawer, uiDrawer, font, ownsFont);
+            return Play(session, keeper, windowSettings, running, drawer, uiDrawer, font, ownsFont);
         }
     }
 
-    private int Play(GameSession session, WindowSettings windowSettings, Stopwatch running, SceneDrawer drawer, UIDrawer uiDrawer, Font font, bool ownsFont)
+    private int Play(GameSession session, WindowKeeper keeper, WindowSettings windowSettings, Stopwatch running, SceneDrawer drawer, UIDrawer uiDrawer, Font font, bool ownsFont)
     {
         var overlay = new DebugOverlay();
         bool wasFocused = true;
@@ -96,6 +100,12 @@ internal sealed class RaylibHost
                 if (Raylib.WindowShouldClose())
                 {
                     break;
+                }
+
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)
+                    || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+                {
+                    keeper.Toggle();
                 }
 
                 bool focused = Raylib.IsWindowFocused();
@@ -113,12 +123,14 @@ internal sealed class RaylibHost
                 World world = session.World;
                 int width = Raylib.GetScreenWidth();
                 int height = Raylib.GetScreenHeight();
-                if (width != world.Screen.Width || height != world.Screen.Height)
+                // The game sees only its portrait play area, whatever the window's shape.
+                var area = PlayArea.Fit(width, height);
+                if (area.Width != world.Screen.Width || area.Height != world.Screen.Height)
                 {
-                    world.Screen.SetSize(width, height);
+                    world.Screen.SetSize(area.Width, area.Height);
                 }
 
-                input.Feed(world.Input, height);
+                input.Feed(world.Input, area);
 
                 session.Step(MathF.Min(Raylib.GetFrameTime(), MaxDelta));
                 if (session.IsQuitRequested)
@@ -131,8 +143,18 @@ internal sealed class RaylibHost
                 SceneCollector.Collect(world, drawList);
                 uiCollector.Collect(world, uiList);
                 Raylib.BeginDrawing();
-                drawer.Draw(drawList);
+                bool isFramed = !area.Fills(width, height);
+                if (isFramed)
+                {
+                    PlayView.DrawBackdrop(area, width, height, world.RenderSettings.BackdropTop, world.RenderSettings.BackdropBottom);
+                    PlayView.Begin(area, height);
+                }
+                drawer.Draw(drawList, area.Width, area.Height);
                 uiDrawer.Draw(uiList);
+                if (isFramed)
+                {
+                    PlayView.End(width, height);
+                }
                 if (options.Debug)
                 {
                     overlay.Draw(font, Raylib.GetFPS(), drawer.LastDrawCount);
@@ -163,6 +185,7 @@ internal sealed class RaylibHost
         }
         finally
         {
+            keeper.Save();
             session.NotifyQuit();
             if (ownsFont)
             {
