@@ -22,7 +22,7 @@ internal static partial class DisplayCheck
             return null;
         }
 
-        string? display = getEnvironment("DISPLAY");
+        var display = getEnvironment("DISPLAY");
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY")))
         {
             return "neither DISPLAY nor WAYLAND_DISPLAY is set";
@@ -36,7 +36,7 @@ internal static partial class DisplayCheck
     {
         try
         {
-            IntPtr connection = XOpenDisplay(display);
+            var connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero)
             {
                 return $"the X display {display} does not answer";
@@ -69,13 +69,13 @@ internal static partial class DisplayCheck
 
     private static string? RunProbe()
     {
-        ProcessStartInfo start = SelfStartInfo(CommandLine.ProbeFlag);
+        var start = SelfStartInfo(CommandLine.ProbeFlag);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.RedirectStandardInput = true;
         try
         {
-            using Process child = Process.Start(start) ?? throw new InvalidOperationException("no process");
+            using var child = Process.Start(start) ?? throw new InvalidOperationException("no process");
             // Drain both pipes so raylib's log cannot fill them and block the child.
             child.OutputDataReceived += static (_, _) => { };
             child.ErrorDataReceived += static (_, _) => { };
@@ -112,7 +112,7 @@ internal static partial class DisplayCheck
     /// <summary>This program again, whether it runs from its app host or as "dotnet Tavo.Desktop.dll".</summary>
     private static ProcessStartInfo SelfStartInfo(string argument)
     {
-        string process = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
+        var process = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
         var start = new ProcessStartInfo(process) { UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {

@@ -18,10 +18,10 @@ internal sealed class GameSession : IDisposable
     public GameSession(HostOptions options, IClock clock, Action<SceneRegistry>? registerScenes = null)
     {
         Options = options;
-        string dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
         DataDirectory = dataDirectory;
         // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
-        bool isPersistent = !options.Headless || options.DataDirectory is not null;
+        var isPersistent = !options.Headless || options.DataDirectory is not null;
         if (isPersistent)
         {
             Directory.CreateDirectory(dataDirectory);

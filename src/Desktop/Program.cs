@@ -30,7 +30,7 @@ internal static class Program
 
     private static int Run(string[] args)
     {
-        if (!CommandLine.TryParse(args, out HostOptions options, out string error))
+        if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Tavo.Desktop: {error}");
             Console.Error.WriteLine(CommandLine.Usage);
@@ -65,11 +65,11 @@ internal static class Program
         if (options.RenderBenchFrames is { } benchFrames)
         {
             // A bench never plays in the player's folder.
-            string benchData = options.DataDirectory ?? Directory.CreateTempSubdirectory("groove-render-bench-").FullName;
+            var benchData = options.DataDirectory ?? Directory.CreateTempSubdirectory("groove-render-bench-").FullName;
             return Benchmark.RenderBenchmark.Run(options with { Seed = options.Seed ?? 1, DataDirectory = benchData }, benchFrames);
         }
         // The session (stage list, first scene, templates) is built while the window opens.
-        Task<GameSession> building = Task.Run(() => new GameSession(options, new SystemClock()));
+        var building = Task.Run(() => new GameSession(options, new SystemClock()));
         return new RaylibHost(options, building).Run();
     }
 }

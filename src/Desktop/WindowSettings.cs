@@ -28,7 +28,7 @@ internal sealed class WindowSettings
     public void Apply(ApplicationState application, bool isInBackground)
     {
         // Uncapped on request means vsync off too; otherwise the game's vsync wish stands.
-        bool vSync = askedFps != 0 && application.VSyncCount > 0;
+        var vSync = askedFps != 0 && application.VSyncCount > 0;
         if (vSync != isVSync)
         {
             isVSync = vSync;
@@ -41,7 +41,7 @@ internal sealed class WindowSettings
                 Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             }
         }
-        int fps = FramePacer.TargetFps(askedFps, application.TargetFrameRate, MonitorRefresh, isInBackground);
+        var fps = FramePacer.TargetFps(askedFps, application.TargetFrameRate, MonitorRefresh, isInBackground);
         if (fps != appliedFps)
         {
             appliedFps = fps;

@@ -24,7 +24,7 @@ public sealed class CommandLineTests
     [MemberData(nameof(ValidCases))]
     public void Valid_arguments_become_options(string[] args, object expected)
     {
-        Assert.True(CommandLine.TryParse(args, out HostOptions options, out string error), error);
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
         Assert.Equal(expected, options);
     }
 
@@ -53,15 +53,15 @@ public sealed class CommandLineTests
     [InlineData("headless")]
     public void Bad_arguments_are_refused_with_a_reason_naming_them(string line)
     {
-        string[] args = line.Split(' ');
-        Assert.False(CommandLine.TryParse(args, out _, out string error));
+        var args = line.Split(' ');
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
         Assert.Contains(args[0], error);
     }
 
     [Fact]
     public void Usage_lists_every_public_option()
     {
-        foreach (string option in new[] { "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--debug", "--check-image", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--debug", "--check-image", "--help" })
         {
             Assert.Contains(option, CommandLine.Usage);
         }

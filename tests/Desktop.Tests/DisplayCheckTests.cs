@@ -8,7 +8,7 @@ public sealed class DisplayCheckTests
     [InlineData("", null)]
     public void Without_a_display_variable_no_window_is_attempted(string? display, string? wayland)
     {
-        string? problem = DisplayCheck.FindProblem(name => name switch
+        var problem = DisplayCheck.FindProblem(name => name switch
         {
             "DISPLAY" => display,
             "WAYLAND_DISPLAY" => wayland,
@@ -25,7 +25,7 @@ public sealed class DisplayCheckTests
         {
             return;
         }
-        string? problem = DisplayCheck.FindProblem(name => name == "DISPLAY" ? ":987" : null);
+        var problem = DisplayCheck.FindProblem(name => name == "DISPLAY" ? ":987" : null);
         Assert.NotNull(problem);
         Assert.Contains(":987", problem);
     }

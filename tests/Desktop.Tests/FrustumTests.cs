@@ -25,7 +25,7 @@ public sealed class FrustumTests
     [Fact]
     public void A_primitive_sphere_encloses_its_scaled_box()
     {
-        Matrix4x4 world = Matrix4x4.CreateScale(2f, 4f, 4f) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(5f, 0f, 0f);
+        var world = Matrix4x4.CreateScale(2f, 4f, 4f) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(5f, 0f, 0f);
         Assert.Equal(3f, Frustum.RadiusOf(world), 3);
     }
 }

@@ -30,8 +30,8 @@ internal sealed unsafe class BestReplay : IDisposable
     public BestReplay(DrawList scene, UIDrawList overlay, PrimitiveMeshes primitives, LitShader? shader, UIDrawer uiDrawer)
     {
         view = scene.View;
-        Vector3 forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
-        Vector3 up = Vector3.Transform(Vector3.UnitY, view.Rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
         camera = new Camera3D
         {
             Position = Handedness.ToRaylib(view.Position),
@@ -44,7 +44,7 @@ internal sealed unsafe class BestReplay : IDisposable
         frustum = new Frustum(in view, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
 
         // Only what can show; opaque first, then blended from far to near, as the drawer orders them.
-        Frustum sight = frustum;
+        var sight = frustum;
         var items = scene.Items.ToArray().Where(i => sight.MayShow(i.World.Translation, Frustum.RadiusOf(in i.World))).ToArray();
         var order = Enumerable.Range(0, items.Length)
             .OrderBy(i => items[i].IsBlended ? 1 : 0)
@@ -84,7 +84,7 @@ internal sealed unsafe class BestReplay : IDisposable
         Raylib.BeginMode3D(camera);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         scenery.Draw(material, in frustum);
-        for (int i = 0; i < meshes.Length; i++)
+        for (var i = 0; i < meshes.Length; i++)
         {
             if (i == opaqueCount)
             {
@@ -95,7 +95,7 @@ internal sealed unsafe class BestReplay : IDisposable
         }
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
-        for (int i = 0; i < ui.Length; i++)
+        for (var i = 0; i < ui.Length; i++)
         {
             DrawUI(i);
         }
@@ -108,7 +108,7 @@ internal sealed unsafe class BestReplay : IDisposable
     public void Dispose()
     {
         scenery.Dispose();
-        foreach (GCHandle handle in uiText)
+        foreach (var handle in uiText)
         {
             if (handle.IsAllocated)
             {

@@ -26,7 +26,7 @@ internal static class RenderBenchmark
     public static int Run(HostOptions options, int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        string dataDirectory = options.DataDirectory ?? throw new ArgumentException("the render bench needs its own data folder", nameof(options));
+        var dataDirectory = options.DataDirectory ?? throw new ArgumentException("the render bench needs its own data folder", nameof(options));
         var settings = SettingsFile.InDataFolder(dataDirectory);
         if (!WindowOpener.Open("Groove Lanes render bench", options, settings.ReadSection(RenderSection.Name, () => new RenderSection()), settings))
         {
@@ -39,12 +39,12 @@ internal static class RenderBenchmark
         {
             using var primitives = new PrimitiveMeshes();
             using var uiDrawer = new UIDrawer();
-            LitShader? shader = LitShader.TryLoad();
-            string longTrack = Path.Combine(dataDirectory, "long-track-stages.json");
+            var shader = LitShader.TryLoad();
+            var longTrack = Path.Combine(dataDirectory, "long-track-stages.json");
             File.WriteAllText(longTrack, TripledFirstStage(File.ReadAllText(StageListLoader.DefaultPath)));
             using var authored = new Subject(new GameSession(options, new ManualClock()), options.Batching, uiDrawer);
             using var tripled = new Subject(new GameSession(options with { StageListPath = longTrack, DataDirectory = Path.Combine(dataDirectory, "long") }, new ManualClock()), options.Batching, uiDrawer);
-            for (int i = 0; i < WarmupFrames; i++)
+            for (var i = 0; i < WarmupFrames; i++)
             {
                 authored.Frame();
                 tripled.Frame();
@@ -54,12 +54,12 @@ internal static class RenderBenchmark
 
             // Alternating chunks, so that a busy machine slows all three alike; the replay redraws the
             // frame the host chunk ended on, so both draw the same picture.
-            int chunkFrames = Math.Max(1, frames / Chunks);
+            var chunkFrames = Math.Max(1, frames / Chunks);
             double authoredMs = 0;
             double bestMs = 0;
             double tripledMs = 0;
-            int bestDraws = 0;
-            for (int chunk = 0; chunk < Chunks; chunk++)
+            var bestDraws = 0;
+            for (var chunk = 0; chunk < Chunks; chunk++)
             {
                 authoredMs += Time(chunkFrames, authored.Frame);
                 using (var replay = new BestReplay(authored.DrawList, authored.UIList, primitives, shader, uiDrawer))
@@ -70,7 +70,7 @@ internal static class RenderBenchmark
                 }
                 tripledMs += Time(chunkFrames, tripled.Frame);
             }
-            int timed = chunkFrames * Chunks;
+            var timed = chunkFrames * Chunks;
             authoredMs /= timed;
             bestMs /= timed;
             tripledMs /= timed;
@@ -126,11 +126,11 @@ internal static class RenderBenchmark
         {
             session.World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             session.Step(Delta);
-            long collecting = Stopwatch.GetTimestamp();
+            var collecting = Stopwatch.GetTimestamp();
             SceneCollector.Collect(session.World, DrawList);
-            long uiCollecting = Stopwatch.GetTimestamp();
+            var uiCollecting = Stopwatch.GetTimestamp();
             uiCollector.Collect(session.World, UIList);
-            long collected = Stopwatch.GetTimestamp();
+            var collected = Stopwatch.GetTimestamp();
             sceneCollectTicks += uiCollecting - collecting;
             uiCollectTicks += collected - uiCollecting;
             Raylib.BeginDrawing();
@@ -159,12 +159,12 @@ internal static class RenderBenchmark
     /// <summary>The authored stage list with its first stage's segments laid three times over.</summary>
     internal static string TripledFirstStage(string stageListJson)
     {
-        JsonNode root = JsonNode.Parse(stageListJson) ?? throw new InvalidDataException("empty stage list");
-        JsonArray segments = root["stageList"]![0]!["stageTerrainList"]!.AsArray();
-        JsonNode[] once = segments.Select(s => s!.DeepClone()).ToArray();
-        for (int copy = 1; copy < 3; copy++)
+        var root = JsonNode.Parse(stageListJson) ?? throw new InvalidDataException("empty stage list");
+        var segments = root["stageList"]![0]!["stageTerrainList"]!.AsArray();
+        var once = segments.Select(s => s!.DeepClone()).ToArray();
+        for (var copy = 1; copy < 3; copy++)
         {
-            foreach (JsonNode segment in once)
+            foreach (var segment in once)
             {
                 segments.Add(segment.DeepClone());
             }
@@ -174,8 +174,8 @@ internal static class RenderBenchmark
 
     private static double Time(int frames, Action frame)
     {
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++)
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
         {
             frame();
         }

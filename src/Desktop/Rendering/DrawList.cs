@@ -43,7 +43,7 @@ internal sealed class DrawList
             Array.Resize(ref buffer, buffer.Length * 2);
         }
 
-        ref DrawItem item = ref buffer[index];
+        ref var item = ref buffer[index];
         item.Shape = shape;
         item.World = world;
         item.Color = color;

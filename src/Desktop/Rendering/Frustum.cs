@@ -26,8 +26,8 @@ internal readonly struct Frustum
         forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
         near = view.Near;
         far = view.Far;
-        float halfVertical = view.VerticalFieldOfView * (MathF.PI / 360f);
-        float halfHorizontal = MathF.Atan(MathF.Tan(halfVertical) * MathF.Max(aspect, 1e-3f));
+        var halfVertical = view.VerticalFieldOfView * (MathF.PI / 360f);
+        var halfHorizontal = MathF.Atan(MathF.Tan(halfVertical) * MathF.Max(aspect, 1e-3f));
         // Outward normals of the side and top planes in the camera's (across, depth) coordinates.
         sideNormal = new Vector2(MathF.Cos(halfHorizontal), -MathF.Sin(halfHorizontal));
         topNormal = new Vector2(MathF.Cos(halfVertical), -MathF.Sin(halfVertical));
@@ -36,23 +36,23 @@ internal readonly struct Frustum
     /// <summary>False only when the sphere lies wholly outside the view.</summary>
     public bool MayShow(Vector3 centre, float radius)
     {
-        Vector3 d = centre - position;
-        float z = Vector3.Dot(d, forward);
+        var d = centre - position;
+        var z = Vector3.Dot(d, forward);
         if (z < near - radius || z > far + radius)
         {
             return false;
         }
-        float x = MathF.Abs(Vector3.Dot(d, right));
-        float y = MathF.Abs(Vector3.Dot(d, up));
+        var x = MathF.Abs(Vector3.Dot(d, right));
+        var y = MathF.Abs(Vector3.Dot(d, up));
         return x * sideNormal.X + z * sideNormal.Y <= radius && y * topNormal.X + z * topNormal.Y <= radius;
     }
 
     /// <summary>A sphere around a unit primitive placed by <paramref name="world"/> (a row-vector matrix).</summary>
     public static float RadiusOf(in Matrix4x4 world)
     {
-        float x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
-        float y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
-        float z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        var x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        var y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        var z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
         // Half the diagonal of the box the unit primitive fills; every primitive fits in its unit cube.
         return 0.5f * MathF.Sqrt(x + y + z);
     }

@@ -61,7 +61,7 @@ internal sealed class LitShader
     /// <summary>The lit shader, or null when the driver rejects it (the caller then draws unlit).</summary>
     public static unsafe LitShader? TryLoad()
     {
-        Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader))
         {
             return null;

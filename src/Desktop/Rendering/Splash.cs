@@ -16,8 +16,8 @@ internal static class Splash
 
     public static void Draw(SceneDrawer drawer, Font font, double seconds)
     {
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Horizon);
         Raylib.DrawRectangleGradientV(0, 0, width, height, Top, Horizon);
@@ -33,7 +33,7 @@ internal static class Splash
         drawer.DrawLitCube(Matrix4x4.CreateRotationY((float)seconds * 2f), Teal);
         Raylib.EndMode3D();
         const float size = 48f;
-        Vector2 measured = Raylib.MeasureTextEx(font, "Groove Lanes", size, 1f);
+        var measured = Raylib.MeasureTextEx(font, "Groove Lanes", size, 1f);
         var at = new Vector2((width - measured.X) / 2f, height * 0.62f);
         Raylib.DrawTextEx(font, "Groove Lanes", at + new Vector2(2f, 2f), size, 1f, new Color(20, 40, 70, 255));
         Raylib.DrawTextEx(font, "Groove Lanes", at, size, 1f, Color.White);

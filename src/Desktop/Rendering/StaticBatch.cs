@@ -52,8 +52,8 @@ internal sealed unsafe class StaticBatch : IDisposable
     /// <summary>Draws the merged meshes that may show with <paramref name="material"/>, whose colour must be white: the vertices carry it.</summary>
     public int Draw(Material material, in Frustum view)
     {
-        int drawn = 0;
-        for (int i = 0; i < meshes.Count; i++)
+        var drawn = 0;
+        for (var i = 0; i < meshes.Count; i++)
         {
             if (!view.MayShow(bounds[i].Centre, bounds[i].Radius))
             {
@@ -76,19 +76,19 @@ internal sealed unsafe class StaticBatch : IDisposable
             sorted = new DrawItem[unsorted.Length];
         }
 
-        Span<DrawItem> items = sorted.AsSpan(0, unsorted.Length);
+        var items = sorted.AsSpan(0, unsorted.Length);
         unsorted.CopyTo(items);
         items.Sort(static (a, b) => a.World.M43.CompareTo(b.World.M43));
-        int start = 0;
+        var start = 0;
         while (start < items.Length)
         {
             // Fill one mesh up to the stretch and the vertex budget; a single huge item still gets a mesh of its own.
-            int end = start;
-            int vertices = 0;
-            float startZ = items[start].World.M43;
+            var end = start;
+            var vertices = 0;
+            var startZ = items[start].World.M43;
             while (end < items.Length)
             {
-                int count = ExpandedVertexCount(primitives.Get(items[end].Shape));
+                var count = ExpandedVertexCount(primitives.Get(items[end].Shape));
                 if (end > start && (vertices + count > MaxVerticesPerMesh || items[end].World.M43 - startZ > ChunkLength))
                 {
                     break;
@@ -113,23 +113,23 @@ internal sealed unsafe class StaticBatch : IDisposable
         merged.AllocVertices();
         merged.AllocNormals();
         merged.AllocColors();
-        Span<Vector3> positions = merged.VerticesAs<Vector3>();
-        Span<Vector3> normals = merged.NormalsAs<Vector3>();
-        Span<Color> colors = merged.ColorsAs<Color>();
-        int at = 0;
-        foreach (ref readonly DrawItem item in items)
+        var positions = merged.VerticesAs<Vector3>();
+        var normals = merged.NormalsAs<Vector3>();
+        var colors = merged.ColorsAs<Color>();
+        var at = 0;
+        foreach (ref readonly var item in items)
         {
-            Mesh source = primitives.Get(item.Shape);
+            var source = primitives.Get(item.Shape);
             // The same raylib-space matrix DrawMesh would get, as a row-vector matrix for System.Numerics.
-            Matrix4x4 toWorld = Matrix4x4.Transpose(primitives.RaylibTransform(item.Shape, item.World));
-            Matrix4x4 toWorldNormal = Matrix4x4.Invert(toWorld, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : toWorld;
-            Color color = SceneDrawer.ToColor(item.Color);
+            var toWorld = Matrix4x4.Transpose(primitives.RaylibTransform(item.Shape, item.World));
+            var toWorldNormal = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : toWorld;
+            var color = SceneDrawer.ToColor(item.Color);
             var sourcePositions = new ReadOnlySpan<Vector3>(source.Vertices, source.VertexCount);
             var sourceNormals = new ReadOnlySpan<Vector3>(source.Normals, source.VertexCount);
-            int count = ExpandedVertexCount(source);
-            for (int i = 0; i < count; i++)
+            var count = ExpandedVertexCount(source);
+            for (var i = 0; i < count; i++)
             {
-                int v = source.Indices != null ? source.Indices[i] : i;
+                var v = source.Indices != null ? source.Indices[i] : i;
                 positions[at] = Vector3.Transform(sourcePositions[v], toWorld);
                 min = Vector3.Min(min, positions[at]);
                 max = Vector3.Max(max, positions[at]);
@@ -140,14 +140,14 @@ internal sealed unsafe class StaticBatch : IDisposable
         }
         Raylib.UploadMesh(ref merged, false);
         // The bounds are in raylib space (x mirrored); culling works in engine space.
-        Vector3 centre = Handedness.ToRaylib((min + max) * 0.5f);
+        var centre = Handedness.ToRaylib((min + max) * 0.5f);
         bounds.Add((centre, (max - min).Length() * 0.5f));
         return merged;
     }
 
     private void Release()
     {
-        foreach (Mesh mesh in meshes)
+        foreach (var mesh in meshes)
         {
             Raylib.UnloadMesh(mesh);
         }

@@ -12,7 +12,7 @@ internal static partial class GlInfo
     {
         try
         {
-            IntPtr text = OperatingSystem.IsWindows() ? WindowsGetString(Renderer)
+            var text = OperatingSystem.IsWindows() ? WindowsGetString(Renderer)
                 : OperatingSystem.IsMacOS() ? MacGetString(Renderer)
                 : LinuxGetString(Renderer);
             return text == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(text);
@@ -27,7 +27,7 @@ internal static partial class GlInfo
     public static bool IsSoftwareRenderer(string rendererName)
     {
         ReadOnlySpan<string> markers = ["llvmpipe", "softpipe", "swrast", "software", "swiftshader", "lavapipe", "gdi generic", "basic render"];
-        foreach (string marker in markers)
+        foreach (var marker in markers)
         {
             if (rendererName.Contains(marker, StringComparison.OrdinalIgnoreCase))
             {
