@@ -143,11 +143,11 @@ internal static class CommandLine
                     options = options with { StageListPath = stageList };
                     break;
                 case "--window":
-                    if (!TryTakeValue(args, ref i, out string size, out error, arg))
+                    if (!TryTakeValue(args, ref i, out var size, out error, arg))
                     {
                         return false;
                     }
-                    if (!TryParseSize(size, out int windowWidth, out int windowHeight))
+                    if (!TryParseSize(size, out var windowWidth, out var windowHeight))
                     {
                         error = $"--window needs a size such as 960x540, from {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight} to {WindowPlacement.MaxSide}x{WindowPlacement.MaxSide}, not '{size}'";
                         return false;
@@ -233,7 +233,7 @@ internal static class CommandLine
     {
         width = 0;
         height = 0;
-        int x = text.IndexOfAny(['x', 'X']);
+        var x = text.IndexOfAny(['x', 'X']);
         return x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)

@@ -25,16 +25,16 @@ internal sealed class InputFeeder
     /// <summary>Feeds this frame's input, with positions in <paramref name="area"/>'s own pixels from its bottom left.</summary>
     public void Feed(InputState input, PlayArea area)
     {
-        int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
-        for (int i = 0; i < count; i++)
+        var count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        for (var i = 0; i < count; i++)
         {
-            int id = Raylib.GetTouchPointId(i);
-            Vector2 position = ToEngine(Raylib.GetTouchPosition(i), area);
+            var id = Raylib.GetTouchPointId(i);
+            var position = ToEngine(Raylib.GetTouchPosition(i), area);
             touches[i] = new Touch(id, position, PhaseOf(id, position));
         }
-        int reported = count;
+        var reported = count;
         // A finger that left since the last frame is reported once as ended.
-        for (int i = 0; i < lastTouchCount && reported < MaxTouches; i++)
+        for (var i = 0; i < lastTouchCount && reported < MaxTouches; i++)
         {
             if (lastTouches[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled) && !Contains(count, lastTouches[i].FingerId))
             {
@@ -56,7 +56,7 @@ internal sealed class InputFeeder
         }
 
         Array.Clear(keyDown);
-        foreach ((KeyboardKey key, KeyCode code) in KeyMap)
+        foreach ((var key, var code) in KeyMap)
         {
             keyDown[(int)code] |= Raylib.IsKeyDown(key);
         }
@@ -65,7 +65,7 @@ internal sealed class InputFeeder
         {
             keyDown[(int)KeyCode.Return] = false;
         }
-        for (int i = 1; i < keyDown.Length; i++)
+        for (var i = 1; i < keyDown.Length; i++)
         {
             input.SetKey((KeyCode)i, keyDown[i]);
         }
@@ -88,7 +88,7 @@ internal sealed class InputFeeder
 
     private bool Contains(int count, int fingerId)
     {
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
             if (touches[i].FingerId == fingerId)
             {
@@ -100,7 +100,7 @@ internal sealed class InputFeeder
 
     private TouchPhase PhaseOf(int id, Vector2 position)
     {
-        for (int i = 0; i < lastTouchCount; i++)
+        for (var i = 0; i < lastTouchCount; i++)
         {
             if (lastTouches[i].FingerId == id && lastTouches[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
             {
@@ -129,17 +129,17 @@ internal sealed class InputFeeder
             (KeyboardKey.LeftControl, KeyCode.LeftControl),
             (KeyboardKey.RightControl, KeyCode.RightControl),
         };
-        for (int i = 0; i <= 9; i++)
+        for (var i = 0; i <= 9; i++)
         {
             map.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
             // The number pad presses the same dance buttons.
             map.Add((KeyboardKey.Kp0 + i, KeyCode.Alpha0 + i));
         }
-        for (int i = 0; i < 26; i++)
+        for (var i = 0; i < 26; i++)
         {
             map.Add((KeyboardKey.A + i, KeyCode.A + i));
         }
-        for (int i = 0; i < 12; i++)
+        for (var i = 0; i < 12; i++)
         {
             map.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
         }

@@ -32,9 +32,9 @@ internal sealed class RaylibHost
     {
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), line => Console.Error.WriteLine($"desktop: {line}"));
-        RenderSection render = settings.ReadSection(RenderSection.Name, () => new RenderSection());
-        WindowSection remembered = WindowKeeper.Remembered(settings);
-        WindowPlacement size = WindowPlacement.Choose(options, remembered, []);
+        var render = settings.ReadSection(RenderSection.Name, () => new RenderSection());
+        var remembered = WindowKeeper.Remembered(settings);
+        var size = WindowPlacement.Choose(options, remembered, []);
         if (!WindowOpener.Open("Groove Lanes", options, render, settings, size.Width, size.Height))
         {
             Console.Error.WriteLine("desktop: the window could not be opened");
@@ -53,7 +53,7 @@ internal sealed class RaylibHost
         var running = Stopwatch.StartNew();
         var drawer = new SceneDrawer { IsBatching = options.Batching };
         var uiDrawer = new UIDrawer();
-        (Font font, bool ownsFont) = FontLoader.Load(32);
+        (var font, var ownsFont) = FontLoader.Load(32);
 
         GameSession session;
         try
@@ -91,8 +91,8 @@ internal sealed class RaylibHost
     private int Play(GameSession session, WindowKeeper keeper, WindowSettings windowSettings, Stopwatch running, SceneDrawer drawer, UIDrawer uiDrawer, Font font, bool ownsFont)
     {
         var overlay = new DebugOverlay();
-        bool wasFocused = true;
-        bool isScreenshotAtTaken = false;
+        var wasFocused = true;
+        var isScreenshotAtTaken = false;
         try
         {
             while (true)
@@ -109,7 +109,7 @@ internal sealed class RaylibHost
                 }
 
                 bool focused = Raylib.IsWindowFocused();
-                bool isInBackground = !focused || Raylib.IsWindowMinimized();
+                var isInBackground = !focused || Raylib.IsWindowMinimized();
                 if (focused != wasFocused)
                 {
                     wasFocused = focused;
@@ -120,9 +120,9 @@ internal sealed class RaylibHost
                     }
                 }
 
-                World world = session.World;
-                int width = Raylib.GetScreenWidth();
-                int height = Raylib.GetScreenHeight();
+                var world = session.World;
+                var width = Raylib.GetScreenWidth();
+                var height = Raylib.GetScreenHeight();
                 // The game sees only its portrait play area, whatever the window's shape.
                 var area = PlayArea.Fit(width, height);
                 if (area.Width != world.Screen.Width || area.Height != world.Screen.Height)
@@ -143,7 +143,7 @@ internal sealed class RaylibHost
                 SceneCollector.Collect(world, drawList);
                 uiCollector.Collect(world, uiList);
                 Raylib.BeginDrawing();
-                bool isFramed = !area.Fills(width, height);
+                var isFramed = !area.Fills(width, height);
                 if (isFramed)
                 {
                     PlayView.DrawBackdrop(area, width, height, world.RenderSettings.BackdropTop, world.RenderSettings.BackdropBottom);
@@ -165,7 +165,7 @@ internal sealed class RaylibHost
                     isScreenshotAtTaken = true;
                     Screenshot.Save(atPath);
                 }
-                bool isLastFrame = options.Frames is { } limit && session.FrameCount >= limit;
+                var isLastFrame = options.Frames is { } limit && session.FrameCount >= limit;
                 if (isLastFrame && options.ScreenshotPath is { } lastPath)
                 {
                     Screenshot.Save(lastPath);
@@ -200,7 +200,7 @@ internal sealed class RaylibHost
         if (options.Debug)
         {
             // What a frame cap buys: processor time against wall time, in cores.
-            double cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / Math.Max(running.Elapsed.TotalSeconds, 1e-3);
+            var cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / Math.Max(running.Elapsed.TotalSeconds, 1e-3);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop: {cores:0.00} cores busy on average at a cap of {windowSettings.AppliedFps} fps"));
         }
         return 0;

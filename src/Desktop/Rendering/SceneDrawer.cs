@@ -45,7 +45,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// </summary>
     public void Draw(DrawList list, int viewWidth, int viewHeight)
     {
-        ref readonly FrameView view = ref list.View;
+        ref readonly var view = ref list.View;
         Raylib.ClearBackground(ToColor(view.Background));
         if (view.HasSky)
         {
@@ -58,9 +58,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         litShader?.SetAmbient(view.Ambient);
 
-        Vector3 forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
-        Vector3 up = Vector3.Transform(Vector3.UnitY, view.Rotation);
-        float aspect = viewWidth / (float)Math.Max(viewHeight, 1);
+        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
+        var aspect = viewWidth / (float)Math.Max(viewHeight, 1);
         Begin3D(Handedness.ToRaylib(view.Position), Handedness.ToRaylib(view.Position + forward), Handedness.ToRaylib(up), view.VerticalFieldOfView, aspect, view.Near, view.Far);
         var frustum = new Frustum(in view, aspect);
 
@@ -72,7 +72,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         else
         {
-            foreach (ref readonly DrawItem item in list.StaticItems)
+            foreach (ref readonly var item in list.StaticItems)
             {
                 if (frustum.MayShow(item.World.Translation, Frustum.RadiusOf(in item.World)))
                 {
@@ -81,8 +81,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
         }
 
-        int blendedCount = 0;
-        foreach (ref readonly DrawItem item in list.Items)
+        var blendedCount = 0;
+        foreach (ref readonly var item in list.Items)
         {
             if (!frustum.MayShow(item.World.Translation, Frustum.RadiusOf(in item.World)))
             {
@@ -110,7 +110,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Array.Sort(blendedKeys, blended, 0, blendedCount);
             // Blended surfaces test depth but do not write it, so the ones behind still show through.
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < blendedCount; i++)
+            for (var i = 0; i < blendedCount; i++)
             {
                 DrawOne(in blended[i]);
             }

@@ -14,11 +14,11 @@ internal readonly record struct PlayArea(int X, int Y, int Width, int Height)
     {
         windowWidth = Math.Max(windowWidth, 1);
         windowHeight = Math.Max(windowHeight, 1);
-        int width = (int)MathF.Round(windowHeight * Aspect);
+        var width = (int)MathF.Round(windowHeight * Aspect);
         if (width >= windowWidth - 1)
         {
             // As wide as the window (or narrower by a pixel): the full width, letterboxed above and below.
-            int height = Math.Min(windowHeight, (int)MathF.Round(windowWidth / Aspect));
+            var height = Math.Min(windowHeight, (int)MathF.Round(windowWidth / Aspect));
             if (height >= windowHeight - 1)
             {
                 return new PlayArea(0, 0, windowWidth, windowHeight);

@@ -40,9 +40,9 @@ internal sealed class WindowKeeper
     public static IReadOnlyList<(int X, int Y, int Width, int Height)> Monitors()
     {
         var monitors = new List<(int, int, int, int)>();
-        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
         {
-            System.Numerics.Vector2 at = Raylib.GetMonitorPosition(i);
+            var at = Raylib.GetMonitorPosition(i);
             monitors.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
         }
         return monitors;
@@ -71,14 +71,14 @@ internal sealed class WindowKeeper
 
     private void RememberWindowed()
     {
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
         if (WindowPlacement.IsSane(width, height))
         {
             section.Width = width;
             section.Height = height;
         }
-        System.Numerics.Vector2 at = Raylib.GetWindowPosition();
+        var at = Raylib.GetWindowPosition();
         section.X = (int)at.X;
         section.Y = (int)at.Y;
     }

@@ -16,12 +16,12 @@ internal static class WindowOpener
     /// </summary>
     public static bool Open(string title, HostOptions options, RenderSection render, SettingsFile settings, int width = DefaultWidth, int height = DefaultHeight)
     {
-        bool? msaa = GraphicsChoice.BeforeOpening(options.Msaa, render);
+        var msaa = GraphicsChoice.BeforeOpening(options.Msaa, render);
         if (!OpenOnce(title, msaa == true, width, height))
         {
             return false;
         }
-        string? renderer = GlInfo.RendererName();
+        var renderer = GlInfo.RendererName();
         if (msaa is null && GraphicsChoice.AfterOpening(renderer))
         {
             msaa = true;
@@ -49,7 +49,7 @@ internal static class WindowOpener
 
     private static bool OpenOnce(string title, bool msaa, int width, int height)
     {
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;

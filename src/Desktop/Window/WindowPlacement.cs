@@ -10,11 +10,11 @@ internal readonly record struct WindowPlacement(int Width, int Height, int? X, i
     /// <param name="monitors">The desktop's monitors (left, top, width, height), to drop a remembered place no monitor shows any more.</param>
     public static WindowPlacement Choose(HostOptions options, WindowSection? remembered, IReadOnlyList<(int X, int Y, int Width, int Height)> monitors)
     {
-        int width = WindowOpener.DefaultWidth;
-        int height = WindowOpener.DefaultHeight;
+        var width = WindowOpener.DefaultWidth;
+        var height = WindowOpener.DefaultHeight;
         int? x = null;
         int? y = null;
-        bool fullscreen = false;
+        var fullscreen = false;
         if (remembered is not null)
         {
             if (IsSane(remembered.Width, remembered.Height))
