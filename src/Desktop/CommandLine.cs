@@ -16,9 +16,10 @@ internal static class CommandLine
           --frames N                 quit after N frames
           --screenshot PATH          save the last frame as PNG
           --screenshot-at SECONDS PATH
-                                     save the first frame at or after SECONDS of game time
+                                     save the first frame at or after SECONDS of game time (may be given again)
           --data-dir DIR             folder for saved progress (default: the user's data folder)
-          --seed N                   seed of the game's random numbers
+          --seed N                   seed of the game's random numbers: the areas of looped stages, the order
+                                     of the dance buttons, the random bot (headless default 0; a window picks one)
           --autoplay                 a bot plays: it starts each stage, dances the right dance, restarts after a loss
           --autoplay-reaction SECONDS
                                      the bot's delay before it takes an area's dance (default 0.3); a long one loses
@@ -104,7 +105,7 @@ internal static class CommandLine
                     {
                         return false;
                     }
-                    options = options with { ScreenshotAtSeconds = at, ScreenshotAtPath = atPath };
+                    options = options with { ScreenshotsAt = options.ScreenshotsAt.With(at, atPath) };
                     break;
                 case "--data-dir":
                     if (!TryTakePath(args, ref i, out var dir, out error))
@@ -186,8 +187,19 @@ internal static class CommandLine
                     return false;
             }
         }
+        if (options.Headless && (options.ScreenshotPath is not null || options.ScreenshotsAt.Count > 0))
+        {
+            error = "--headless draws nothing, so --screenshot and --screenshot-at need the window";
+            return false;
+        }
         return true;
     }
+
+    /// <summary>A line for options that are valid together but will not do what they seem to; null when there is none.</summary>
+    public static string? Caution(HostOptions options) =>
+        options.Headless && options.Stages is not null && !options.Autoplay && options.RenderBenchFrames is null
+            ? "--stages without --autoplay: nobody taps start in a headless run, so no stage will be decided (add --autoplay, or --frames to stop)"
+            : null;
 
     private static bool Require(bool condition, string option, string what, ref string error)
     {

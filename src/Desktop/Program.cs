@@ -36,6 +36,10 @@ internal static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        if (CommandLine.Caution(options) is { } caution)
+        {
+            Console.Error.WriteLine($"Tavo.Desktop: {caution}");
+        }
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);

@@ -92,7 +92,8 @@ internal sealed class RaylibHost
     {
         var overlay = new DebugOverlay();
         var wasFocused = true;
-        var isScreenshotAtTaken = false;
+        var screenshotsTaken = 0;
+        var screenshotsAt = options.ScreenshotsAt.Shots.OrderBy(shot => shot.Seconds).ToArray();
         try
         {
             while (true)
@@ -160,9 +161,9 @@ internal sealed class RaylibHost
                     overlay.Draw(font, Raylib.GetFPS(), drawer.LastDrawCount);
                 }
 
-                if (!isScreenshotAtTaken && options.ScreenshotAtPath is { } atPath && session.GameTime >= options.ScreenshotAtSeconds)
+                while (screenshotsTaken < screenshotsAt.Length && session.GameTime >= screenshotsAt[screenshotsTaken].Seconds)
                 {
-                    isScreenshotAtTaken = true;
+                    var atPath = screenshotsAt[screenshotsTaken++].Path;
                     Screenshot.Save(atPath);
                 }
                 var isLastFrame = options.Frames is { } limit && session.FrameCount >= limit;
