@@ -8,6 +8,9 @@ internal static class CommandLine
 {
     public const string ProbeFlag = "--probe-display";
 
+    /// <summary>Beyond this the bot would never dance at all.</summary>
+    public const double MaxAutoplayReactionSeconds = 60;
+
     public const string Usage =
         """
         Usage: Tavo.Desktop [options]
@@ -17,7 +20,10 @@ internal static class CommandLine
           --screenshot PATH          save the last frame as PNG
           --screenshot-at SECONDS PATH
                                      save the first frame at or after SECONDS of game time (may be given again)
-          --data-dir DIR             folder for saved progress (default: the user's data folder)
+          --data-dir DIR             folder for saved progress (default: the user's data folder); one running copy
+                                     of the game at a time may use it, another exits with code 3
+          --memory-if-in-use         with --headless: when another copy is using the data folder, play with
+                                     progress in memory instead of exiting
           --seed N                   seed of the game's random numbers: the areas of looped stages, the order
                                      of the dance buttons, the random bot (headless default 0; a window picks one)
           --autoplay                 a bot plays: it starts each stage, dances the right dance, restarts after a loss
@@ -27,6 +33,7 @@ internal static class CommandLine
           --tuning PATH              race tuning to play instead of the authored Content/tuning.json
           --debug                    show frame rate and draw counts
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
+          --audio-dump PATH          write the game's sound for the whole run to a 16-bit WAV file
           --render-bench N           time N race frames of the window against a hand-batched bare replay
           --stage-list PATH          stages to play instead of the authored Content/stages.json
           --window WIDTHxHEIGHT      open the window at this size (default: as the last run left it, first 540x960)
@@ -59,7 +66,8 @@ internal static class CommandLine
                     options = options with { Autoplay = true };
                     break;
                 case "--autoplay-reaction":
-                    if (!TryTakeSeconds(args, ref i, out var reaction, out error))
+                    if (!TryTakeSeconds(args, ref i, out var reaction, out error)
+                        || !Require(reaction <= MaxAutoplayReactionSeconds, arg, $"at most {MaxAutoplayReactionSeconds} seconds", ref error))
                     {
                         return false;
                     }
@@ -114,12 +122,22 @@ internal static class CommandLine
                     }
                     options = options with { DataDirectory = dir };
                     break;
+                case "--audio-dump":
+                    if (!TryTakePath(args, ref i, out var dump, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { AudioDumpPath = dump };
+                    break;
                 case "--tuning":
                     if (!TryTakePath(args, ref i, out var tuning, out error))
                     {
                         return false;
                     }
                     options = options with { TuningPath = tuning };
+                    break;
+                case "--memory-if-in-use":
+                    options = options with { MemoryIfInUse = true };
                     break;
                 case "--render-bench":
                     if (!TryTakeInt(args, ref i, out var benchFrames, out error) || !Require(benchFrames > 0, arg, "a positive frame count", ref error))
@@ -192,7 +210,7 @@ internal static class CommandLine
             error = "--headless draws nothing, so --screenshot and --screenshot-at need the window";
             return false;
         }
-        return true;
+        return Require(!options.MemoryIfInUse || options.Headless, "--memory-if-in-use", "--headless", ref error);
     }
 
     /// <summary>A line for options that are valid together but will not do what they seem to; null when there is none.</summary>

@@ -43,6 +43,8 @@ internal sealed record HostOptions
     /// <summary>Time this many race frames of the window against a bare replay of their draw calls.</summary>
     public int? RenderBenchFrames { get; init; }
 
+    /// <summary>Everything the mixer made during the run, written to this 16-bit WAV file.</summary>
+    public string? AudioDumpPath { get; init; }
     /// <summary>A stage list file in place of the authored one; null plays the authored stages.</summary>
     public string? StageListPath { get; init; }
 
@@ -62,6 +64,9 @@ internal sealed record HostOptions
 
     /// <summary>Static scenery merged into a few meshes; off draws it part by part.</summary>
     public bool Batching { get; init; } = true;
+
+    /// <summary>Headless only: when another copy holds the data folder, play with progress in memory instead of refusing to start.</summary>
+    public bool MemoryIfInUse { get; init; }
 
     /// <summary>Internal: open a hidden window and exit 0 if that worked.</summary>
     public bool ProbeDisplay { get; init; }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Tavo.Desktop.Audio;
 using Tavo.Desktop.Rendering;
 using Tavo.Desktop.Window;
 using Tavo.Engine;
@@ -16,22 +17,25 @@ internal sealed class RaylibHost
 
     private readonly HostOptions options;
     private readonly Task<GameSession> building;
+    private readonly bool isDataFolderWritable;
     private readonly DrawList drawList = new();
     private readonly UIDrawList uiList = new();
     private readonly UICollector uiCollector = new();
     private readonly InputFeeder input = new();
 
     /// <param name="building">The session, being built on another thread while the window opens.</param>
-    public RaylibHost(HostOptions options, Task<GameSession> building)
+    /// <param name="isDataFolderWritable">False where the folder cannot be written: the session has said so once already.</param>
+    public RaylibHost(HostOptions options, Task<GameSession> building, bool isDataFolderWritable = true)
     {
         this.options = options;
         this.building = building;
+        this.isDataFolderWritable = isDataFolderWritable;
     }
 
     public int Run()
     {
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), line => Console.Error.WriteLine($"desktop: {line}"));
+        var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), isDataFolderWritable ? line => Console.Error.WriteLine($"desktop: {line}") : null);
         var render = settings.ReadSection(RenderSection.Name, () => new RenderSection());
         var remembered = WindowKeeper.Remembered(settings);
         var size = WindowPlacement.Choose(options, remembered, []);
@@ -91,9 +95,15 @@ internal sealed class RaylibHost
     private int Play(GameSession session, WindowKeeper keeper, WindowSettings windowSettings, Stopwatch running, SceneDrawer drawer, UIDrawer uiDrawer, Font font, bool ownsFont)
     {
         var overlay = new DebugOverlay();
+        var audio = RaylibAudioOutput.Open(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning, session.World.Log.Log);
+        if (audio is not null)
+        {
+            session.World.Audio.Mixer.AddSink(audio);
+        }
         var wasFocused = true;
         var screenshotsTaken = 0;
         var screenshotsAt = options.ScreenshotsAt.Shots.OrderBy(shot => shot.Seconds).ToArray();
+        var isScreenshotFailed = false;
         try
         {
             while (true)
@@ -134,6 +144,7 @@ internal sealed class RaylibHost
                 input.Feed(world.Input, area);
 
                 session.Step(MathF.Min(Raylib.GetFrameTime(), MaxDelta));
+                audio?.Pump();
                 if (session.IsQuitRequested)
                 {
                     break;
@@ -164,12 +175,12 @@ internal sealed class RaylibHost
                 while (screenshotsTaken < screenshotsAt.Length && session.GameTime >= screenshotsAt[screenshotsTaken].Seconds)
                 {
                     var atPath = screenshotsAt[screenshotsTaken++].Path;
-                    Screenshot.Save(atPath);
+                    isScreenshotFailed |= !Screenshot.Save(atPath);
                 }
                 var isLastFrame = options.Frames is { } limit && session.FrameCount >= limit;
                 if (isLastFrame && options.ScreenshotPath is { } lastPath)
                 {
-                    Screenshot.Save(lastPath);
+                    isScreenshotFailed |= !Screenshot.Save(lastPath);
                 }
 
                 Raylib.EndDrawing();
@@ -188,6 +199,7 @@ internal sealed class RaylibHost
         {
             keeper.Save();
             session.NotifyQuit();
+            audio?.Dispose();
             if (ownsFont)
             {
                 Raylib.UnloadFont(font);
@@ -204,7 +216,7 @@ internal sealed class RaylibHost
             var cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / Math.Max(running.Elapsed.TotalSeconds, 1e-3);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop: {cores:0.00} cores busy on average at a cap of {windowSettings.AppliedFps} fps"));
         }
-        return 0;
+        return isScreenshotFailed ? 1 : 0;
     }
 
 }

@@ -17,6 +17,8 @@ public sealed class CommandLineTests
         { ["--render-bench", "600"], new HostOptions { RenderBenchFrames = 600, Autoplay = true } },
         { ["--autoplay-reaction", "30"], new HostOptions { Autoplay = true, AutoplayReactionSeconds = 30f } },
         { ["--frames", "1", "--frames", "3"], new HostOptions { Frames = 3 } },
+        { ["--headless", "--audio-dump", "run.wav"], new HostOptions { Headless = true, AudioDumpPath = "run.wav" } },
+        { ["--memory-if-in-use", "--headless"], new HostOptions { Headless = true, MemoryIfInUse = true } },
         { ["--msaa", "off", "--fps", "0", "--batching", "off"], new HostOptions { Msaa = false, FrameCap = 0, Batching = false } },
         { ["--msaa", "on", "--fps", "144", "--stage-list", "s.json"], new HostOptions { Msaa = true, FrameCap = 144, StageListPath = "s.json" } },
         { ["--window", "960x540", "--fullscreen"], new HostOptions { WindowWidth = 960, WindowHeight = 540, Fullscreen = true } },
@@ -52,12 +54,18 @@ public sealed class CommandLineTests
     [InlineData("--window 960")]
     [InlineData("--window 100x100")]
     [InlineData("--window -960x540")]
+    [InlineData("--audio-dump")]
+    [InlineData("--audio-dump --headless")]
     [InlineData("--msaa yes")]
     [InlineData("--msaa")]
     [InlineData("--fps -1")]
     [InlineData("--fps 5000")]
     [InlineData("--batching 1")]
     [InlineData("headless")]
+    [InlineData("--autoplay-reaction 1e308")]
+    [InlineData("--autoplay-reaction Infinity")]
+    [InlineData("--autoplay-reaction 61")]
+    [InlineData("--memory-if-in-use")]
     public void Bad_arguments_are_refused_with_a_reason_naming_them(string line)
     {
         var args = line.Split(' ');
@@ -68,7 +76,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_lists_every_public_option()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--debug", "--check-image", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--debug", "--check-image", "--audio-dump", "--help" })
         {
             Assert.Contains(option, CommandLine.Usage);
         }
