@@ -23,6 +23,7 @@ internal static class CommandLine
                                      the bot's delay before it takes an area's dance (default 0.3); a long one loses
           --stages N                 quit with exit code 0 once N stages have been decided (won or lost)
           --tuning PATH              race tuning to play instead of the authored Content/tuning.json
+          --remote-config URL|PATH   remote tuning: a JSON object of key to text, fetched over HTTP(S) or read from a file
           --debug                    show frame rate and draw counts
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
           --render-bench N           time N race frames of the window against a bare replay of their draws
@@ -95,6 +96,16 @@ internal static class CommandLine
                         return false;
                     options = options with { TuningPath = tuning };
                     break;
+                case "--remote-config":
+                    if (!TryTakePath(args, ref i, out string remote, out error))
+                        return false;
+                    if (remote.Contains("://", StringComparison.Ordinal) && !IsHttpAddress(remote))
+                    {
+                        error = $"--remote-config needs an http:// or https:// address or a file path, not '{remote}'";
+                        return false;
+                    }
+                    options = options with { RemoteConfig = remote };
+                    break;
                 case "--render-bench":
                     if (!TryTakeInt(args, ref i, out int benchFrames, out error) || !Require(benchFrames > 0, arg, "a positive frame count", ref error))
                         return false;
@@ -112,6 +123,10 @@ internal static class CommandLine
         }
         return true;
     }
+
+    /// <summary>An absolute http or https address; anything else is taken as a file path.</summary>
+    public static bool IsHttpAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out Uri? address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
 
     private static bool Require(bool condition, string option, string what, ref string error)
     {

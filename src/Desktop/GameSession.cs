@@ -12,6 +12,7 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "log.txt";
 
     private bool isQuitNotified;
+    private RemoteConfigService? remoteConfig;
 
     /// <param name="registerScenes">Tests pass their own scenes; null registers the game's.</param>
     public GameSession(HostOptions options, IClock clock, Action<SceneRegistry>? registerScenes = null)
@@ -59,6 +60,7 @@ internal sealed class GameSession : IDisposable
     private GameRun RegisterGame(HostOptions options, string? persistentFolder)
     {
         // Analytics go to a file only where progress is kept too; a replayable headless run writes nothing.
+        remoteConfig = options.RemoteConfig is { } source ? new RemoteConfigService(RemoteSource(source), World.Clock, World.MainThread, persistentFolder, World.Log.LogWarning) : null;
         IAnalyticsService analytics = persistentFolder is null
             ? new AnalyticsRecorder()
             : JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
@@ -69,8 +71,13 @@ internal sealed class GameSession : IDisposable
             StagesToPlay = options.Stages,
             Analytics = analytics,
             TuningPath = options.TuningPath,
+            RemoteConfig = remoteConfig,
+            Messaging = remoteConfig is null ? null : new LocalCloudMessaging(),
         });
     }
+
+    private static IRemoteConfigSource RemoteSource(string source) =>
+        CommandLine.IsHttpAddress(source) ? new HttpRemoteConfigSource(new Uri(source)) : new FileRemoteConfigSource(Path.GetFullPath(source));
 
     public void Step(float deltaSeconds)
     {
@@ -92,6 +99,7 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         NotifyQuit();
+        remoteConfig?.Dispose();
         World.Dispose();
     }
 }

@@ -41,7 +41,8 @@ internal static class Program
 
         if (options.Headless)
         {
-            using var headless = new GameSession(options, new ManualClock());
+            // Fixed steps, but today's calendar, so remote values cached in the data folder age as in a windowed run.
+            using var headless = new GameSession(options, new ManualClock { StartUtc = new SystemClock().UtcNow });
             return HeadlessRunner.Run(headless);
         }
 

@@ -29,5 +29,11 @@ public sealed class GameBootOptions
     /// <summary>The device's vibrator; a desktop has none, so a vibration shakes the camera.</summary>
     public IVibrationService? Vibration { get; init; } = new CameraShakeVibration();
 
+    /// <summary>The remote tuning client; none plays the authored values and builds no remote configuration.</summary>
+    public RemoteConfigService? RemoteConfig { get; init; }
+
+    /// <summary>The cloud messaging that goes with the remote configuration.</summary>
+    public ICloudMessaging? Messaging { get; init; }
+
     public float AutoplayReactionSeconds { get; init; } = 0.3f;
 }

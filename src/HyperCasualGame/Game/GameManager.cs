@@ -4,6 +4,7 @@ using Tavo.Engine.Animation;
 using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Firebase;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.HyperCasualGame.Services;
 using Tavo.HyperCasualGame.UI;
@@ -61,6 +62,7 @@ public sealed class GameManager : Behaviour
     public LayerHandler? LayerHandler { get; set; }
     public VibrationHandler? VibrationHandler { get; set; }
     public TerrainDefinition? TerrainDefinition { get; set; }
+    public SkyboxHandler? SkyboxHandler { get; set; }
 
     /// <summary>Where stage progression is reported; set by the scene, none in a scene without analytics.</summary>
     public IAnalyticsService? Analytics { get; set; }
@@ -103,6 +105,7 @@ public sealed class GameManager : Behaviour
         SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
         LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
         VibrationHandler = GetComponentInChildren<VibrationHandler>(includeInactive: true);
+        SkyboxHandler = GetComponentInChildren<SkyboxHandler>(includeInactive: true);
         levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);
         trackBuilder = FindObjectOfType<ThreeDTileMap>(includeInactive: true);
         TerrainDefinition = trackBuilder?.TerrainDefinition;
@@ -129,6 +132,7 @@ public sealed class GameManager : Behaviour
                 Cursor.Visible = false;
             }
         }
+        FirebaseInit.sSingleton?.SetupRemoteConfig();
         Analytics?.Initialize();
         SaveToAnalytic(ProgressionStatus.Start);
         CoroutineHelper.WaitFor(1f, () => gameState = GameState.StageStart);
@@ -173,18 +177,17 @@ public sealed class GameManager : Behaviour
         OnStartPlayingEvent?.Invoke();
     }
 
-    /// <summary>Replaces the stage list from its JSON form; a text that is not a sound stage list is reported and the current list kept.</summary>
-    public void UpdateStageDefinition(string s)
+    /// <summary>Replaces the stage list from its JSON form; a text that is not a sound stage list is refused whole, in one line, and the current list kept.</summary>
+    public bool UpdateStageDefinition(string s)
     {
         var laneCells = trackBuilder is null ? int.MaxValue : trackBuilder.width * trackBuilder.height;
         if (StageDefinitionValidator.TryRead(s, laneCells, out var definition, out var error))
         {
             stageDefinition = definition;
+            return true;
         }
-        else
-        {
-            Debug.LogError($"Remote stage list refused, the current one is kept: {error}");
-        }
+        Debug.LogError($"Remote stage list refused, the current one is kept: {error}");
+        return false;
     }
 
     /// <summary>The stage to build. Past the end of the list the game loops over list indices 5 to 8 with random areas.</summary>
@@ -215,7 +218,11 @@ public sealed class GameManager : Behaviour
         }
         foreach (var terrain in stageDefinition!.StageList[CurrentStage].TerrainList)
         {
-            areas.Add(terrain.AreaType);
+            // An empty slot is no dance: it gets no button and is never the starting dance.
+            if (terrain.AreaType != AreaType.None)
+            {
+                areas.Add(terrain.AreaType);
+            }
         }
         return CodeHelper.GetUniqueEnumList(areas);
     }
@@ -323,7 +330,10 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    /// <summary>Sends "Stage_" and the three-digit stage number, preceded past the list's end by "StageFinished_Random" and the loop number.</summary>
+    /// <summary>
+    /// Sends "Stage_" and the three-digit stage number, preceded past the list's end by "StageFinished_Random"
+    /// and the loop number: the looped list index minus 4, so 1 to 4 name list entries 5 to 8 whatever the list's length.
+    /// </summary>
     public void SaveToAnalytic(ProgressionStatus status)
     {
         if (Analytics is null || StageCount == 0)
@@ -333,7 +343,7 @@ public sealed class GameManager : Behaviour
         var name = "Stage_" + StringHelper.AddSymbolInFront('0', 3, (Stage + 1).ToString(CultureInfo.InvariantCulture));
         if (Stage / StageCount != 0)
         {
-            var loop = (Stage - StageCount) % (StageCount - 5) + 1;
+            var loop = (Stage - StageDefinitionValidator.RandomLoopFirstIndex) % StageDefinitionValidator.RandomLoopLength + 1;
             Analytics.SendProgressionEvent(status, "StageFinished_Random" + loop.ToString(CultureInfo.InvariantCulture));
         }
         Analytics.SendProgressionEvent(status, name);

@@ -57,9 +57,9 @@ public sealed class GameManagerTests
     [InlineData(9, 9, new[] { "StageFinished_Random1", "Stage_010" })]
     [InlineData(9, 12, new[] { "StageFinished_Random4", "Stage_013" })]
     [InlineData(9, 13, new[] { "StageFinished_Random1", "Stage_014" })]
-    [InlineData(12, 12, new[] { "StageFinished_Random1", "Stage_013" })]
-    [InlineData(12, 19, new[] { "StageFinished_Random1", "Stage_020" })]
-    [InlineData(12, 1233, new[] { "StageFinished_Random4", "Stage_1234" })]
+    [InlineData(12, 12, new[] { "StageFinished_Random4", "Stage_013" })]
+    [InlineData(12, 19, new[] { "StageFinished_Random3", "Stage_020" })]
+    [InlineData(12, 1233, new[] { "StageFinished_Random1", "Stage_1234" })]
     public void Progression_names_carry_the_stage_number_and_past_the_list_the_loop(int stageCount, int stage, string[] expected)
     {
         using var world = TestWorld.Create();

@@ -40,6 +40,7 @@ public static class GameScene
     {
         // First, so that it is awake before the components that start tasks when they wake.
         _ = HelperObj.Instance;
+        RemoteSceneContent.Build(options);
         BuildManager(stages, options);
 
         var holder = new GameObject("Templates");
@@ -90,6 +91,7 @@ public static class GameScene
         manager.Analytics = options.Analytics;
         Shapes.Empty(go.Transform, "SceneHandler", Vector3.Zero).AddComponent<SceneHandler>();
         Shapes.Empty(go.Transform, "LayerHandler", Vector3.Zero).AddComponent<LayerHandler>();
+        SkySceneContent.Build(go.Transform);
         BuildFade(go.Transform);
     }
 
