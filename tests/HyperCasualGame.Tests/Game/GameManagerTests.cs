@@ -73,13 +73,13 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void The_stage_areas_are_distinct_in_order_of_first_occurrence()
+    public void The_stage_areas_are_distinct_in_order_of_first_occurrence_and_an_empty_slot_is_no_dance()
     {
         using var world = TestWorld.Create();
         var manager = Manager(world, 9);
         var terrain = manager.stageDefinition!.StageList[1].TerrainList;
         terrain.Clear();
-        foreach (var area in new[] { 3, 1, 3, 2, 1 })
+        foreach (var area in new[] { 3, 1, 0, 3, 2, 1 })
         {
             terrain.Add(new StageTerrain((AreaType)area));
         }

@@ -10,12 +10,16 @@ internal sealed class GameHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null)
+    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null, IRemoteConfigSource? remoteSource = null, string? dataDirectory = null)
     {
         World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true });
         if (storedStage is { } stage)
         {
             World.Prefs.SetInt(GameManager.StageKey, stage);
+        }
+        if (remoteSource is not null)
+        {
+            RemoteConfig = new RemoteConfigService(remoteSource, World.Clock, World.MainThread, dataDirectory, World.Log.LogWarning);
         }
         Run = GameBoot.Register(World, new GameBootOptions
         {
@@ -25,6 +29,8 @@ internal sealed class GameHarness : IDisposable
             AutoplayReactionSeconds = reactionSeconds,
             StagesToPlay = stagesToPlay,
             TuningJson = tuningJson,
+            RemoteConfig = RemoteConfig,
+            Messaging = RemoteConfig is null ? null : new LocalCloudMessaging(),
         });
         World.Scenes.LoadNow(GameScene.BuildIndex);
     }
@@ -32,6 +38,7 @@ internal sealed class GameHarness : IDisposable
     public World World { get; }
     public AnalyticsRecorder Analytics { get; } = new();
     public GameRun Run { get; }
+    public RemoteConfigService? RemoteConfig { get; }
     public int Frames { get; private set; }
 
     public GameManager Manager => GameManager.sSingleton ?? throw new InvalidOperationException("No game manager is live.");
@@ -68,5 +75,9 @@ internal sealed class GameHarness : IDisposable
         World.Input.SetPointer(centre, false);
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        RemoteConfig?.Dispose();
+        World.Dispose();
+    }
 }
