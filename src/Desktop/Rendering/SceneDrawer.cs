@@ -31,7 +31,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         ref readonly FrameView view = ref list.View;
         Raylib.ClearBackground(ToColor(view.Background));
         if (view.HasSky)
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToColor(view.SkyTop), ToColor(view.SkyHorizon));
+            SkyDrawer.Draw(in view);
         LastDrawCount = 0;
         if (!view.HasCamera)
             return;
