@@ -53,12 +53,16 @@ internal static class CommandLine
                     break;
                 case "--autoplay-reaction":
                     if (!TryTakeSeconds(args, ref i, out double reaction, out error))
+                    {
                         return false;
+                    }
                     options = options with { Autoplay = true, AutoplayReactionSeconds = (float)reaction };
                     break;
                 case "--stages":
                     if (!TryTakeInt(args, ref i, out int stages, out error) || !Require(stages > 0, arg, "a positive number of stages", ref error))
+                    {
                         return false;
+                    }
                     options = options with { Stages = stages };
                     break;
                 case ProbeFlag:
@@ -66,39 +70,56 @@ internal static class CommandLine
                     break;
                 case "--frames":
                     if (!TryTakeInt(args, ref i, out int frames, out error) || !Require(frames > 0, arg, "a positive frame count", ref error))
+                    {
                         return false;
+                    }
                     options = options with { Frames = frames };
                     break;
                 case "--seed":
                     if (!TryTakeInt(args, ref i, out int seed, out error))
+                    {
                         return false;
+                    }
                     options = options with { Seed = seed };
                     break;
                 case "--screenshot":
                     if (!TryTakePath(args, ref i, out string shot, out error))
+                    {
                         return false;
+                    }
                     options = options with { ScreenshotPath = shot };
                     break;
                 case "--screenshot-at":
                     if (!TryTakeSeconds(args, ref i, out double at, out error))
+                    {
                         return false;
+                    }
                     if (!TryTakePath(args, ref i, out string atPath, out error, option: "--screenshot-at"))
+                    {
                         return false;
+                    }
                     options = options with { ScreenshotAtSeconds = at, ScreenshotAtPath = atPath };
                     break;
                 case "--data-dir":
                     if (!TryTakePath(args, ref i, out string dir, out error))
+                    {
                         return false;
+                    }
                     options = options with { DataDirectory = dir };
                     break;
                 case "--tuning":
                     if (!TryTakePath(args, ref i, out string tuning, out error))
+                    {
                         return false;
+                    }
                     options = options with { TuningPath = tuning };
                     break;
                 case "--remote-config":
                     if (!TryTakePath(args, ref i, out string remote, out error))
+                    {
                         return false;
+                    }
+
                     if (remote.Contains("://", StringComparison.Ordinal) && !IsHttpAddress(remote))
                     {
                         error = $"--remote-config needs an http:// or https:// address or a file path, not '{remote}'";
@@ -108,12 +129,16 @@ internal static class CommandLine
                     break;
                 case "--render-bench":
                     if (!TryTakeInt(args, ref i, out int benchFrames, out error) || !Require(benchFrames > 0, arg, "a positive frame count", ref error))
+                    {
                         return false;
+                    }
                     options = options with { RenderBenchFrames = benchFrames, Autoplay = true };
                     break;
                 case "--check-image":
                     if (!TryTakePath(args, ref i, out string image, out error))
+                    {
                         return false;
+                    }
                     options = options with { CheckImagePath = image };
                     break;
                 default:
@@ -131,7 +156,9 @@ internal static class CommandLine
     private static bool Require(bool condition, string option, string what, ref string error)
     {
         if (!condition)
+        {
             error = $"{option} needs {what}";
+        }
         return condition;
     }
 
@@ -155,9 +182,13 @@ internal static class CommandLine
         string option = args[i];
         value = 0;
         if (!TryTakeValue(args, ref i, out string text, out error, option))
+        {
             return false;
+        }
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+        {
             return true;
+        }
         error = $"{option} needs a whole number, not '{text}'";
         return false;
     }
@@ -167,9 +198,13 @@ internal static class CommandLine
         string option = args[i];
         value = 0;
         if (!TryTakeValue(args, ref i, out string text, out error, option))
+        {
             return false;
+        }
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value >= 0 && double.IsFinite(value))
+        {
             return true;
+        }
         error = $"{option} needs a number of seconds, not '{text}'";
         return false;
     }
@@ -178,9 +213,13 @@ internal static class CommandLine
     {
         option ??= args[i];
         if (!TryTakeValue(args, ref i, out value, out error, option))
+        {
             return false;
+        }
         if (value.Length > 0)
+        {
             return true;
+        }
         error = $"{option} needs a path";
         return false;
     }

@@ -16,7 +16,9 @@ internal static class DisplayCheck
     public static string? FindProblem(Func<string, string?> getEnvironment)
     {
         if (string.IsNullOrEmpty(getEnvironment("DISPLAY")) && string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY")))
+        {
             return "neither DISPLAY nor WAYLAND_DISPLAY is set";
+        }
         return RunProbe();
     }
 
@@ -55,7 +57,9 @@ internal static class DisplayCheck
         Raylib.InitWindow(16, 16, "probe");
         bool ready = Raylib.IsWindowReady();
         if (ready)
+        {
             Raylib.CloseWindow();
+        }
         return ready ? 0 : 1;
     }
 
@@ -65,7 +69,9 @@ internal static class DisplayCheck
         string process = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
         var start = new ProcessStartInfo(process) { UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
             start.ArgumentList.Add(Assembly.GetEntryAssembly()?.Location ?? throw new InvalidOperationException("no entry assembly"));
+        }
         start.ArgumentList.Add(argument);
         return start;
     }

@@ -22,7 +22,9 @@ internal sealed class GameSession : IDisposable
         // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
         bool isPersistent = !options.Headless || options.DataDirectory is not null;
         if (isPersistent)
+        {
             Directory.CreateDirectory(dataDirectory);
+        }
         World = new World(new WorldOptions
         {
             Clock = clock,
@@ -34,9 +36,13 @@ internal sealed class GameSession : IDisposable
             LogFilePath = isPersistent ? Path.Combine(dataDirectory, LogFileName) : null,
         });
         if (registerScenes is not null)
+        {
             registerScenes(World.Scenes);
+        }
         else
+        {
             Run = RegisterGame(options, isPersistent ? dataDirectory : null);
+        }
         World.Scenes.LoadNow(0);
     }
 
@@ -46,6 +52,9 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The game's run (stages decided so far); null when a test registered its own scenes.</summary>
     public GameRun? Run { get; }
+
+    /// <summary>Where the game's reminders go; null when a test registered its own scenes.</summary>
+    public ILocalNotificationService? Notifications { get; private set; }
 
     /// <summary>Frames stepped by the host.</summary>
     public int FrameCount { get; private set; }
@@ -59,11 +68,12 @@ internal sealed class GameSession : IDisposable
 
     private GameRun RegisterGame(HostOptions options, string? persistentFolder)
     {
+        remoteConfig = options.RemoteConfig is { } source ? new RemoteConfigService(RemoteSource(source), World.WallClock, World.MainThread, persistentFolder, World.Log.LogWarning) : null;
         // Analytics go to a file only where progress is kept too; a replayable headless run writes nothing.
-        remoteConfig = options.RemoteConfig is { } source ? new RemoteConfigService(RemoteSource(source), World.Clock, World.MainThread, persistentFolder, World.Log.LogWarning) : null;
         IAnalyticsService analytics = persistentFolder is null
             ? new AnalyticsRecorder()
             : JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
+        Notifications = OpenNotifications(persistentFolder);
         return GameBoot.Register(World, new GameBootOptions
         {
             Autoplay = options.Autoplay,
@@ -71,6 +81,7 @@ internal sealed class GameSession : IDisposable
             StagesToPlay = options.Stages,
             Analytics = analytics,
             TuningPath = options.TuningPath,
+            Notifications = Notifications,
             RemoteConfig = remoteConfig,
             Messaging = remoteConfig is null ? null : new LocalCloudMessaging(),
         });
@@ -78,6 +89,19 @@ internal sealed class GameSession : IDisposable
 
     private static IRemoteConfigSource RemoteSource(string source) =>
         CommandLine.IsHttpAddress(source) ? new HttpRemoteConfigSource(new Uri(source)) : new FileRemoteConfigSource(Path.GetFullPath(source));
+
+    /// <summary>Reminders are kept in the data folder and shown on the desktop; a replayable headless run keeps them in memory.</summary>
+    private ILocalNotificationService OpenNotifications(string? persistentFolder)
+    {
+        // The world's calendar clock: reminders are due at a moment of the player's day, across restarts.
+        var deviceTime = World.WallClock;
+        if (persistentFolder is null)
+        {
+            return new NotificationRecorder(deviceTime);
+        }
+        var notifier = FreedesktopNotifier.ForSession(Environment.GetEnvironmentVariable, World.Log.Log);
+        return ScheduledNotificationService.Open(persistentFolder, notifier, deviceTime, World.Log.Log);
+    }
 
     public void Step(float deltaSeconds)
     {
@@ -91,7 +115,9 @@ internal sealed class GameSession : IDisposable
     public void NotifyQuit()
     {
         if (isQuitNotified)
+        {
             return;
+        }
         isQuitNotified = true;
         World.NotifyQuit();
     }
@@ -100,6 +126,7 @@ internal sealed class GameSession : IDisposable
     {
         NotifyQuit();
         remoteConfig?.Dispose();
+        (Notifications as IDisposable)?.Dispose();
         World.Dispose();
     }
 }

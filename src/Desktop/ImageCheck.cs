@@ -9,10 +9,14 @@ internal static class ImageCheck
     public static unsafe int CountColours(string path)
     {
         if (!File.Exists(path))
+        {
             return -1;
+        }
         Image image = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(image))
+        {
             return -1;
+        }
         try
         {
             Color* pixels = Raylib.LoadImageColors(image);

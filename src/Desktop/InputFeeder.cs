@@ -35,7 +35,9 @@ internal sealed class InputFeeder
         for (int i = 0; i < lastTouchCount && reported < MaxTouches; i++)
         {
             if (lastTouches[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled) && !Contains(count, lastTouches[i].FingerId))
+            {
                 touches[reported++] = lastTouches[i] with { Phase = TouchPhase.Ended };
+            }
         }
         input.SetTouches(touches.AsSpan(0, reported));
         Array.Copy(touches, lastTouches, reported);
@@ -43,22 +45,32 @@ internal sealed class InputFeeder
 
         // On a desktop the touch count stays 0 and the mouse is the pointer.
         if (count > 0)
+        {
             input.SetPointer(touches[0].Position, true);
+        }
         else
+        {
             FeedMouse(input, ToEngine(Raylib.GetMousePosition(), screenHeight), Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
 
         Array.Clear(keyDown);
         foreach ((KeyboardKey key, KeyCode code) in KeyMap)
+        {
             keyDown[(int)code] |= Raylib.IsKeyDown(key);
+        }
         for (int i = 1; i < keyDown.Length; i++)
+        {
             input.SetKey((KeyCode)i, keyDown[i]);
+        }
     }
 
     /// <summary>Only a mouse that moved or changed its button is fed, so a tap the autoplay bot made between frames keeps its place.</summary>
     private void FeedMouse(InputState input, Vector2 position, bool isDown)
     {
         if (position == lastMouse && isDown == wasMouseDown)
+        {
             return;
+        }
         lastMouse = position;
         wasMouseDown = isDown;
         input.SetPointer(position, isDown);
@@ -71,7 +83,9 @@ internal sealed class InputFeeder
         for (int i = 0; i < count; i++)
         {
             if (touches[i].FingerId == fingerId)
+            {
                 return true;
+            }
         }
         return false;
     }
@@ -81,7 +95,9 @@ internal sealed class InputFeeder
         for (int i = 0; i < lastTouchCount; i++)
         {
             if (lastTouches[i].FingerId == id && lastTouches[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+            {
                 return lastTouches[i].Position == position ? TouchPhase.Stationary : TouchPhase.Moved;
+            }
         }
         return TouchPhase.Began;
     }
@@ -112,9 +128,13 @@ internal sealed class InputFeeder
             map.Add((KeyboardKey.Kp0 + i, KeyCode.Alpha0 + i));
         }
         for (int i = 0; i < 26; i++)
+        {
             map.Add((KeyboardKey.A + i, KeyCode.A + i));
+        }
         for (int i = 0; i < 12; i++)
+        {
             map.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        }
         return map.ToArray();
     }
 }

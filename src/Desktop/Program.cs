@@ -35,14 +35,17 @@ internal static class Program
             return 0;
         }
         if (options.ProbeDisplay)
+        {
             return DisplayCheck.Probe();
+        }
         if (options.CheckImagePath is { } image)
+        {
             return ImageCheck.Run(image);
+        }
 
         if (options.Headless)
         {
-            // Fixed steps, but today's calendar, so remote values cached in the data folder age as in a windowed run.
-            using var headless = new GameSession(options, new ManualClock { StartUtc = new SystemClock().UtcNow });
+            using var headless = new GameSession(options, new ManualClock());
             return HeadlessRunner.Run(headless);
         }
 

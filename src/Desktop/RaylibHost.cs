@@ -51,26 +51,34 @@ internal sealed class RaylibHost
             while (true)
             {
                 if (Raylib.WindowShouldClose())
+                {
                     break;
+                }
                 bool focused = Raylib.IsWindowFocused();
                 if (focused != wasFocused)
                 {
                     wasFocused = focused;
                     session.NotifyPause(!focused);
                     if (options.Debug)
+                    {
                         Console.WriteLine(focused ? "desktop: focus regained" : "desktop: focus lost");
+                    }
                 }
 
                 World world = session.World;
                 int width = Raylib.GetScreenWidth();
                 int height = Raylib.GetScreenHeight();
                 if (width != world.Screen.Width || height != world.Screen.Height)
+                {
                     world.Screen.SetSize(width, height);
+                }
                 input.Feed(world.Input, height);
 
                 session.Step(MathF.Min(Raylib.GetFrameTime(), MaxDelta));
                 if (session.IsQuitRequested)
+                {
                     break;
+                }
                 windowSettings.Apply(world.Application);
 
                 SceneCollector.Collect(world, drawList);
@@ -79,7 +87,9 @@ internal sealed class RaylibHost
                 drawer.Draw(drawList);
                 uiDrawer.Draw(uiList);
                 if (options.Debug)
+                {
                     overlay.Draw(font, Raylib.GetFPS(), drawer.LastDrawCount);
+                }
 
                 if (!isScreenshotAtTaken && options.ScreenshotAtPath is { } atPath && session.GameTime >= options.ScreenshotAtSeconds)
                 {
@@ -88,17 +98,23 @@ internal sealed class RaylibHost
                 }
                 bool isLastFrame = options.Frames is { } limit && session.FrameCount >= limit;
                 if (isLastFrame && options.ScreenshotPath is { } lastPath)
+                {
                     Screenshot.Save(lastPath);
+                }
                 Raylib.EndDrawing();
                 if (isLastFrame)
+                {
                     break;
+                }
             }
         }
         finally
         {
             session.NotifyQuit();
             if (ownsFont)
+            {
                 Raylib.UnloadFont(font);
+            }
             drawer.Dispose();
             uiDrawer.Dispose();
             Raylib.CloseWindow();

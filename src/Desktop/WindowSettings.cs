@@ -16,9 +16,13 @@ internal sealed class WindowSettings
         {
             vSyncCount = application.VSyncCount;
             if (vSyncCount > 0)
+            {
                 Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
             else
+            {
                 Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
         }
         if (application.TargetFrameRate != targetFrameRate)
         {
@@ -30,9 +34,13 @@ internal sealed class WindowSettings
         {
             isCursorVisible = application.IsCursorVisible;
             if (application.IsCursorVisible)
+            {
                 Raylib.ShowCursor();
+            }
             else
+            {
                 Raylib.HideCursor();
+            }
         }
     }
 }

@@ -14,6 +14,7 @@ namespace Tavo.Engine;
 /// tasks, <c>LateUpdate</c>; only while active and enabled and after <c>Start</c>.</item>
 /// <item><c>OnDisable</c> when disabled, deactivated or destroyed; <c>OnDestroy</c> on destruction, only after <c>Awake</c>.</item>
 /// </list>
+/// No callback comes after <c>OnDestroy</c>; a debug build throws <see cref="InvariantException"/> on any call out of this order.
 /// Tasks started with <see cref="StartCoroutine"/> stop when the object is deactivated or destroyed,
 /// not when the behaviour is merely disabled.
 /// </summary>
@@ -77,18 +78,86 @@ public abstract class Behaviour : Component
     protected virtual void OnApplicationQuit() { }
 
     // The engine calls the callbacks through these, so subclasses in any assembly override them the same way.
-    internal void CallAwake() => Awake();
-    internal void CallOnEnable() => OnEnable();
-    internal void CallStart() => Start();
-    internal void CallFixedUpdate() => FixedUpdate();
-    internal void CallUpdate() => Update();
-    internal void CallLateUpdate() => LateUpdate();
-    internal void CallOnDisable() => OnDisable();
-    internal void CallOnDestroy() => OnDestroy();
-    internal void CallOnTriggerEnter(Physics.Collider other) => OnTriggerEnter(other);
-    internal void CallOnCollisionEnter(Physics.Collision collision) => OnCollisionEnter(collision);
-    internal void CallOnApplicationPause(bool isPaused) => OnApplicationPause(isPaused);
-    internal void CallOnApplicationQuit() => OnApplicationQuit();
+    // Each states what must already be true; a debug build stops on an engine path that breaks the order.
+    internal void CallAwake()
+    {
+        Invariant.That(!IsAwake && !IsDestroyed, $"{Name}: {GetType().Name} woken twice or after destroy");
+        IsAwake = true;
+        Awake();
+    }
+
+    internal void CallOnEnable()
+    {
+        Invariant.That(IsAwake && !IsDestroyed, $"{Name}: {GetType().Name} enabled before Awake or after destroy");
+        OnEnable();
+    }
+
+    internal void CallStart()
+    {
+        Invariant.That(IsAwake && IsEnableDelivered && !IsStarted && !IsDestroyed, $"{Name}: {GetType().Name} started twice, before Awake, while disabled or after destroy");
+        IsStarted = true;
+        Start();
+    }
+
+    internal void CallFixedUpdate()
+    {
+        AssertRunning();
+        FixedUpdate();
+    }
+
+    internal void CallUpdate()
+    {
+        AssertRunning();
+        Update();
+    }
+
+    internal void CallLateUpdate()
+    {
+        AssertRunning();
+        LateUpdate();
+    }
+
+    internal void CallOnDisable()
+    {
+        Invariant.That(IsAwake && !IsDestroyed, $"{Name}: {GetType().Name} disabled before Awake or after destroy");
+        OnDisable();
+    }
+
+    internal void CallOnDestroy()
+    {
+        Invariant.That(IsAwake && !IsDestroyed, $"{Name}: {GetType().Name} destroyed before Awake or twice");
+        OnDestroy();
+    }
+
+    internal void CallOnTriggerEnter(Physics.Collider other)
+    {
+        AssertAwakeAndAlive();
+        OnTriggerEnter(other);
+    }
+
+    internal void CallOnCollisionEnter(Physics.Collision collision)
+    {
+        AssertAwakeAndAlive();
+        OnCollisionEnter(collision);
+    }
+
+    internal void CallOnApplicationPause(bool isPaused)
+    {
+        AssertAwakeAndAlive();
+        OnApplicationPause(isPaused);
+    }
+
+    internal void CallOnApplicationQuit()
+    {
+        AssertAwakeAndAlive();
+        OnApplicationQuit();
+    }
+
+    private void AssertRunning() =>
+        Invariant.That(IsStarted && IsEnableDelivered && !IsDestroyed, $"{Name}: {GetType().Name} updated before Start, while disabled or after destroy");
+
+    private void AssertAwakeAndAlive() =>
+        Invariant.That(IsAwake && !IsDestroyed, $"{Name}: {GetType().Name} called before Awake or after destroy");
 
     /// <summary>
     /// Starts a task on this behaviour. Its first step runs inside this call; after that it is stepped

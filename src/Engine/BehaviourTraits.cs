@@ -26,13 +26,34 @@ internal static class BehaviourTraitCache
     private static BehaviourTraits Inspect(Type type)
     {
         var traits = BehaviourTraits.None;
-        if (Overrides(type, "FixedUpdate")) traits |= BehaviourTraits.FixedUpdate;
-        if (Overrides(type, "Update")) traits |= BehaviourTraits.Update;
-        if (Overrides(type, "LateUpdate")) traits |= BehaviourTraits.LateUpdate;
-        if (Overrides(type, "OnApplicationPause")) traits |= BehaviourTraits.ApplicationPause;
-        if (Overrides(type, "OnApplicationQuit")) traits |= BehaviourTraits.ApplicationQuit;
-        if (Overrides(type, "OnTriggerEnter")) traits |= BehaviourTraits.TriggerEnter;
-        if (Overrides(type, "OnCollisionEnter")) traits |= BehaviourTraits.CollisionEnter;
+        if (Overrides(type, "FixedUpdate"))
+        {
+            traits |= BehaviourTraits.FixedUpdate;
+        }
+        if (Overrides(type, "Update"))
+        {
+            traits |= BehaviourTraits.Update;
+        }
+        if (Overrides(type, "LateUpdate"))
+        {
+            traits |= BehaviourTraits.LateUpdate;
+        }
+        if (Overrides(type, "OnApplicationPause"))
+        {
+            traits |= BehaviourTraits.ApplicationPause;
+        }
+        if (Overrides(type, "OnApplicationQuit"))
+        {
+            traits |= BehaviourTraits.ApplicationQuit;
+        }
+        if (Overrides(type, "OnTriggerEnter"))
+        {
+            traits |= BehaviourTraits.TriggerEnter;
+        }
+        if (Overrides(type, "OnCollisionEnter"))
+        {
+            traits |= BehaviourTraits.CollisionEnter;
+        }
         return traits;
     }
 

@@ -307,13 +307,26 @@ public sealed class GameObject : EngineObject
     /// <summary>The first active object with this name, depth first from the roots.</summary>
     public static GameObject? Find(string name) => World.Require().Scene.FindByName(name);
 
-    /// <summary>The first active object with this tag.</summary>
-    public static GameObject? FindWithTag(string tag) => World.Require().Scene.FindByTag(tag);
+    /// <summary>The first object with this tag, depth first from the roots; only active ones unless <paramref name="includeInactive"/>.</summary>
+    public static GameObject? FindWithTag(string tag, bool includeInactive = false) => World.Require().Scene.FindByTag(tag, includeInactive);
 
-    public static GameObject[] FindGameObjectsWithTag(string tag)
+    public static GameObject[] FindGameObjectsWithTag(string tag, bool includeInactive = false)
     {
         var results = new List<GameObject>();
-        World.Require().Scene.FindAllByTag(tag, results);
+        World.Require().Scene.FindAllByTag(tag, results, includeInactive);
         return results.ToArray();
+    }
+
+    /// <summary>The first object below this one with <paramref name="tag"/>, depth first in child order; never this object itself.</summary>
+    public GameObject? FindDescendantWithTag(string tag, bool includeInactive = false) =>
+        includeInactive || activeInHierarchy ? Scenes.SceneGraph.FirstBelowWithTag(this, tag, includeInactive) : null;
+
+    /// <summary>Appends every object below this one with <paramref name="tag"/>, each parent before its own descendants.</summary>
+    public void FindDescendantsWithTag(string tag, List<GameObject> results, bool includeInactive = false)
+    {
+        if (includeInactive || activeInHierarchy)
+        {
+            Scenes.SceneGraph.AllBelowWithTag(this, tag, results, includeInactive);
+        }
     }
 }

@@ -146,7 +146,6 @@ internal sealed class Lifecycle
         }
         if (!behaviour.IsAwake)
         {
-            behaviour.IsAwake = true;
             try
             {
                 behaviour.CallAwake();
@@ -220,11 +219,11 @@ internal sealed class Lifecycle
             {
                 var behaviour = startingNow[i];
                 behaviour.IsStartQueued = false;
-                if (behaviour.IsDestroyed || behaviour.IsStarted || !behaviour.IsEnableDelivered)
+                // Destroyed or disabled while it waited: it starts when it is next enabled, or never.
+                if (behaviour.IsDestroyed || !behaviour.IsEnableDelivered)
                 {
                     continue;
                 }
-                behaviour.IsStarted = true;
                 try
                 {
                     behaviour.CallStart();
@@ -245,11 +244,26 @@ internal sealed class Lifecycle
     private void Register(Behaviour behaviour)
     {
         var traits = behaviour.Traits;
-        if ((traits & BehaviourTraits.FixedUpdate) != 0) FixedUpdates.Add(behaviour);
-        if ((traits & BehaviourTraits.Update) != 0) Updates.Add(behaviour);
-        if ((traits & BehaviourTraits.LateUpdate) != 0) LateUpdates.Add(behaviour);
-        if ((traits & BehaviourTraits.ApplicationPause) != 0) PauseListeners.Add(behaviour);
-        if ((traits & BehaviourTraits.ApplicationQuit) != 0) QuitListeners.Add(behaviour);
+        if ((traits & BehaviourTraits.FixedUpdate) != 0)
+        {
+            FixedUpdates.Add(behaviour);
+        }
+        if ((traits & BehaviourTraits.Update) != 0)
+        {
+            Updates.Add(behaviour);
+        }
+        if ((traits & BehaviourTraits.LateUpdate) != 0)
+        {
+            LateUpdates.Add(behaviour);
+        }
+        if ((traits & BehaviourTraits.ApplicationPause) != 0)
+        {
+            PauseListeners.Add(behaviour);
+        }
+        if ((traits & BehaviourTraits.ApplicationQuit) != 0)
+        {
+            QuitListeners.Add(behaviour);
+        }
     }
 
     private void Unregister(Behaviour behaviour)

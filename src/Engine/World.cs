@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Tavo.Engine.Animation;
 using Tavo.Engine.Assets;
 using Tavo.Engine.Audio;
@@ -34,7 +35,8 @@ public sealed class World : IDisposable
         reportPosted = ReportPostedException;
         Clock = options.Clock ?? new ManualClock();
         Time = new TimeState(Clock);
-        Log = new DebugLog(options.LogToConsole, options.LogFilePath);
+        WallClock = options.WallClock ?? TimeProvider.System;
+        Log = new DebugLog(options.LogToConsole, options.LogFilePath, wallClock: WallClock);
         Random = new RandomSource(options.Seed);
         Prefs = options.Prefs
             ?? (options.PersistPrefs && options.DataDirectory is not null
@@ -57,11 +59,14 @@ public sealed class World : IDisposable
     public static World? Current => current;
 
     public IClock Clock { get; }
+
+    /// <summary>The date and time of day, for whatever is stamped or scheduled by the calendar.</summary>
+    public TimeProvider WallClock { get; }
     public TimeState Time { get; }
     public InputState Input { get; } = new();
 
     /// <summary>Continuations posted from other threads, run in <see cref="Step"/>.</summary>
-    public MainThreadQueue MainThread { get; } = new();
+    public MainThreadDispatcher MainThread { get; } = new();
     public DebugLog Log { get; }
     public RandomSource Random { get; }
     public IPrefsStore Prefs { get; }
@@ -80,6 +85,9 @@ public sealed class World : IDisposable
     public IReadOnlyList<Renderer> Renderers => RendererRegistry.Items;
 
     public IReadOnlyList<Camera> AllCameras => Cameras.Items;
+
+    /// <summary>The enabled camera tagged as the main one, which the host draws through; null when there is none.</summary>
+    public Camera? MainCamera => Cameras.Main;
 
     /// <summary>The particle systems on active objects, for the host to draw.</summary>
     public IReadOnlyList<ParticleSystem> LiveParticleSystems => ParticleSystems;
@@ -153,7 +161,8 @@ public sealed class World : IDisposable
     /// <summary>Makes this world the one the facades read on the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
-    internal static World Require() =>
+    /// <summary>The current world; throws when none is, as every facade does.</summary>
+    public static World Require() =>
         current ?? throw new InvalidOperationException("No world is current on this thread: create a World or call MakeCurrent first.");
 
     /// <summary>Objects created inside the scope wake together when it ends, as a scene load does.</summary>
@@ -328,6 +337,11 @@ public sealed class World : IDisposable
 
     internal void ReportCallbackException(Exception exception, Behaviour behaviour, string callback)
     {
+        // A broken invariant is a fault in the code: it stops the run instead of being logged and survived.
+        if (exception is InvariantException)
+        {
+            ExceptionDispatchInfo.Throw(exception);
+        }
         Log.LogError($"{callback} of {behaviour.GetType().Name} on {behaviour.Name} failed: {exception.GetType().Name}: {exception.Message}");
         if (throwOnCallbackException)
         {

@@ -8,6 +8,12 @@ public sealed class WorldOptions
     /// <summary>The real-time clock; a <see cref="ManualClock"/> that follows the frames when not set.</summary>
     public IClock? Clock { get; init; }
 
+    /// <summary>
+    /// The calendar clock (log time stamps, dates a service stores or schedules by); the machine's when
+    /// not set. A test that depends on the date passes its own.
+    /// </summary>
+    public TimeProvider? WallClock { get; init; }
+
     public int Seed { get; init; }
 
     /// <summary>The key-value store; an in-memory one when not set. The world disposes it.</summary>

@@ -6,26 +6,33 @@ using Tavo.Engine.Platform;
 /// is no longer looked up or created, so nothing is built while the scene is being torn down.
 /// </summary>
 /// <remarks>
-/// One run of the application is one world, stepped on one thread, so the flag is kept per thread
-/// and cleared when a run starts: a test that quits one world leaves the next world unaffected.
+/// One run of the application is one world, so the flag is the world's: a test that quits one world
+/// leaves the next world unaffected.
 /// </remarks>
 public sealed class ApplicationManager : Behaviour
 {
-    [ThreadStatic]
-    private static bool isQuit;
-
-    public static bool IsQuit => isQuit;
+    public static bool IsQuit => World.Current?.Unique<QuitFlag>()?.isQuit ?? false;
 
     /// <summary>Runs once per application run, right after its first scene has loaded.</summary>
     [AfterFirstSceneLoad]
     public static void RunOnStart()
     {
-        isQuit = false;
+        World.Require().ClearUnique<QuitFlag>();
         Application.Quitting += Quit;
     }
 
-    public static void Quit() => isQuit = true;
+    public static void Quit()
+    {
+        // Without a running world there is nothing left to protect.
+        var world = World.Current;
+        if (world is not null)
+        {
+            world.GetOrAddUnique(static () => new QuitFlag()).isQuit = true;
+        }
+    }
 
-    // The flag lives for the whole process; tests that raise it put it back afterwards.
-    internal static void ResetForTests() => isQuit = false;
+    private sealed class QuitFlag
+    {
+        public bool isQuit;
+    }
 }

@@ -4,8 +4,8 @@ namespace Tavo.Orvik.Helper;
 
 public static class ObjectHelper
 {
-    /// <summary>The result of the list searches. The next list search clears it: copy it to keep it.</summary>
-    public static readonly List<GameObject> childrenTagList = new();
+    /// <summary>The result of the list searches, one per world. The next list search clears it: copy it to keep it.</summary>
+    public static List<GameObject> childrenTagList => World.Require().GetOrAddUnique(static () => new TagResults()).list;
 
     /// <summary>The first direct child with <paramref name="tag"/>, or empty.</summary>
     public static GameObject? FindChildWithTag(GameObject parent, string tag)
@@ -23,45 +23,31 @@ public static class ObjectHelper
     }
 
     /// <summary>The first descendant with <paramref name="tag"/>, depth first in child order, or empty.</summary>
-    public static GameObject? FindDeepChildWithTag(GameObject parent, string tag)
-    {
-        var transform = parent.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            var child = transform.GetChild(i).GameObject;
-            if (child.CompareTag(tag))
-            {
-                return child;
-            }
-            if (child.Transform.ChildCount > 0 && FindDeepChildWithTag(child, tag) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    public static GameObject? FindDeepChildWithTag(GameObject parent, string tag) => parent.FindDescendantWithTag(tag, includeInactive: true);
 
     public static List<GameObject> FindChildrenWithTag(GameObject parent, string tag)
     {
-        childrenTagList.Clear();
+        var list = childrenTagList;
+        list.Clear();
         var transform = parent.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i).GameObject;
             if (child.CompareTag(tag))
             {
-                childrenTagList.Add(child);
+                list.Add(child);
             }
         }
-        return childrenTagList;
+        return list;
     }
 
     /// <summary>Every descendant with <paramref name="tag"/>, each parent before its own descendants.</summary>
     public static List<GameObject> FindDeepChildrenWithTag(GameObject parent, string tag)
     {
-        childrenTagList.Clear();
-        CollectWithTag(parent.Transform, tag);
-        return childrenTagList;
+        var list = childrenTagList;
+        list.Clear();
+        parent.FindDescendantsWithTag(tag, list, includeInactive: true);
+        return list;
     }
 
     public static void EnableDisableGO(GameObject go1, GameObject go2, bool isEnable1 = true, bool isEnable2 = false)
@@ -70,16 +56,8 @@ public static class ObjectHelper
         go2.SetActive(isEnable2);
     }
 
-    private static void CollectWithTag(Transform parent, string tag)
+    private sealed class TagResults
     {
-        for (var i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (child.GameObject.CompareTag(tag))
-            {
-                childrenTagList.Add(child.GameObject);
-            }
-            CollectWithTag(child, tag);
-        }
+        public readonly List<GameObject> list = new();
     }
 }

@@ -8,9 +8,8 @@ namespace Tavo.Orvik.Helper;
 /// </summary>
 public abstract class PersistentSingleton<T> : Behaviour where T : Behaviour, new()
 {
-    // Worlds are current per thread, so each thread keeps its own cached instance.
-    [ThreadStatic]
-    protected static T? m_Instance;
+    /// <summary>The cached instance of the current world, or empty.</summary>
+    protected static T? m_Instance => World.Current?.Unique<T>();
 
     /// <summary>The instance of the current world; empty while the application quits.</summary>
     public static T? Instance
@@ -22,16 +21,12 @@ public abstract class PersistentSingleton<T> : Behaviour where T : Behaviour, ne
                 return null;
             }
             var cached = m_Instance;
-            if (cached.IsAliveInCurrentWorld())
+            if (cached is not null)
             {
                 return cached;
             }
-            cached = FindObjectOfType<T>();
-            if (cached is null)
-            {
-                cached = new GameObject(typeof(T).Name).AddComponent<T>();
-            }
-            m_Instance = cached;
+            cached = FindObjectOfType<T>() ?? new GameObject(typeof(T).Name).AddComponent<T>();
+            cached.GameObject.World.SetUnique(cached);
             DontDestroyOnLoad(cached);
             return cached;
         }

@@ -5,10 +5,6 @@ namespace Tavo.Orvik.Helper;
 
 public static class UIHelper
 {
-    // Reused between calls; the game asks on touches, which may come every frame.
-    [ThreadStatic]
-    private static List<RaycastResult>? hits;
-
     /// <summary>Whether the pointer is over a UI element on layer <paramref name="layerIndex"/>.</summary>
     public static bool IsHittingUILayer(int layerIndex)
     {
@@ -16,7 +12,8 @@ public static class UIHelper
         {
             return false;
         }
-        var results = hits ??= new List<RaycastResult>();
+        // Reused between calls; the game asks on touches, which may come every frame.
+        var results = World.Require().GetOrAddUnique(static () => new HitBuffer()).hits;
         EventSystem.RaycastAll(EventSystem.PointerPosition, results);
         var isHit = false;
         for (var i = 0; i < results.Count; i++)
@@ -27,8 +24,12 @@ public static class UIHelper
                 break;
             }
         }
-        // Holds scene objects, which must not outlive their world.
         results.Clear();
         return isHit;
+    }
+
+    private sealed class HitBuffer
+    {
+        public readonly List<RaycastResult> hits = new();
     }
 }

@@ -55,6 +55,8 @@ public sealed class CommandLineTests
     public void Usage_lists_every_public_option()
     {
         foreach (string option in new[] { "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--debug", "--check-image", "--help" })
+        {
             Assert.Contains(option, CommandLine.Usage);
+        }
     }
 }

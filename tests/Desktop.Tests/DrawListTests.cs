@@ -10,10 +10,14 @@ public sealed class DrawListTests
     {
         var list = new DrawList();
         for (int i = 0; i < 1000; i++)
+        {
             list.Add(DrawShape.Cube, Matrix4x4.CreateTranslation(i, 0, 0), new Vector4(i, 0, 0, 1));
+        }
         Assert.Equal(1000, list.Count);
         for (int i = 0; i < 1000; i++)
+        {
             Assert.Equal(i, list.Items[i].World.Translation.X);
+        }
 
         list.View.HasCamera = true;
         list.Clear();

@@ -19,7 +19,9 @@ public sealed class GameSessionTests : IDisposable
         protected override void Update()
         {
             if (World.Current!.Time.FrameCount == frame)
+            {
                 Application.Quit();
+            }
         }
 
         protected override void OnApplicationQuit() => quitCalls++;
@@ -74,7 +76,9 @@ public sealed class GameSessionTests : IDisposable
     {
         var options = new HostOptions { Headless = headless, DataDirectory = dataDirectory };
         using (var first = new GameSession(options, new ManualClock()))
+        {
             first.World.Prefs.SetInt("gold", 1234);
+        }
         using var second = new GameSession(options, new ManualClock());
         Assert.Equal(1234, second.World.Prefs.GetInt("gold", 0));
     }
@@ -84,7 +88,9 @@ public sealed class GameSessionTests : IDisposable
     {
         var options = new HostOptions { Headless = true };
         using (var first = new GameSession(options, new ManualClock()))
+        {
             first.World.Prefs.SetInt("gold", 1234);
+        }
         using var second = new GameSession(options, new ManualClock());
         Assert.Equal(0, second.World.Prefs.GetInt("gold", 0));
     }

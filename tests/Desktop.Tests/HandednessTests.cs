@@ -55,9 +55,15 @@ public sealed class HandednessTests
     private static bool Near(Matrix4x4 a, Matrix4x4 b)
     {
         for (int r = 0; r < 4; r++)
+        {
             for (int c = 0; c < 4; c++)
+            {
                 if (MathF.Abs(a[r, c] - b[r, c]) > 1e-5f)
+                {
                     return false;
+                }
+            }
+        }
         return true;
     }
 }

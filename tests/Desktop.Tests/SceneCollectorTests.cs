@@ -2,7 +2,6 @@ using System.Numerics;
 using Tavo.Desktop.Rendering;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
-using EngineColor = Tavo.Engine.Color;
 
 namespace Tavo.Desktop.Tests;
 
@@ -13,7 +12,7 @@ public sealed class SceneCollectorTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private MeshRenderer Add(PrimitiveMesh mesh, Vector3 position, EngineColor color)
+    private MeshRenderer Add(PrimitiveMesh mesh, Vector3 position, Color color)
     {
         var gameObject = new GameObject(mesh.ToString());
         gameObject.Transform.Position = position;
@@ -23,7 +22,7 @@ public sealed class SceneCollectorTests : IDisposable
         return renderer;
     }
 
-    private static MaterialPropertyBlock Block(string name, EngineColor color)
+    private static MaterialPropertyBlock Block(string name, Color color)
     {
         var block = new MaterialPropertyBlock();
         block.SetColor(name, color);
@@ -33,11 +32,11 @@ public sealed class SceneCollectorTests : IDisposable
     [Fact]
     public void Renderers_become_items_with_their_shape_matrix_and_drawn_colour()
     {
-        Add(PrimitiveMesh.Cube, new Vector3(1, 2, 3), new EngineColor(1, 0, 0));
-        Add(PrimitiveMesh.Sphere, new Vector3(0, 1, 0), new EngineColor(1, 0, 0)).SetPropertyBlock(Block("_BaseColor", new EngineColor(0, 1, 0)));
-        Add(PrimitiveMesh.Cylinder, Vector3.Zero, new EngineColor(1, 0, 0)).SetPropertyBlock(Block("_Color", new EngineColor(0, 0, 1, 0.5f)));
-        Add(PrimitiveMesh.Plane, Vector3.Zero, new EngineColor(1, 1, 1, 0f));
-        Add(PrimitiveMesh.Cube, Vector3.Zero, EngineColor.White).Enabled = false;
+        Add(PrimitiveMesh.Cube, new Vector3(1, 2, 3), new Color(1, 0, 0));
+        Add(PrimitiveMesh.Sphere, new Vector3(0, 1, 0), new Color(1, 0, 0)).SetPropertyBlock(Block("_BaseColor", new Color(0, 1, 0)));
+        Add(PrimitiveMesh.Cylinder, Vector3.Zero, new Color(1, 0, 0)).SetPropertyBlock(Block("_Color", new Color(0, 0, 1, 0.5f)));
+        Add(PrimitiveMesh.Plane, Vector3.Zero, new Color(1, 1, 1, 0f));
+        Add(PrimitiveMesh.Cube, Vector3.Zero, Color.White).Enabled = false;
         world.Step(1f / 60f);
 
         var list = new DrawList();
@@ -59,10 +58,10 @@ public sealed class SceneCollectorTests : IDisposable
         camera.FieldOfView = 50;
         camera.NearClipPlane = 0.5f;
         camera.FarClipPlane = 300;
-        camera.BackgroundColor = new EngineColor(0.1f, 0.2f, 0.3f);
+        camera.BackgroundColor = new Color(0.1f, 0.2f, 0.3f);
         var sky = new Material("Sky");
-        sky.SetColor(RenderSettings.SkyTopColor, new EngineColor(0, 0, 1));
-        sky.SetColor(RenderSettings.SkyHorizonColor, new EngineColor(1, 1, 1));
+        sky.SetColor(RenderSettings.SkyTopColor, new Color(0, 0, 1));
+        sky.SetColor(RenderSettings.SkyHorizonColor, new Color(1, 1, 1));
         world.RenderSettings.Skybox = sky;
         world.RenderSettings.AmbientIntensity = 0.5f;
         world.Step(1f / 60f);
@@ -94,14 +93,18 @@ public sealed class SceneCollectorTests : IDisposable
     {
         new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         for (int i = 0; i < 300; i++)
-            Add((PrimitiveMesh)(i % 4), new Vector3(i, 0, 0), EngineColor.White).SetPropertyBlock(i % 3 == 0 ? Block("_BaseColor", EngineColor.Red) : null);
+        {
+            Add((PrimitiveMesh)(i % 4), new Vector3(i, 0, 0), Color.White).SetPropertyBlock(i % 3 == 0 ? Block("_BaseColor", Color.Red) : null);
+        }
         world.Step(1f / 60f);
         var list = new DrawList();
         SceneCollector.Collect(world, list);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++)
+        {
             SceneCollector.Collect(world, list);
+        }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

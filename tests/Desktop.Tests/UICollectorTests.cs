@@ -2,7 +2,6 @@ using System.Numerics;
 using Tavo.Desktop.Rendering;
 using Tavo.Engine;
 using Tavo.Engine.UI;
-using EngineColor = Tavo.Engine.Color;
 
 namespace Tavo.Desktop.Tests;
 
@@ -36,11 +35,11 @@ public sealed class UICollectorTests : IDisposable
         Canvas canvas = Canvas();
         Image top = Element<Image>(canvas.Transform, new Vector2(0, 860), new Vector2(200, 100));
         top.Sprite = Sprite.FromShape(SpriteShape.Circle);
-        top.Color = new EngineColor(1, 0, 0, 0.5f);
+        top.Color = new Color(1, 0, 0, 0.5f);
         TextLabel label = Element<TextLabel>(canvas.Transform, new Vector2(-540, -960), new Vector2(100, 50));
         label.Text = "1 234";
         label.FontSize = 40;
-        Element<Image>(canvas.Transform, Vector2.Zero, new Vector2(50, 50)).Color = EngineColor.Clear;
+        Element<Image>(canvas.Transform, Vector2.Zero, new Vector2(50, 50)).Color = Color.Clear;
         world.Step(1f / 60f);
 
         var list = new UIDrawList();
@@ -86,7 +85,9 @@ public sealed class UICollectorTests : IDisposable
     {
         Canvas canvas = Canvas();
         for (int i = 0; i < 20; i++)
+        {
             Element<Image>(canvas.Transform, new Vector2(i * 10, 0), new Vector2(100, 100)).GameObject.AddComponent<Button>();
+        }
         world.Step(1f / 60f);
         var list = new UIDrawList();
         var collector = new UICollector();
@@ -94,7 +95,9 @@ public sealed class UICollectorTests : IDisposable
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
+        {
             collector.Collect(world, list);
+        }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -2,11 +2,8 @@ using Tavo.Engine;
 
 namespace Tavo.Orvik.Helper.Tests;
 
-[Collection(QuittingCollection.Name)]
-public sealed class QuittingTests : IDisposable
+public sealed class QuittingTests
 {
-    public void Dispose() => ApplicationManager.ResetForTests();
-
     [Fact]
     public void The_quitting_notification_raises_the_flag_through_the_start_hook()
     {
@@ -28,8 +25,8 @@ public sealed class QuittingTests : IDisposable
             first.Scenes.Register(0, "first", () => new GameObject("stage"));
             first.Scenes.LoadNow(0);
             first.NotifyQuit();
+            Assert.True(ApplicationManager.IsQuit);
         }
-        Assert.True(ApplicationManager.IsQuit);
 
         using var second = TestWorld.Create();
         second.Scenes.Register(0, "first", () => new GameObject("stage"));
@@ -63,6 +60,23 @@ public sealed class QuittingTests : IDisposable
         using var world = TestWorld.Create();
         Assert.NotNull(HelperObj.Instance);
         ApplicationManager.Quit();
+        Assert.Null(HelperObj.Instance);
+    }
+
+    [Fact]
+    public void The_flag_belongs_to_the_world_that_quit_even_with_two_worlds_on_one_thread()
+    {
+        using var quitting = TestWorld.Create();
+        using var running = TestWorld.Create();
+        quitting.MakeCurrent();
+        ApplicationManager.Quit();
+
+        running.MakeCurrent();
+        Assert.False(ApplicationManager.IsQuit);
+        Assert.NotNull(HelperObj.Instance);
+
+        quitting.MakeCurrent();
+        Assert.True(ApplicationManager.IsQuit);
         Assert.Null(HelperObj.Instance);
     }
 }

@@ -62,12 +62,16 @@ internal static class RenderBenchmark
         }
 
         for (int i = 0; i < WarmupFrames; i++)
+        {
             HostFrame();
+        }
         double hostMs = Time(frames, HostFrame);
 
         using var replay = new RawReplay(drawList, uiList, primitives, shader, uiDrawer);
         for (int i = 0; i < 60; i++)
+        {
             replay.Draw();
+        }
         double rawMs = Time(frames, replay.Draw);
 
         Report("render.fps", 1000.0 / hostMs, "fps");
@@ -82,7 +86,9 @@ internal static class RenderBenchmark
     {
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
+        {
             frame();
+        }
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
     }
 

@@ -28,7 +28,9 @@ internal sealed class DrawList
     public void Add(DrawShape shape, in Matrix4x4 world, Vector4 color)
     {
         if (Count == items.Length)
+        {
             Array.Resize(ref items, items.Length * 2);
+        }
         ref DrawItem item = ref items[Count++];
         item.Shape = shape;
         item.World = world;

@@ -18,10 +18,14 @@ internal static class FontLoader
         foreach (string path in Candidates)
         {
             if (!File.Exists(path))
+            {
                 continue;
+            }
             Font font = Raylib.LoadFontEx(path, pixelSize, null, 0);
             if (!Raylib.IsFontValid(font))
+            {
                 continue;
+            }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             return (font, true);
         }

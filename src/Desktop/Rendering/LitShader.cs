@@ -58,7 +58,9 @@ internal sealed class LitShader
     {
         Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader))
+        {
             return null;
+        }
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
         shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(shader, "colDiffuse");
@@ -72,7 +74,9 @@ internal sealed class LitShader
     public void SetAmbient(float value)
     {
         if (value == ambient)
+        {
             return;
+        }
         ambient = value;
         Raylib.SetShaderValue(Shader, ambientLocation, Math.Clamp(value, 0f, 1f), ShaderUniformDataType.Float);
     }

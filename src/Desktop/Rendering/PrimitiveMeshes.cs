@@ -21,7 +21,9 @@ internal sealed class PrimitiveMeshes : IDisposable
         meshes[(int)DrawShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 24);
         meshes[(int)DrawShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         for (int i = 0; i < local.Length; i++)
+        {
             local[i] = Matrix4x4.Identity;
+        }
         // raylib's cylinder stands on y = 0; the engine's is centred.
         local[(int)DrawShape.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
     }
@@ -37,6 +39,8 @@ internal sealed class PrimitiveMeshes : IDisposable
     public void Dispose()
     {
         for (int i = 0; i < meshes.Length; i++)
+        {
             Raylib.UnloadMesh(meshes[i]);
+        }
     }
 }

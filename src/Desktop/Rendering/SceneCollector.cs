@@ -10,7 +10,7 @@ internal static class SceneCollector
     public static void Collect(World world, DrawList list)
     {
         list.Clear();
-        Camera? camera = world.Cameras.Main;
+        Camera? camera = world.MainCamera;
         if (camera is not null)
         {
             Transform t = camera.Transform;
@@ -35,10 +35,16 @@ internal static class SceneCollector
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is not MeshRenderer mesh)
+            {
                 continue;
+            }
+
             Vector4 color = ToVector(mesh.ResolvedColor);
             if (color.W <= 0f)
+            {
                 continue;
+            }
+
             list.Add(ToShape(mesh.Mesh), mesh.Transform.LocalToWorldMatrix, color);
         }
 
@@ -47,7 +53,9 @@ internal static class SceneCollector
         {
             // Particles under a canvas are screen confetti; the UI collector draws them.
             if (systems[i].GetComponentInParent<Engine.UI.Canvas>() is null)
+            {
                 CollectParticles(systems[i], list);
+            }
         }
     }
 
@@ -56,7 +64,10 @@ internal static class SceneCollector
     {
         ReadOnlySpan<Particle> particles = system.Particles;
         if (particles.Length == 0)
+        {
             return;
+        }
+
         Matrix4x4 toWorld = system.IsWorldSpace ? Matrix4x4.Identity : system.Transform.LocalToWorldMatrix;
         for (int i = 0; i < particles.Length; i++)
         {

@@ -17,9 +17,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         litShader = LitShader.TryLoad();
         material = Raylib.LoadMaterialDefault();
         if (litShader is not null)
+        {
             material.Shader = litShader.Shader;
+        }
         else
+        {
             Console.Error.WriteLine("desktop: the lit shader did not compile; drawing unlit");
+        }
     }
 
     public bool IsLit => litShader is not null;
@@ -31,10 +35,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
         ref readonly FrameView view = ref list.View;
         Raylib.ClearBackground(ToColor(view.Background));
         if (view.HasSky)
+        {
             SkyDrawer.Draw(in view);
+        }
         LastDrawCount = 0;
         if (!view.HasCamera)
+        {
             return;
+        }
         litShader?.SetAmbient(view.Ambient);
 
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
@@ -75,7 +83,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
             // Blended surfaces test depth but do not write it, so the ones behind still show through.
             Rlgl.DisableDepthMask();
             for (int i = 0; i < blendedCount; i++)
+            {
                 DrawOne(in blended[i]);
+            }
             Rlgl.EnableDepthMask();
         }
 

@@ -11,7 +11,9 @@ internal static class Screenshot
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder))
+        {
             Directory.CreateDirectory(folder);
+        }
         // Without the flush the batched draws of this frame are not in the framebuffer yet.
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();

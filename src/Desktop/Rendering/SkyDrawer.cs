@@ -40,20 +40,27 @@ internal static class SkyDrawer
         {
             Vector3 star = stars[i];
             if (!projection.TryProject(star.X + sky.Yaw, star.Y, out Vector2 at))
+            {
                 continue;
+            }
+
             float glow = 0.45f + 0.55f * star.Z;
             Raylib.DrawCircleV(at, 0.8f + 1.2f * star.Z, SceneDrawer.ToColor(new Vector4(1f, 1f, 0.95f, glow)));
         }
 
         if (sky.SunColor.W > 0f && sky.SunSize > 0f && projection.TryProject(sky.SunAzimuth + sky.Yaw, sky.SunElevation, out Vector2 sun))
+        {
             DrawSun(in view, in sky, sun, projection.Pixels(sky.SunSize), highY, lowY);
+        }
 
         int cloudCount = (int)MathF.Round(sky.CloudAmount * CloudSlots);
         for (int i = 0; i < cloudCount; i++)
         {
             Vector3 cloud = clouds[i];
             if (projection.TryProject(cloud.X + sky.Yaw, cloud.Y, out Vector2 at))
+            {
                 DrawCloud(at, projection.Pixels(1.6f + 1.4f * cloud.Z), sky.CloudColor, cloud.Z);
+            }
         }
     }
 
@@ -83,7 +90,9 @@ internal static class SkyDrawer
         Raylib.DrawCircleGradient((int)at.X, (int)at.Y, radius * 2.6f, SceneDrawer.ToColor(glow), SceneDrawer.ToColor(new Vector4(color.X, color.Y, color.Z, 0f)));
         Raylib.DrawCircleV(at, radius, SceneDrawer.ToColor(color));
         if (sky.MoonPhase <= 0f)
+        {
             return;
+        }
         // A moon: the sky's own colour bites a crescent out of the disc.
         float t = Math.Clamp((at.Y - highY) / Math.Max(1f, lowY - highY), 0f, 1f);
         Vector4 behind = Vector4.Lerp(view.SkyTop, view.SkyHorizon, t);

@@ -18,9 +18,13 @@ internal sealed class TextCache
     public byte[] Get(TextLabel label)
     {
         if (encoded.TryGetValue(label, out var entry) && entry.Version == label.Version)
+        {
             return entry.Bytes;
+        }
         if (encoded.Count >= SweepAt)
+        {
             Sweep();
+        }
         ReadOnlySpan<char> text = label.Characters;
         int needed = Encoding.UTF8.GetByteCount(text) + 1;
         byte[] bytes = entry.Bytes is { } old && old.Length >= needed ? old : new byte[Math.Max(needed, 16)];
@@ -36,10 +40,14 @@ internal sealed class TextCache
         foreach (TextLabel label in encoded.Keys)
         {
             if (!label.IsAlive())
+            {
                 gone.Add(label);
+            }
         }
         foreach (TextLabel label in gone)
+        {
             encoded.Remove(label);
+        }
         gone.Clear();
     }
 }

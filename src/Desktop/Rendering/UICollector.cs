@@ -25,7 +25,9 @@ internal sealed class UICollector
                 UIElement element = elements[i];
                 Vector4 color = ToVector(element.Graphic.DrawColor);
                 if (color.W <= 0.002f || element.Size.X <= 0f || element.Size.Y <= 0f)
+                {
                     continue;
+                }
                 Vector2 screen = canvas.CanvasToScreen(element.PivotPoint);
                 switch (element.Graphic)
                 {
@@ -48,7 +50,9 @@ internal sealed class UICollector
                                 item.Kind = UIDrawKind.Picture;
                                 item.Picture = texture;
                                 if (image.PreserveAspect)
+                                {
                                     item.Size = Fit(item.Size, texture.Width, texture.Height);
+                                }
                             }
                             else
                             {
@@ -75,7 +79,9 @@ internal sealed class UICollector
         {
             ParticleSystem system = systems[s];
             if (system.ParticleCount == 0 || system.GetComponentInParent<Canvas>() != canvas)
+            {
                 continue;
+            }
             Matrix4x4 toWorld = system.IsWorldSpace ? Matrix4x4.Identity : system.Transform.LocalToWorldMatrix;
             Matrix4x4 toCanvas = toWorld * canvas.Transform.WorldToLocalMatrix;
             Vector2 origin = canvas.ReferenceResolution * (canvas.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f));

@@ -14,7 +14,9 @@ internal sealed class UIDrawList
     public ref UIDrawItem Add()
     {
         if (Count == items.Length)
+        {
             Array.Resize(ref items, items.Length * 2);
+        }
         ref UIDrawItem item = ref items[Count++];
         item = default;
         return ref item;

@@ -27,7 +27,9 @@ internal sealed unsafe class UIDrawer : IDisposable
             if (item.Kind == UIDrawKind.Text)
             {
                 fixed (byte* text = this.text.Get(item.Label!))
+                {
                     DrawItem(in item, font, (sbyte*)text, texture);
+                }
             }
             else
             {
@@ -76,9 +78,13 @@ internal sealed unsafe class UIDrawer : IDisposable
     private Texture2D Upload(Engine.Texture2D picture)
     {
         if (textures.TryGetValue(picture, out var cached) && cached.Version == picture.Version)
+        {
             return cached.Texture;
+        }
         if (cached.Texture.Id != 0)
+        {
             Raylib.UnloadTexture(cached.Texture);
+        }
         Texture2D texture;
         fixed (byte* pixels = picture.Pixels)
         {
@@ -126,9 +132,13 @@ internal sealed unsafe class UIDrawer : IDisposable
     public void Dispose()
     {
         foreach (var (texture, _) in textures.Values)
+        {
             Raylib.UnloadTexture(texture);
+        }
         textures.Clear();
         if (ownsFont)
+        {
             Raylib.UnloadFont(font);
+        }
     }
 }

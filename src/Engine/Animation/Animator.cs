@@ -1,14 +1,14 @@
 namespace Tavo.Engine.Animation;
 
 /// <summary>
-/// Plays a controller's state machine on its object, once per frame in <c>Update</c>, on game time or
+/// Plays an animator graph's state machine on its object, once per frame in <c>Update</c>, on game time or
 /// on unscaled time. Triggers stay set until a transition uses them; booleans keep their value.
 /// A disabled animator holds its pose.
 /// </summary>
 public sealed class Animator : Behaviour
 {
     [SerializeField]
-    private AnimatorController? controller;
+    private AnimatorGraph? controller;
 
     [SerializeField]
     private AnimatorUpdateMode updateMode = AnimatorUpdateMode.Normal;
@@ -28,7 +28,7 @@ public sealed class Animator : Behaviour
     [NonSerialized]
     private float stateTime;
 
-    public AnimatorController? Controller
+    public AnimatorGraph? Controller
     {
         get => controller;
         set

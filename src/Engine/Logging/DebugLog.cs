@@ -4,7 +4,8 @@ namespace Tavo.Engine;
 
 /// <summary>
 /// The debug log of a world: every message becomes one plain line on the console and in the log
-/// file, and is kept in a bounded capture that tests read back exactly as it was written.
+/// file, and is kept in a bounded capture that tests read back exactly as it was written. A log file
+/// that cannot be written (a full disk, say) drops its lines after one console line; the game goes on.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -12,24 +13,21 @@ public sealed class DebugLog : IDisposable
 
     private readonly Queue<LogEntry> captured = new();
     private readonly bool toConsole;
-    private StreamWriter? file;
+    private readonly TimeProvider wallClock;
+    private CappedLogFile? file;
 
-    public DebugLog(bool toConsole, string? filePath)
+    public DebugLog(bool toConsole, string? filePath, long fileCapBytes = CappedLogFile.DefaultCapBytes, TimeProvider? wallClock = null)
     {
         this.toConsole = toConsole;
+        this.wallClock = wallClock ?? TimeProvider.System;
         if (filePath is null)
         {
             return;
         }
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"The log file {filePath} could not be opened ({e.Message}); logging to the console only.");
-        }
+        // Straight to the console: writing the failure to the log would try the same file again.
+#pragma warning disable RS0030 // The log's console echo is the one writer to the console below the host.
+        file = new CappedLogFile(filePath, static line => Console.Error.WriteLine($"Warning: {line}; logging to the console only"), fileCapBytes);
+#pragma warning restore RS0030
     }
 
     /// <summary>Raised for every line, after it has been written.</summary>
@@ -77,9 +75,14 @@ public sealed class DebugLog : IDisposable
         };
         if (toConsole)
         {
+#pragma warning disable RS0030 // The log's console echo is the one writer to the console below the host.
             (type == LogType.Log ? Console.Out : Console.Error).WriteLine(line);
+#pragma warning restore RS0030
         }
-        file?.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture) + " " + line);
+        if (file is { IsDropping: false })
+        {
+            file.WriteLine(wallClock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture) + " " + line);
+        }
         MessageLogged?.Invoke(entry);
     }
 

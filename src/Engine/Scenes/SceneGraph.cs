@@ -40,13 +40,76 @@ public sealed class SceneGraph
 
     public GameObject? FindByName(string name) => FindObject(go => go.Name == name);
 
-    public GameObject? FindByTag(string tag) => FindObject(go => go.CompareTag(tag));
-
-    public void FindAllByTag(string tag, List<GameObject> results)
+    /// <summary>The first object with <paramref name="tag"/>, depth first from the roots in child order.</summary>
+    public GameObject? FindByTag(string tag, bool includeInactive = false)
     {
         for (var i = 0; i < roots.Count; i++)
         {
-            CollectByTag(roots[i], tag, results);
+            var found = FirstWithTag(roots[i], tag, includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Appends every object with <paramref name="tag"/>, each parent before its own descendants.</summary>
+    public void FindAllByTag(string tag, List<GameObject> results, bool includeInactive = false)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            AllWithTag(roots[i], tag, results, includeInactive);
+        }
+    }
+
+    // The one tag walker: objects being destroyed are skipped, inactive ones (and all below them) unless asked for.
+    internal static GameObject? FirstWithTag(GameObject go, string tag, bool includeInactive)
+    {
+        if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
+        {
+            return null;
+        }
+        if (go.CompareTag(tag))
+        {
+            return go;
+        }
+        return FirstBelowWithTag(go, tag, includeInactive);
+    }
+
+    internal static GameObject? FirstBelowWithTag(GameObject go, string tag, bool includeInactive)
+    {
+        var transform = go.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var found = FirstWithTag(transform.GetChild(i).GameObject, tag, includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    internal static void AllWithTag(GameObject go, string tag, List<GameObject> results, bool includeInactive)
+    {
+        if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
+        {
+            return;
+        }
+        if (go.CompareTag(tag))
+        {
+            results.Add(go);
+        }
+        AllBelowWithTag(go, tag, results, includeInactive);
+    }
+
+    internal static void AllBelowWithTag(GameObject go, string tag, List<GameObject> results, bool includeInactive)
+    {
+        var transform = go.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            AllWithTag(transform.GetChild(i).GameObject, tag, results, includeInactive);
         }
     }
 
@@ -91,21 +154,5 @@ public sealed class SceneGraph
             }
         }
         return null;
-    }
-
-    private static void CollectByTag(GameObject go, string tag, List<GameObject> results)
-    {
-        if (!go.ActiveInHierarchy)
-        {
-            return;
-        }
-        if (go.CompareTag(tag))
-        {
-            results.Add(go);
-        }
-        for (var i = 0; i < go.Transform.ChildCount; i++)
-        {
-            CollectByTag(go.Transform.GetChild(i).GameObject, tag, results);
-        }
     }
 }

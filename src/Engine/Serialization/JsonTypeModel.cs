@@ -67,16 +67,46 @@ internal sealed class JsonTypeModel
 
     private static JsonKind Classify(Type type)
     {
-        if (type == typeof(bool)) return JsonKind.Bool;
-        if (type == typeof(int)) return JsonKind.Int32;
-        if (type == typeof(long)) return JsonKind.Int64;
-        if (type == typeof(float)) return JsonKind.Single;
-        if (type == typeof(double)) return JsonKind.Double;
-        if (type == typeof(string)) return JsonKind.String;
-        if (type.IsEnum) return JsonKind.Enum;
-        if (type == typeof(Vector2)) return JsonKind.Vector2;
-        if (type == typeof(Vector3)) return JsonKind.Vector3;
-        if (type == typeof(Quaternion)) return JsonKind.Quaternion;
+        if (type == typeof(bool))
+        {
+            return JsonKind.Bool;
+        }
+        if (type == typeof(int))
+        {
+            return JsonKind.Int32;
+        }
+        if (type == typeof(long))
+        {
+            return JsonKind.Int64;
+        }
+        if (type == typeof(float))
+        {
+            return JsonKind.Single;
+        }
+        if (type == typeof(double))
+        {
+            return JsonKind.Double;
+        }
+        if (type == typeof(string))
+        {
+            return JsonKind.String;
+        }
+        if (type.IsEnum)
+        {
+            return JsonKind.Enum;
+        }
+        if (type == typeof(Vector2))
+        {
+            return JsonKind.Vector2;
+        }
+        if (type == typeof(Vector3))
+        {
+            return JsonKind.Vector3;
+        }
+        if (type == typeof(Quaternion))
+        {
+            return JsonKind.Quaternion;
+        }
         if (type.IsSZArray)
         {
             return Classify(type.GetElementType()!) == JsonKind.Unsupported ? JsonKind.Unsupported : JsonKind.Array;

@@ -20,4 +20,13 @@ public interface IPrefsStore : IDisposable
 
     /// <summary>Removes every stored value.</summary>
     void DeleteAll();
+
+    /// <summary>
+    /// Holds the writes that follow until the matching <see cref="EndBatch"/>, then saves them together:
+    /// a crash keeps all of them or none. Batches nest; the outermost one saves.
+    /// </summary>
+    void BeginBatch();
+
+    /// <summary>Ends the batch begun last; the outermost end saves its writes in one go.</summary>
+    void EndBatch();
 }

@@ -43,5 +43,10 @@ public sealed class MemoryPrefsStore : IPrefsStore
         values.Clear();
     }
 
+    // Nothing reaches a disk, so there is nothing to hold back.
+    public void BeginBatch() => ObjectDisposedException.ThrowIf(isDisposed, this);
+
+    public void EndBatch() => ObjectDisposedException.ThrowIf(isDisposed, this);
+
     public void Dispose() => isDisposed = true;
 }

@@ -6,19 +6,21 @@ namespace Tavo.Engine.Storage;
 /// <summary>
 /// The player's saved integers in <c>prefs.db</c> (SQLite, WAL journal) inside the data folder.
 /// Every set and delete is its own transaction, written at once, so a crash at any moment leaves
-/// either the old or the new value. All values are cached at open: reads never touch the disk and
+/// either the old or the new value; a batch (<see cref="BeginBatch"/>) saves several in one transaction. All values are cached at open: reads never touch the disk and
 /// allocate nothing. Not thread-safe; use it from the main thread.
 /// </summary>
 /// <remarks>
 /// Opening never throws: an unreadable file is moved aside and a fresh save is started, and when
 /// nothing can be written at all the store keeps values in memory only (<see cref="IsPersistent"/>).
+/// A save in a folder that cannot be written is read and played from, but not written to.
 /// Each such event is reported as one line to the log callback.
 /// </remarks>
 public sealed class SqlitePrefsStore : IPrefsStore
 {
     internal const string FileName = "prefs.db";
 
-    private const string CreateTableSql = "CREATE TABLE prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
+    // IF NOT EXISTS: another copy starting at the same moment may have created it since we looked.
+    private const string CreateTableSql = "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
     private const string SetSql = "INSERT INTO prefs(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
     private const string DeleteSql = "DELETE FROM prefs WHERE key = $key";
     private const string DeleteAllSql = "DELETE FROM prefs";
@@ -39,6 +41,8 @@ public sealed class SqlitePrefsStore : IPrefsStore
     private SqliteParameter? setKey;
     private SqliteParameter? setValue;
     private SqliteParameter? deleteKey;
+    private SqliteTransaction? transaction;
+    private int batchDepth;
     private bool isDisposed;
 
     private SqlitePrefsStore(Dictionary<string, int> cache, SqliteConnection? connection, Action<string> log)
@@ -74,6 +78,12 @@ public sealed class SqlitePrefsStore : IPrefsStore
             return InMemory(log);
         }
 
+        if (File.Exists(path) && WriteProblem(Path.GetDirectoryName(path)!, path) is { } readOnlyReason)
+        {
+            log($"Saved data in {path} cannot be written ({readOnlyReason}); playing from it, but progress will not be saved");
+            return OpenReadOnly(dataDirectory, log);
+        }
+
         try
         {
             return OpenOrRecover(path, log, clock);
@@ -83,6 +93,63 @@ public sealed class SqlitePrefsStore : IPrefsStore
             // Anything not caused by the file itself (a missing native library, say) must not stop the game.
             log($"Could not open saved data in {path} ({Reason(ex)}); progress will not be kept after the game closes");
             return InMemory(log);
+        }
+    }
+
+    /// <summary>
+    /// Reads the save in a folder that cannot be written and keeps its values in memory; nothing is
+    /// written back. Logs only when the save cannot be read.
+    /// </summary>
+    public static SqlitePrefsStore OpenReadOnly(string dataDirectory, Action<string> log)
+    {
+        ArgumentNullException.ThrowIfNull(dataDirectory);
+        ArgumentNullException.ThrowIfNull(log);
+        string path;
+        try
+        {
+            path = Path.GetFullPath(Path.Combine(dataDirectory, FileName));
+        }
+        catch (Exception ex)
+        {
+            log($"Saved data in {dataDirectory} cannot be found ({Reason(ex)}); starting from the beginning");
+            return InMemory(log);
+        }
+        if (!File.Exists(path))
+        {
+            return InMemory(log);
+        }
+
+        // SQLite needs to write beside a database to read its journal, so it reads a private copy.
+        string? copyFolder = null;
+        try
+        {
+            copyFolder = Directory.CreateTempSubdirectory("tavo-prefs-").FullName;
+            var copy = Path.Combine(copyFolder, FileName);
+            File.Copy(path, copy);
+            if (File.Exists(path + "-wal"))
+            {
+                File.Copy(path + "-wal", copy + "-wal");
+            }
+            CheckHeader(copy);
+            using var connection = new SqliteConnection(ConnectionString(copy));
+            connection.Open();
+            CheckIntegrity(connection);
+            var badKeyLines = new List<string>();
+            var cache = CheckTable(connection) ? Load(connection, badKeyLines) : new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var line in badKeyLines)
+            {
+                log(line);
+            }
+            return new SqlitePrefsStore(cache, null, log);
+        }
+        catch (Exception ex)
+        {
+            log($"Saved data in {path} is unreadable ({Reason(ex)}) and is left as it is in a folder that cannot be written; starting from the beginning");
+            return InMemory(log);
+        }
+        finally
+        {
+            DeleteQuietly(copyFolder);
         }
     }
 
@@ -141,6 +208,51 @@ public sealed class SqlitePrefsStore : IPrefsStore
         cache.Clear();
     }
 
+    public void BeginBatch()
+    {
+        ObjectDisposedException.ThrowIf(isDisposed, this);
+        batchDepth++;
+        if (batchDepth > 1 || connection is null)
+        {
+            return;
+        }
+        try
+        {
+            transaction = connection.BeginTransaction();
+            SetTransaction(transaction);
+        }
+        catch (SqliteException ex)
+        {
+            SavingFailed(ex);
+        }
+    }
+
+    public void EndBatch()
+    {
+        ObjectDisposedException.ThrowIf(isDisposed, this);
+        if (batchDepth == 0)
+        {
+            throw new InvalidOperationException("EndBatch without a matching BeginBatch");
+        }
+        batchDepth--;
+        if (batchDepth > 0 || transaction is null)
+        {
+            return;
+        }
+        try
+        {
+            transaction.Commit();
+        }
+        catch (SqliteException ex)
+        {
+            SavingFailed(ex);
+            return;
+        }
+        SetTransaction(null);
+        transaction.Dispose();
+        transaction = null;
+    }
+
     public void Dispose()
     {
         if (isDisposed)
@@ -157,7 +269,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
         {
             return store;
         }
-        if (failure is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked })
+        if (IsHeldByAnotherProgram(failure))
         {
             // Another running copy holds the file; it is not damaged, so leave it where it is.
             log($"Saved data in {path} is in use by another program ({Reason(failure)}); progress will not be kept after the game closes");
@@ -189,19 +301,60 @@ public sealed class SqlitePrefsStore : IPrefsStore
         return InMemory(log);
     }
 
+    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        // A pooled connection would keep the file open after Dispose, and an unreadable file could not be moved.
+        Pooling = false,
+        // Another running copy may hold a lock; give up after a moment rather than freeze the game.
+        DefaultTimeout = 5,
+    }.ToString();
+
+    // Busy and locked mean another connection holds the file; the file itself is fine.
+    private static bool IsHeldByAnotherProgram(Exception? failure) =>
+        failure is SqliteException ex && (ex.SqliteErrorCode & 0xFF) is SqliteBusy or SqliteLocked;
+
+    /// <summary>Null when the folder and the save in it can be written, else why not.</summary>
+    private static string? WriteProblem(string directory, string path)
+    {
+        try
+        {
+            using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete))
+            {
+            }
+            // The journal files are created beside the save, so the folder must take new files too.
+            var probe = Path.Combine(directory, $".write-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Reason(ex);
+        }
+    }
+
+    private static void DeleteQuietly(string? folder)
+    {
+        if (folder is null)
+        {
+            return;
+        }
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A leftover copy in the temp folder harms nothing.
+        }
+    }
+
     private static bool TryOpenDatabase(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SqlitePrefsStore? store, out Exception? failure, Action<string> log)
     {
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose, and an unreadable file could not be moved.
-            Pooling = false,
-            // Another running copy may hold a lock; give up after a moment rather than freeze the game.
-            DefaultTimeout = 5,
-        }.ToString();
-
-        var connection = new SqliteConnection(connectionString);
+        var connection = new SqliteConnection(ConnectionString(path));
         try
         {
             CheckHeader(path);
@@ -214,7 +367,9 @@ public sealed class SqlitePrefsStore : IPrefsStore
             Execute(connection, "PRAGMA synchronous=NORMAL");
             if (!hasTable)
             {
-                Execute(connection, CreateTableSql);
+                using var create = connection.BeginTransaction();
+                Execute(connection, CreateTableSql, create);
+                create.Commit();
             }
             var badKeyLines = new List<string>();
             var cache = Load(connection, badKeyLines);
@@ -412,14 +567,36 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
         catch (SqliteException ex)
         {
-            // A full disk or a vanished folder must not stop the game: keep playing on the cache.
-            log($"Saving failed ({Reason(ex)}); progress from now on is kept only until the game closes");
-            CloseDatabase();
+            SavingFailed(ex);
         }
+    }
+
+    // A full disk or a vanished folder must not stop the game: keep playing on the cache.
+    private void SavingFailed(SqliteException ex)
+    {
+        log($"Saving failed ({Reason(ex)}); progress from now on is kept only until the game closes");
+        CloseDatabase();
+    }
+
+    private void SetTransaction(SqliteTransaction? current)
+    {
+        setCommand!.Transaction = current;
+        deleteCommand!.Transaction = current;
+        deleteAllCommand!.Transaction = current;
     }
 
     private void CloseDatabase()
     {
+        try
+        {
+            // Rolls back a batch left open: its writes belong together, so none of them is kept.
+            transaction?.Dispose();
+        }
+        catch (SqliteException)
+        {
+            // The connection is going anyway.
+        }
+        transaction = null;
         setCommand?.Dispose();
         deleteCommand?.Dispose();
         deleteAllCommand?.Dispose();
@@ -435,10 +612,11 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
     private static SqlitePrefsStore InMemory(Action<string> log) => new(new Dictionary<string, int>(StringComparer.Ordinal), null, log);
 
-    private static void Execute(SqliteConnection connection, string sql)
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? inTransaction = null)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
+        command.Transaction = inTransaction;
         command.ExecuteNonQuery();
     }
 

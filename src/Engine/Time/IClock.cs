@@ -4,7 +4,4 @@ namespace Tavo.Engine;
 public interface IClock
 {
     double NowSeconds { get; }
-
-    /// <summary>The calendar time now, for what must outlast a run (cache ages, fetch limits); moves with <see cref="NowSeconds"/>.</summary>
-    DateTimeOffset UtcNow { get; }
 }

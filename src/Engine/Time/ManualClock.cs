@@ -8,11 +8,6 @@ public sealed class ManualClock : IClock
 {
     public double NowSeconds { get; private set; }
 
-    /// <summary>The calendar time at <see cref="NowSeconds"/> 0; a fixed date, so runs replay.</summary>
-    public DateTimeOffset StartUtc { get; set; } = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
-
-    public DateTimeOffset UtcNow => StartUtc + TimeSpan.FromSeconds(NowSeconds);
-
     /// <summary>When true (the default) <see cref="World.Step"/> advances the clock by the frame's delta.</summary>
     public bool FollowsFrames { get; set; } = true;
 

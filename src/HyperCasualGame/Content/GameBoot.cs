@@ -11,7 +11,7 @@ public static class GameBoot
     /// tuning are read and checked here, so bad data stops the start with a message naming the stage
     /// and segment, or the tuning member.
     /// </summary>
-    /// <exception cref="InvalidDataException">The stage list or the tuning is missing or breaks a rule.</exception>
+    /// <exception cref="InvalidDataException">The stage list, the tuning or the skin list is missing or breaks a rule.</exception>
     public static GameRun Register(World world, GameBootOptions options)
     {
         var stages = options.StageListJson is { } json
@@ -20,8 +20,12 @@ public static class GameBoot
         var tuning = options.TuningJson is { } tuningJson
             ? RaceTuningValidator.Read(tuningJson, "the given race tuning")
             : RaceTuningLoader.Load(options.TuningPath ?? RaceTuningLoader.DefaultPath);
+        var skins = options.SkinListJson is { } skinJson
+            ? SkinListLoader.Read(skinJson, "the given skin list")
+            : SkinListLoader.Load(options.SkinListPath ?? SkinListLoader.DefaultPath);
+        var reminders = ReminderListLoader.Load(options.ReminderListPath ?? ReminderListLoader.DefaultPath, world.Log.LogError);
         var run = new GameRun(options.StagesToPlay);
-        world.Scenes.Register(GameScene.BuildIndex, GameScene.Name, () => GameScene.Build(stages, tuning, options, run));
+        world.Scenes.Register(GameScene.BuildIndex, GameScene.Name, () => GameScene.Build(stages, tuning, skins, options, run, reminders));
         return run;
     }
 }

@@ -36,4 +36,16 @@ public sealed class GameBootOptions
     public ICloudMessaging? Messaging { get; init; }
 
     public float AutoplayReactionSeconds { get; init; } = 0.3f;
+
+    /// <summary>The authored skin list; the one copied beside the game when not set.</summary>
+    public string? SkinListPath { get; init; }
+
+    /// <summary>A skin list in its JSON form that replaces the authored one.</summary>
+    public string? SkinListJson { get; init; }
+
+    /// <summary>The device's notification service for the reminders; none sends no reminders.</summary>
+    public ILocalNotificationService? Notifications { get; init; }
+
+    /// <summary>The authored reminder list; the one copied beside the game when not set.</summary>
+    public string? ReminderListPath { get; init; }
 }

@@ -5,13 +5,7 @@ namespace Tavo.HyperCasualGame;
 /// <summary>Marks its scene object to survive scene loads; a copy that a reloaded scene brings removes itself.</summary>
 public sealed class DontDestroyOnLoad : Behaviour
 {
-    [ThreadStatic]
-    private static DontDestroyOnLoad? instance;
-
-    public static DontDestroyOnLoad? sSingleton
-    {
-        get => instance.IsAliveInCurrentWorld() ? instance : null;
-    }
+    public static DontDestroyOnLoad? sSingleton => World.Current?.Unique<DontDestroyOnLoad>();
 
     protected override void Awake()
     {
@@ -21,7 +15,7 @@ public sealed class DontDestroyOnLoad : Behaviour
             DestroyImmediate(GameObject);
             return;
         }
-        instance = this;
+        GameObject.World.SetUnique(this);
         EngineObject.DontDestroyOnLoad(GameObject);
     }
 }

@@ -6,7 +6,9 @@ using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Firebase;
 using Tavo.HyperCasualGame.Grid;
+using Tavo.HyperCasualGame.PushNotification;
 using Tavo.HyperCasualGame.Services;
+using Tavo.HyperCasualGame.Shop;
 using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
 
@@ -23,9 +25,8 @@ public sealed class GameManager : Behaviour
     public const string GoldKey = "Gold";
     public const string EquippedSkinKey = "EquippedSkin";
 
-    // Per thread, as the engine keeps its current world.
-    [ThreadStatic]
-    private static GameManager? instance;
+    /// <summary>Far beyond any real play, and far enough below the integer limit that no stage sum wraps.</summary>
+    public const int MaxStage = 999_999_999;
 
     public GameState gameState = GameState.Initialize;
     public StageDefinition? stageDefinition;
@@ -44,10 +45,7 @@ public sealed class GameManager : Behaviour
     private ThreeDTileMap? trackBuilder;
 
     /// <summary>The live manager; one destroyed with its scene counts as none.</summary>
-    public static GameManager? sSingleton
-    {
-        get => instance.IsAliveInCurrentWorld() ? instance : null;
-    }
+    public static GameManager? sSingleton => World.Current?.Unique<GameManager>();
 
     public GameState GameState => gameState;
     public bool IsEnableDebug => isEnableDebug;
@@ -61,8 +59,10 @@ public sealed class GameManager : Behaviour
     public SceneHandler? SceneHandler { get; set; }
     public LayerHandler? LayerHandler { get; set; }
     public VibrationHandler? VibrationHandler { get; set; }
+    public ShopHandler? ShopHandler { get; set; }
     public TerrainDefinition? TerrainDefinition { get; set; }
     public SkyboxHandler? SkyboxHandler { get; set; }
+    public PushNotificationHandler? PushNotificationHandler { get; set; }
 
     /// <summary>Where stage progression is reported; set by the scene, none in a scene without analytics.</summary>
     public IAnalyticsService? Analytics { get; set; }
@@ -97,15 +97,17 @@ public sealed class GameManager : Behaviour
         Screen.SleepTimeout = Screen.NeverSleep;
 
         // The scene wakes object by object, so look-ups include objects not yet awake.
-        Player1 = FindTagged(CharacterHandler.PlayerTag)?.GetComponentInChildren<PlayerController>(includeInactive: true);
-        AI = FindTagged(CharacterHandler.AITag)?.GetComponentInChildren<AIController>(includeInactive: true);
-        CameraHandler = FindTagged(Camera.MainCameraTag)?.GetComponent<CameraHandler>();
+        Player1 = GameObject.FindWithTag(CharacterHandler.PlayerTag, includeInactive: true)?.GetComponentInChildren<PlayerController>(includeInactive: true);
+        AI = GameObject.FindWithTag(CharacterHandler.AITag, includeInactive: true)?.GetComponentInChildren<AIController>(includeInactive: true);
+        CameraHandler = GameObject.FindWithTag(Camera.MainCameraTag, includeInactive: true)?.GetComponent<CameraHandler>();
         UIHandler = FindObjectOfType<UIHandler>(includeInactive: true);
         UIParticleEffectHandler = FindObjectOfType<UIParticleEffectHandler>(includeInactive: true);
         SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
         LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
         VibrationHandler = GetComponentInChildren<VibrationHandler>(includeInactive: true);
         SkyboxHandler = GetComponentInChildren<SkyboxHandler>(includeInactive: true);
+        ShopHandler = FindObjectOfType<ShopHandler>(includeInactive: true);
+        PushNotificationHandler = GetComponentInChildren<PushNotificationHandler>(includeInactive: true);
         levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);
         trackBuilder = FindObjectOfType<ThreeDTileMap>(includeInactive: true);
         TerrainDefinition = trackBuilder?.TerrainDefinition;
@@ -164,7 +166,7 @@ public sealed class GameManager : Behaviour
             Destroy(GameObject);
             return;
         }
-        instance = this;
+        GameObject.World.SetUnique(this);
     }
 
     public void SetToPlaying()
@@ -279,13 +281,13 @@ public sealed class GameManager : Behaviour
 
     public void AddGold(int gold)
     {
-        Gold += gold;
+        Gold = ClampGold((long)Gold + gold);
         OnGetGoldEvent?.Invoke(Gold);
     }
 
     public void BoughtSkin(int price)
     {
-        Gold -= price;
+        Gold = ClampGold((long)Gold - price);
         OnGetGoldEvent?.Invoke(Gold);
         SaveGame();
     }
@@ -293,6 +295,7 @@ public sealed class GameManager : Behaviour
     public void EquipSkin(int index)
     {
         EquippedSkin = index;
+        Player1?.SkinController?.ChangeSkin(index);
         SaveGame();
     }
 
@@ -308,26 +311,50 @@ public sealed class GameManager : Behaviour
         gameState = GameState.Result;
         UIHandler?.ResultScreen();
         SaveToAnalytic(ProgressionStatus.Complete);
-        Stage += 1;
+        Stage = Math.Min(Stage, MaxStage - 1) + 1;
         SaveGame();
     }
 
+    /// <summary>Progress is saved in one batch: a crash keeps all of it or none, never a new stage with the old gold.</summary>
     public void SaveGame()
     {
-        PlayerPrefs.SetInt(StageKey, Stage);
-        PlayerPrefs.SetInt(GoldKey, Gold);
-        PlayerPrefs.SetInt(EquippedSkinKey, EquippedSkin);
+        using (PlayerPrefs.Batch())
+        {
+            PlayerPrefs.SetInt(StageKey, Stage);
+            PlayerPrefs.SetInt(GoldKey, Gold);
+            PlayerPrefs.SetInt(EquippedSkinKey, EquippedSkin);
+        }
     }
 
     public void LoadGame()
     {
         Stage = PlayerPrefs.HasKey(StageKey) ? PlayerPrefs.GetInt(StageKey) : 0;
+        if (Stage is < 0 or > MaxStage)
+        {
+            var clamped = Math.Clamp(Stage, 0, MaxStage);
+            Debug.LogWarning($"Saved stage {Stage.ToString(CultureInfo.InvariantCulture)} is outside 0 to {MaxStage.ToString(CultureInfo.InvariantCulture)}; playing stage {clamped.ToString(CultureInfo.InvariantCulture)}");
+            Stage = clamped;
+        }
         Gold = PlayerPrefs.HasKey(GoldKey) ? PlayerPrefs.GetInt(GoldKey) : 0;
-        EquippedSkin = 0;
+        EquippedSkin = Player1?.SkinController?.SetDefaultIndex ?? 0;
         if (!isEnableDebug && PlayerPrefs.HasKey(EquippedSkinKey))
         {
             EquippedSkin = PlayerPrefs.GetInt(EquippedSkinKey);
         }
+        EquippedSkin = ListedSkinOrFirst(EquippedSkin);
+    }
+
+    // A saved or default skin the list no longer holds would leave the player with no model at all.
+    private int ListedSkinOrFirst(int index)
+    {
+        var skins = ShopHandler?.SkinDefinition;
+        if (skins is null || skins.IsListed(index))
+        {
+            return index;
+        }
+        Debug.LogError("Equipped skin " + index.ToString(CultureInfo.InvariantCulture) + " is not in the skin list of "
+            + skins.SkinInfoList.Count.ToString(CultureInfo.InvariantCulture) + "; skin 0 is worn");
+        return 0;
     }
 
     /// <summary>
@@ -349,39 +376,6 @@ public sealed class GameManager : Behaviour
         Analytics.SendProgressionEvent(status, name);
     }
 
-    private GameObject? FindTagged(string tag)
-    {
-        var roots = GameObject.World.Scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var found = FindTaggedBelow(roots[i], tag);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static GameObject? FindTaggedBelow(GameObject go, string tag)
-    {
-        if (go.IsDestroyed)
-        {
-            return null;
-        }
-        if (go.CompareTag(tag))
-        {
-            return go;
-        }
-        var transform = go.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            var found = FindTaggedBelow(transform.GetChild(i).GameObject, tag);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    // Stops at the integer limits instead of wrapping round to the other sign.
+    private static int ClampGold(long gold) => (int)Math.Clamp(gold, int.MinValue, int.MaxValue);
 }

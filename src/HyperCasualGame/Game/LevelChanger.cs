@@ -16,17 +16,11 @@ public sealed class LevelChanger : Behaviour
     public const string FadeInTrigger = "FadeIn";
     public const string FadeOutLevelChangeTrigger = "FadeOutLevelChange";
 
-    [ThreadStatic]
-    private static LevelChanger? instance;
-
     public Animator? animator;
     public float initialDelay = 0.5f;
 
     /// <summary>The live fade; one destroyed with its scene counts as none.</summary>
-    public static LevelChanger? sSingleton
-    {
-        get => instance.IsAliveInCurrentWorld() ? instance : null;
-    }
+    public static LevelChanger? sSingleton => World.Current?.Unique<LevelChanger>();
 
     protected override void Awake()
     {
@@ -36,7 +30,7 @@ public sealed class LevelChanger : Behaviour
             Destroy(GameObject);
             return;
         }
-        instance = this;
+        GameObject.World.SetUnique(this);
         var cover = animator?.GetComponentInChildren<Image>(includeInactive: true);
         if (cover is not null)
         {

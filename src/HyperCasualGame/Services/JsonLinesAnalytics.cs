@@ -1,29 +1,30 @@
 using System.Text;
 using System.Text.Json;
+using Tavo.Engine;
 
 namespace Tavo.HyperCasualGame.Services;
 
 /// <summary>
 /// Appends each progression event as one JSON object per line, with the members "time" (UTC, ISO 8601),
 /// "type" ("progression"), "status" ("start", "complete" or "fail") and "name". Every line is written
-/// and closed at once, so a killed game keeps the events sent before.
+/// at once, so a killed game keeps the events sent before; the file is capped with one rotation, and
+/// one that cannot be written drops its lines after one report.
 /// </summary>
-public sealed class JsonLinesAnalytics : IAnalyticsService
+public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
-    // A mark at the start of the file would make its first line unreadable to line-by-line JSON readers.
-    private static readonly UTF8Encoding NoByteOrderMark = new(encoderShouldEmitUTF8Identifier: false);
-
     private readonly TimeProvider timeProvider;
     private readonly Action<string>? reportError;
+    private readonly CappedLogFile file;
 
-    /// <param name="reportError">Told when a line cannot be written; the game goes on without it.</param>
-    public JsonLinesAnalytics(string filePath, TimeProvider? timeProvider = null, Action<string>? reportError = null)
+    /// <param name="reportError">Told once when the file cannot be written; the game goes on without it.</param>
+    public JsonLinesAnalytics(string filePath, TimeProvider? timeProvider = null, Action<string>? reportError = null, long capBytes = CappedLogFile.DefaultCapBytes)
     {
         FilePath = filePath;
         this.timeProvider = timeProvider ?? TimeProvider.System;
         this.reportError = reportError;
+        file = new CappedLogFile(filePath, line => reportError?.Invoke("Analytics: " + line), capBytes);
     }
 
     public string FilePath { get; }
@@ -51,15 +52,10 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
     public void SendProgressionEvent(ProgressionStatus status, string name)
     {
         var line = FormatLine(timeProvider.GetUtcNow(), status, name);
-        try
-        {
-            File.AppendAllText(FilePath, line, NoByteOrderMark);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            reportError?.Invoke($"Analytics: cannot write to {FilePath}: {ex.Message}");
-        }
+        file.WriteLine(line[..^1]);
     }
+
+    public void Dispose() => file.Dispose();
 
     /// <summary>One line of the file, ending with a line feed.</summary>
     public static string FormatLine(DateTimeOffset time, ProgressionStatus status, string name)

@@ -18,20 +18,21 @@ public sealed class RemoteConfigService : IDisposable
     public static readonly TimeSpan ThrottleWindow = TimeSpan.FromHours(1);
 
     private readonly IRemoteConfigSource source;
-    private readonly IClock clock;
-    private readonly MainThreadQueue mainThread;
+    private readonly TimeProvider wallClock;
+    private readonly MainThreadDispatcher mainThread;
     private readonly Action<string> warn;
     private readonly string? cachePath;
     private readonly RemoteConfigCache cache;
     private readonly CancellationTokenSource stopping = new();
     private bool isFetching;
 
+    /// <param name="wallClock">The calendar: cache ages and the hourly limit outlast a run.</param>
     /// <param name="dataDirectory">Where the cache is kept; null keeps it in memory only.</param>
     /// <param name="warn">Told, in one line each, why a fetch failed or the cache cannot be used.</param>
-    public RemoteConfigService(IRemoteConfigSource source, IClock clock, MainThreadQueue mainThread, string? dataDirectory, Action<string> warn)
+    public RemoteConfigService(IRemoteConfigSource source, TimeProvider wallClock, MainThreadDispatcher mainThread, string? dataDirectory, Action<string> warn)
     {
         this.source = source;
-        this.clock = clock;
+        this.wallClock = wallClock;
         this.mainThread = mainThread;
         this.warn = warn;
         cachePath = dataDirectory is null ? null : Path.Combine(dataDirectory, RemoteConfigCache.FileName);
@@ -71,7 +72,7 @@ public sealed class RemoteConfigService : IDisposable
     /// </summary>
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
-        var now = clock.UtcNow;
+        var now = wallClock.GetUtcNow();
         if (isFetching)
         {
             LastFetchStatus = LastFetchStatus.Pending;
@@ -142,7 +143,7 @@ public sealed class RemoteConfigService : IDisposable
             cache.Fetched = new Dictionary<string, string>(document.Values!, StringComparer.Ordinal);
         }
         cache.FetchedETag = document.ETag;
-        cache.FetchTimeUtc = clock.UtcNow;
+        cache.FetchTimeUtc = wallClock.GetUtcNow();
         LastFetchStatus = LastFetchStatus.Success;
         Save();
         done.SetResult();

@@ -4,11 +4,11 @@ namespace Tavo.Engine.Tests.Content;
 
 public class AnimatorTests
 {
-    private static AnimatorController FadeController(List<string> events)
+    private static AnimatorGraph FadeController(List<string> events)
     {
         var shown = new ProceduralClip("shown", 0.5f, isLooping: false, (a, t) => a.Transform.LocalScale = new System.Numerics.Vector3(1f - t / 0.5f));
         var covered = new ProceduralClip("covered", 0.5f, isLooping: false, (a, t) => a.Transform.LocalScale = new System.Numerics.Vector3(t / 0.5f));
-        var controller = new AnimatorController("fade");
+        var controller = new AnimatorGraph("fade");
         controller.AddState(new AnimatorState("Uncover", shown));
         controller.AddState(new AnimatorState("Cover", covered).AddEvent(1f, _ => events.Add("covered")));
         controller.AddTransition(new AnimatorTransition { To = "Cover", Trigger = "FadeOut" });

@@ -48,13 +48,7 @@ public class CoroutineTests
         var frameLength = frameSeconds == 1 ? TestWorld.Frame : frameSeconds;
         var done = false;
         host.StartCoroutine(Wait(new WaitForSeconds(seconds), () => done = true));
-        var frames = 0;
-        while (!done && frames < 1000)
-        {
-            world.Step(frameLength);
-            frames++;
-        }
-        Assert.Equal(expectedFrames, frames);
+        Assert.Equal(expectedFrames, world.StepUntil(() => done, 1000, "The wait never ended", frameLength));
     }
 
     [Fact]

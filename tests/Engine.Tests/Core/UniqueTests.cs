@@ -1,5 +1,6 @@
 namespace Tavo.Engine.Tests.Core;
 
+[Collection(AllocationCollection.Name)]
 public sealed class UniqueTests
 {
     private sealed class Registry
@@ -39,5 +40,26 @@ public sealed class UniqueTests
         Assert.Same(newer, world.Unique<Registry>());
         world.ClearUnique<Registry>();
         Assert.Null(world.Unique<Registry>());
+    }
+
+    [Fact]
+    public void Reading_a_unique_every_frame_allocates_nothing()
+    {
+        using var world = TestWorld.Create();
+        var registry = world.GetOrAddUnique(static () => new Registry());
+        void Frame()
+        {
+            Assert.Same(registry, world.Unique<Registry>());
+            Assert.Same(registry, world.GetOrAddUnique(static () => new Registry()));
+        }
+
+        // The first call of each lambda caches its delegate; every later one is free.
+        Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

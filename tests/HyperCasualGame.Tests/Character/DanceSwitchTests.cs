@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavo.Engine;
+using Tavo.Engine.Animation;
 using Tavo.HyperCasualGame.Character;
-using Animator = Tavo.Engine.Animation.Animator;
 
 namespace Tavo.HyperCasualGame.Tests.Character;
 

@@ -207,6 +207,43 @@ public sealed class GameManagerTests
         Assert.Equal(expectedSkin, manager.EquippedSkin);
     }
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(int.MaxValue, GameManager.MaxStage)]
+    public void A_saved_stage_out_of_range_is_clamped_with_one_line(int saved, int expected)
+    {
+        using var world = TestWorld.Create();
+        world.Prefs.SetInt(GameManager.StageKey, saved);
+        var manager = Manager(world, 9);
+        world.Log.ClearCapture();
+
+        manager.LoadGame();
+
+        Assert.Equal(expected, manager.Stage);
+        Assert.Contains($"Saved stage {saved} is outside", Assert.Single(world.Log.Captured).Message);
+        manager.GetStage();
+    }
+
+    [Fact]
+    public void At_the_top_of_the_range_stage_and_gold_stop_instead_of_wrapping()
+    {
+        using var world = TestWorld.Create();
+        world.Prefs.SetInt(GameManager.StageKey, GameManager.MaxStage);
+        world.Prefs.SetInt(GameManager.GoldKey, int.MaxValue - 3);
+        var manager = Manager(world, 9);
+        manager.LoadGame();
+
+        manager.AddGold(10);
+        manager.ResultScreen();
+
+        Assert.Equal(GameManager.MaxStage, world.Prefs.GetInt(GameManager.StageKey));
+        Assert.Equal(int.MaxValue, world.Prefs.GetInt(GameManager.GoldKey));
+        manager.AddGold(int.MinValue);
+        manager.AddGold(int.MinValue);
+        Assert.Equal(int.MinValue, manager.Gold);
+    }
+
     [Fact]
     public void A_second_manager_removes_itself()
     {

@@ -51,13 +51,16 @@ public sealed class StageDataTests
         { "gap in the random loop", stages => stages[6].TerrainList.Insert(1, new StageTerrain()), "stage 7 (list index 6), segment 2 (index 1): stages at list indices 5 to 8" },
         { "goal as a segment", stages => stages[1].TerrainList.Add(new StageTerrain(AreaType.Goal)), "stage 2 (list index 1), segment 3 (index 2): areaType 5000 is not a dance area" },
         { "unknown area", stages => stages[1].TerrainList.Add(new StageTerrain((AreaType)11)), "segment 3 (index 2): areaType 11" },
-        { "zero length", stages => stages[4].TerrainList.Add(new StageTerrain(AreaType._2_FigureSkating_Ice_BLUE, 0f)), "stage 5 (list index 4), segment 3 (index 2): terrainLength must be a number greater than 0, got 0" },
+        { "zero length", stages => stages[4].TerrainList.Add(new StageTerrain(AreaType._2_FigureSkating_Ice_BLUE, 0f)), "stage 5 (list index 4), segment 3 (index 2): terrainLength must be a number greater than 0 and at most 20, got 0" },
         { "endless length", stages => stages[4].TerrainList.Add(new StageTerrain(AreaType._2_FigureSkating_Ice_BLUE, float.PositiveInfinity)), "terrainLength must be a number greater than 0" },
         { "unknown pickup", stages => stages[0].TerrainList[1].CollidableList.Add((CollidableType)9), "stage 1 (list index 0), segment 2 (index 1): collidableList[2] is 9" },
         { "one area with a wrong start", stages => stages[3].TerrainList[1] = new StageTerrain(stages[3].TerrainList[0].AreaType), "stage 4 (list index 3): starts in a wrong dance" },
         { "one area and an empty slot with a wrong start", stages => stages[3].TerrainList[1] = new StageTerrain(), "stage 4 (list index 3): starts in a wrong dance" },
-        { "longer than a lane", stages => { for (var i = 0; i < LaneCells; i++) stages[2].TerrainList.Add(new StageTerrain(AreaType._1_Synchro_Pool_BROWN)); }, "stage 3 (list index 2): has 14 segments, more than the 12 a lane holds" },
+        { "longer than a lane", stages => { for (var i = 0; i < LaneCells; i++) { stages[2].TerrainList.Add(new StageTerrain(AreaType._1_Synchro_Pool_BROWN)); } }, "stage 3 (list index 2): has 14 segments, more than the 12 a lane holds" },
         { "empty stage", stages => stages[5] = null!, "stage 6 (list index 5): is empty" },
+        { "absurd length", stages => stages[4].TerrainList[0] = new StageTerrain(AreaType._2_FigureSkating_Ice_BLUE, 1e30f), "stage 5 (list index 4), segment 1 (index 0): terrainLength must be a number greater than 0 and at most 20" },
+        { "a flood of pickups", stages => stages[2].TerrainList[0].CollidableList.AddRange(Enumerable.Repeat(CollidableType.Coin, 100_000)), "stage 3 (list index 2), segment 1 (index 0): collidableList holds 100001 entries; at most 64" },
+        { "too many stages", stages => stages.AddRange(Enumerable.Repeat(stages[8], 1000)), "the list holds 1009 stages; at most 1000" },
     };
 
     [Theory]
@@ -77,8 +80,10 @@ public sealed class StageDataTests
     [InlineData("""{"stageList":[{"isFirstCorrectDance":true,"stageTerrainList":[{"areaType":1,"collidableList":null}]}]}""", "segment 1 (index 0): collidableList is missing")]
     [InlineData("""{"stageList":""", "not a stage list")]
     [InlineData("""{}""", "holds 0 stages")]
-    public void A_bad_text_is_refused_with_a_reason(string json, string expected)
+    [InlineData(" ", "a stage list may be at most", 2_000_000)]
+    public void A_bad_text_is_refused_with_a_reason(string json, string expected, int repeat = 1)
     {
+        json = string.Concat(Enumerable.Repeat(json, repeat));
         Assert.False(StageDefinitionValidator.TryRead(json, LaneCells, out var definition, out var error));
         Assert.Null(definition);
         Assert.Contains(expected, error);

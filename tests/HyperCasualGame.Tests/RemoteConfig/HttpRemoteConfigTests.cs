@@ -21,7 +21,8 @@ public sealed class HttpRemoteConfigTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    private RemoteRig Rig() => new(new HttpRemoteConfigSource(server.Address, TimeSpan.FromMilliseconds(300)), folder);
+    // Generous, since the first request of a run pays for compiling the HTTP stack; the slow case sets its own.
+    private RemoteRig Rig(double timeoutSeconds = 10) => new(new HttpRemoteConfigSource(server.Address, TimeSpan.FromSeconds(timeoutSeconds)), folder);
 
     /// <summary>A first fetch that activates the baseline, as an earlier scene start would have.</summary>
     private RemoteRig ActivatedRig()
@@ -85,7 +86,8 @@ public sealed class HttpRemoteConfigTests : IDisposable
     [Fact]
     public void A_server_slower_than_the_time_limit_is_a_failure()
     {
-        using var rig = ActivatedRig();
+        ActivatedRig().Dispose();
+        using var rig = Rig(timeoutSeconds: 0.3);
         // The answer waits for the end of the test, far past the 0.3 s limit.
         server.Handler = async (context, stop) =>
         {

@@ -13,8 +13,6 @@ public sealed class RemoteFetchCycleTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static ManualClock Clock(RemoteRig rig) => (ManualClock)rig.World.Clock;
-
     [Fact]
     public void Within_the_cache_period_the_source_is_not_asked_again_and_after_it_it_is()
     {
@@ -22,12 +20,12 @@ public sealed class RemoteFetchCycleTests : IDisposable
         rig.Cycle();
         source.Publish(new Dictionary<string, string> { ["NormalSpeed"] = "3" });
 
-        Clock(rig).Advance(TimeSpan.FromHours(11).TotalSeconds);
+        rig.Calendar.Advance(TimeSpan.FromHours(11));
         rig.Cycle();
         Assert.Equal(1, source.FetchCount);
         Assert.Equal("2.5", rig.Service.GetValue("NormalSpeed"));
 
-        Clock(rig).Advance(TimeSpan.FromHours(1).TotalSeconds);
+        rig.Calendar.Advance(TimeSpan.FromHours(1));
         rig.Cycle();
         Assert.Equal(2, source.FetchCount);
         Assert.Equal("3", rig.Service.GetValue("NormalSpeed"));
@@ -40,7 +38,7 @@ public sealed class RemoteFetchCycleTests : IDisposable
         for (var i = 0; i < 5; i++)
         {
             rig.Cycle();
-            Clock(rig).Advance(60);
+            rig.Calendar.Advance(TimeSpan.FromMinutes(1));
         }
         Assert.Equal(5, source.FetchCount);
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Firebase;
 using Tavo.HyperCasualGame.Services;
+using Tavo.HyperCasualGame.Tests.Notifications;
 
 namespace Tavo.HyperCasualGame.Tests.RemoteConfig;
 
@@ -12,8 +13,8 @@ internal sealed class RemoteRig : IDisposable
 
     public RemoteRig(IRemoteConfigSource source, string dataDirectory, bool isGetDataInstant = true)
     {
-        World = TestWorld.Create();
-        Service = new RemoteConfigService(source, World.Clock, World.MainThread, dataDirectory, World.Log.LogWarning);
+        World = new World(new WorldOptions { Seed = 1, ThrowOnCallbackException = true, WallClock = Calendar });
+        Service = new RemoteConfigService(source, Calendar, World.MainThread, dataDirectory, World.Log.LogWarning);
         Init = new GameObject("FirebaseInit").AddComponent<FirebaseInit>();
         Init.remoteConfig = Service;
         Init.messaging = Messaging;
@@ -22,6 +23,9 @@ internal sealed class RemoteRig : IDisposable
     }
 
     private readonly List<string> all = new();
+
+    /// <summary>The calendar the remote configuration ages its cache by; midnight on New Year's Day 2026 at the start.</summary>
+    public ManualTimeProvider Calendar { get; } = new(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));
 
     public World World { get; }
     public RemoteConfigService Service { get; }

@@ -4,7 +4,7 @@ using Tavo.HyperCasualGame.UI;
 
 namespace Tavo.HyperCasualGame.Tests.UI;
 
-[Collection(Whole.AllocationCollection.Name)]
+[Collection(AllocationCollection.Name)]
 public sealed class GoldCounterTests
 {
     private static (World World, UIHandler Hud, TextLabel Label) Hud(string startText = "0")

@@ -60,7 +60,10 @@ public sealed class PanelTests
         using var world = TestWorld.Create();
         var hud = new GameObject("HUD").AddComponent<UIHandler>();
 
-        hud.EmojiFace(true);
-        hud.EmojiFace(false);
+        Assert.Null(Record.Exception(() =>
+        {
+            hud.EmojiFace(true);
+            hud.EmojiFace(false);
+        }));
     }
 }

@@ -10,16 +10,16 @@ internal sealed class GameHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null, IRemoteConfigSource? remoteSource = null, string? dataDirectory = null)
+    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null, ILocalNotificationService? notifications = null, string? dataDirectory = null, IRemoteConfigSource? remoteSource = null)
     {
-        World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true });
+        World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true, DataDirectory = dataDirectory, PersistPrefs = dataDirectory is not null });
         if (storedStage is { } stage)
         {
             World.Prefs.SetInt(GameManager.StageKey, stage);
         }
         if (remoteSource is not null)
         {
-            RemoteConfig = new RemoteConfigService(remoteSource, World.Clock, World.MainThread, dataDirectory, World.Log.LogWarning);
+            RemoteConfig = new RemoteConfigService(remoteSource, World.WallClock, World.MainThread, dataDirectory, World.Log.LogWarning);
         }
         Run = GameBoot.Register(World, new GameBootOptions
         {
@@ -29,6 +29,7 @@ internal sealed class GameHarness : IDisposable
             AutoplayReactionSeconds = reactionSeconds,
             StagesToPlay = stagesToPlay,
             TuningJson = tuningJson,
+            Notifications = notifications,
             RemoteConfig = RemoteConfig,
             Messaging = RemoteConfig is null ? null : new LocalCloudMessaging(),
         });
@@ -53,19 +54,12 @@ internal sealed class GameHarness : IDisposable
         }
     }
 
-    /// <summary>Steps until <paramref name="condition"/> holds and returns how many frames that took.</summary>
-    public int StepUntil(Func<bool> condition, int maxFrames = 60 * 120)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return i;
-            }
-            Step();
-        }
-        throw new TimeoutException($"Not reached within {maxFrames} frames; state {GameManager.sSingleton?.GameState}.");
-    }
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds and returns how many frames that took; past
+    /// <paramref name="maxFrames"/> the test fails with <paramref name="message"/> and the game's state.
+    /// </summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 60 * 120, string message = "The awaited moment of the game") =>
+        TestWorld.StepUntil(condition, () => Step(), maxFrames, message, () => $"state {GameManager.sSingleton?.GameState}");
 
     /// <summary>A press and release over the middle of the screen, seen held in the next frame.</summary>
     public void Tap()

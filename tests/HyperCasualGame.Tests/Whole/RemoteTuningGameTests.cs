@@ -35,7 +35,7 @@ public sealed class RemoteTuningGameTests : IDisposable
         {
             game.Step(2);
             var first = game.Manager;
-            Assert.True(game.World.Log.Contains("Remote data loaded and ready (last fetch time 2026-01-01 00:00:00 UTC)."));
+            Assert.Contains(game.World.Log.Captured, e => e.Message.StartsWith("Remote data loaded and ready (last fetch time ", StringComparison.Ordinal));
             Assert.Equal(authoredSpeed, first.Player1!.NormalSpeed);
             Assert.NotEqual(AreaType._10_Zumba_Exercise, first.stageDefinition!.StageList[1].TerrainList[0].AreaType);
 
@@ -54,6 +54,38 @@ public sealed class RemoteTuningGameTests : IDisposable
 
         Assert.Equal(9f, restarted.Manager.Player1!.NormalSpeed);
         Assert.Equal(Enumerable.Repeat(AreaType._10_Zumba_Exercise, 3), LaneAreas(restarted));
+    }
+
+    [Fact]
+    public void Every_receiver_takes_its_keys_at_the_next_scene_start()
+    {
+        var source = new MemoryRemoteConfigSource();
+        source.Publish(new Dictionary<string, string>
+        {
+            ["IsUseSkybox"] = "0",
+            ["IsLocalPushNotification"] = "false",
+            ["SetDefaultIndex"] = "2",
+            ["AI_NormalSpeed"] = "3.25",
+            ["SmoothTime"] = "0.5",
+            ["SkinDefinition"] = """{"skinInfoList":[{"price":0},{"price":5},{"price":6}]}""",
+        });
+        using (var fetching = new GameHarness(remoteSource: source, dataDirectory: folder))
+        {
+            fetching.Step(2);
+            Assert.True(fetching.Manager.SkyboxHandler!.IsUseSkybox);
+        }
+
+        using var game = new GameHarness(remoteSource: source, dataDirectory: folder);
+        game.Step();
+
+        var manager = game.Manager;
+        Assert.False(manager.SkyboxHandler!.IsUseSkybox);
+        Assert.False(manager.PushNotificationHandler!.IsLocalNotificationRun);
+        Assert.Equal(2, manager.Player1!.SkinController!.SetDefaultIndex);
+        Assert.Equal(3.25f, manager.AI!.NormalSpeed);
+        Assert.Equal(RaceTuningLoader.Load(RaceTuningLoader.DefaultPath).Player.NormalSpeed, manager.Player1.NormalSpeed);
+        Assert.Equal(0.5f, manager.CameraHandler!.SmoothTime);
+        Assert.Equal(new[] { 0, 5, 6 }, manager.ShopHandler!.SkinDefinition!.SkinInfoList.Take(3).Select(skin => skin.Price));
     }
 
     public static TheoryData<string, string, string> RefusedValues => new()

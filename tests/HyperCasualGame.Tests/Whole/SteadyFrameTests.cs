@@ -3,10 +3,14 @@ namespace Tavo.HyperCasualGame.Tests.Whole;
 [Collection(AllocationCollection.Name)]
 public sealed class SteadyFrameTests
 {
-    [Fact]
-    public void A_race_allocates_only_in_the_frames_that_start_a_timer()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    public void A_race_allocates_only_in_the_frames_that_start_a_timer(int wornSkin)
     {
         using var game = new GameHarness(autoplay: true, storedStage: 3);
+        // A bought skin is a copy of its template, made when the stage starts.
+        game.World.Prefs.SetInt(GameManager.EquippedSkinKey, wornSkin);
         game.StepUntil(() => game.Manager.GameState == GameState.Playing);
         // Past the first frames of play, whose first calls fill the engine's and helper's caches.
         game.Step(30);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tavo.Engine;
+using Tavo.Engine.Animation;
 using Tavo.Engine.Physics;
 using Tavo.HyperCasualGame.Character;
-using Animator = Tavo.Engine.Animation.Animator;
 using PM = Tavo.Engine.Rendering.PrimitiveMesh;
 
 namespace Tavo.HyperCasualGame.Content;
@@ -11,22 +11,24 @@ namespace Tavo.HyperCasualGame.Content;
 /// The two racers as chunky primitive figures: a root tagged "Player" or "AI" that moves, the controller
 /// on its direct child, the collider on the characters' layer right below the controller, and a model
 /// with one body per dance (each wearing the accessory that names its dance) that the switcher shows.
+/// A look sets the figure's colours, build, hair, headwear and accessory, so skins are whole models too.
 /// </summary>
 internal static class CharacterFigures
 {
     public const float WaltzTurnDegreesPerSecond = 240f;
 
-    private static readonly Color SkinTone = Color.FromBytes(255, 205, 160);
-    private static readonly Color Trousers = Color.FromBytes(38, 50, 90);
+    private static readonly Color SkinTone = FigureLook.DefaultSkinTone;
 
     private delegate void Accessory(Shapes shapes, Transform pose, Transform head, Figure figure);
 
-    /// <summary>What a figure is made of: the pivots an accessory may hang things on.</summary>
-    private readonly record struct Figure(Transform LeftArm, Transform RightArm, Transform LeftLeg, Transform RightLeg, Color Shirt);
+    /// <summary>What a figure is made of: the pivots an accessory may hang things on, and how broad it is built.</summary>
+    private readonly record struct Figure(Transform LeftArm, Transform RightArm, Transform LeftLeg, Transform RightLeg, Color Shirt, float Width = 1f);
 
-    public static T Build<T>(string tag, Vector3 position, Color shirt, Color hat, bool isCap) where T : CharacterHandler, new()
+    public static T Build<T>(string tag, Vector3 position, Color shirt, Color hat, bool isCap) where T : CharacterHandler, new() =>
+        Build<T>(tag, position, FigureLook.Plain(shirt, hat, isCap));
+
+    public static T Build<T>(string tag, Vector3 position, FigureLook look, string modelName = "Model") where T : CharacterHandler, new()
     {
-        var shapes = new Shapes();
         var root = new GameObject(tag) { Tag = tag };
         root.Transform.Position = position;
         root.AddComponent<Rigidbody>();
@@ -40,14 +42,28 @@ internal static class CharacterFigures
         collider.Center = new Vector3(0f, 0.9f, 0f);
         collider.Size = new Vector3(0.6f, 1.8f, 0.6f);
 
-        var model = Shapes.Empty(controllerObject.Transform, "Model", Vector3.Zero);
+        // The rival dances every move the other way round, so the two never look alike.
+        BuildModel(controllerObject.Transform, modelName, look, isMirror: typeof(T) == typeof(AIController));
+        return controller;
+    }
+
+    /// <summary>
+    /// A whole character model: the object that turns for the waltz, with one body per dance below its
+    /// dance switcher. A skin is one such model.
+    /// </summary>
+    public static Transform BuildModel(Transform parent, string name, FigureLook look, bool isMirror)
+    {
+        var shapes = new Shapes();
+        var model = Shapes.Empty(parent, name, Vector3.Zero);
         model.AddComponent<CenterController>().waltzRotateSpeed = WaltzTurnDegreesPerSecond;
         var dancer = Shapes.Empty(model.Transform, "Dancer", Vector3.Zero);
+        if (look.Height != 1f)
+        {
+            dancer.Transform.LocalScale = new Vector3(look.Height);
+        }
         var switcher = dancer.AddComponent<Character.AnimatorController>();
-        // The rival dances every move the other way round, so the two never look alike.
-        var isMirror = typeof(T) == typeof(AIController);
         Animator Body(AreaType area, Accessory? accessory, bool isHatKept) =>
-            BuildBody(shapes, dancer.Transform, area, shirt, hat, isCap, isMirror, accessory, isHatKept);
+            BuildBody(shapes, dancer.Transform, area, look, isMirror, accessory, isHatKept);
 
         switcher.idle = Body(AreaType.None, null, true);
         switcher.synchro = Body(AreaType._1_Synchro_Pool_BROWN, SwimCap, false);
@@ -60,36 +76,43 @@ internal static class CharacterFigures
         switcher.alien = Body(AreaType._8_Alien_UFO, Antennae, false);
         switcher.kungfu = Body(AreaType._9_KungFu_BammbooForestTeahouse, Headband, false);
         switcher.zumba = Body(AreaType._10_Zumba_Exercise, Sweatbands, true);
-        return controller;
+        return model.Transform;
     }
 
-    private static Animator BuildBody(Shapes shapes, Transform parent, AreaType area, Color shirt, Color hat, bool isCap, bool isMirror, Accessory? accessory, bool isHatKept)
+    /// <summary>Fills the look-up caches of every dance body below <paramref name="model"/>, as building does; a copied model starts with empty ones.</summary>
+    public static void PrewarmBodies(Transform model, bool isMirror)
+    {
+        foreach (var animator in model.GetComponentsInChildren<Animator>(includeInactive: true))
+        {
+            DanceClips.Prewarm(animator, isMirror);
+        }
+    }
+
+    private static Animator BuildBody(Shapes shapes, Transform parent, AreaType area, FigureLook look, bool isMirror, Accessory? accessory, bool isHatKept)
     {
         var body = Shapes.Empty(parent, area == AreaType.None ? "Idle" : DanceNames.Of(area), Vector3.Zero);
         var pose = Shapes.Empty(body.Transform, "Pose", Vector3.Zero).Transform;
+        var shirt = look.Shirt;
+        var width = look.Width;
         var dark = Color.Lerp(shirt, Color.Black, 0.35f);
-        shapes.Add(pose, PM.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(0.6f, 0.75f, 0.35f), shirt, "Torso");
+        shapes.Add(pose, PM.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(0.6f * width, 0.75f, 0.35f), shirt, "Torso");
         var head = Shapes.Empty(pose, "Head", new Vector3(0f, 1.55f, 0f)).Transform;
-        shapes.Add(head, PM.Sphere, new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), SkinTone, "Face");
+        shapes.Add(head, PM.Sphere, new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), look.SkinTone, "Face");
         if (isHatKept)
         {
-            if (isCap)
-            {
-                shapes.Add(head, PM.Cylinder, new Vector3(0f, 0.43f, 0f), new Vector3(0.52f, 0.14f, 0.52f), hat, "Cap");
-                shapes.Add(head, PM.Cube, new Vector3(0f, 0.38f, 0.3f), new Vector3(0.34f, 0.05f, 0.26f), hat, "Peak");
-            }
-            else
-            {
-                shapes.Add(head, PM.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.04f, 0.7f), hat, "Brim");
-                shapes.Add(head, PM.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.38f, 0.3f, 0.38f), hat, "Crown");
-            }
+            FigureParts.HeadWear(shapes, head, look.Hat, look.HatColor);
         }
+        FigureParts.Hair(shapes, head, look.Hair, look.HairColor, isUnderHeadgear: !isHatKept);
+        var shoulder = 0.3f * width + 0.11f;
+        var hip = 0.16f * width;
         var figure = new Figure(
-            Limb(shapes, pose, "Left arm", new Vector3(-0.41f, 1.47f, 0f), new Vector3(0.18f, 0.65f, 0.18f), dark),
-            Limb(shapes, pose, "Right arm", new Vector3(0.41f, 1.47f, 0f), new Vector3(0.18f, 0.65f, 0.18f), dark),
-            Limb(shapes, pose, "Left leg", new Vector3(-0.16f, 0.78f, 0f), new Vector3(0.22f, 0.78f, 0.22f), Trousers),
-            Limb(shapes, pose, "Right leg", new Vector3(0.16f, 0.78f, 0f), new Vector3(0.22f, 0.78f, 0.22f), Trousers),
-            shirt);
+            Limb(shapes, pose, "Left arm", new Vector3(-shoulder, 1.47f, 0f), new Vector3(0.18f, 0.65f, 0.18f), dark),
+            Limb(shapes, pose, "Right arm", new Vector3(shoulder, 1.47f, 0f), new Vector3(0.18f, 0.65f, 0.18f), dark),
+            Limb(shapes, pose, "Left leg", new Vector3(-hip, 0.78f, 0f), new Vector3(0.22f, 0.78f, 0.22f), look.Trousers),
+            Limb(shapes, pose, "Right leg", new Vector3(hip, 0.78f, 0f), new Vector3(0.22f, 0.78f, 0.22f), look.Trousers),
+            shirt,
+            width);
+        FigureParts.Accessory(shapes, pose, head, look.Accessory, look.AccessoryColor, width);
         accessory?.Invoke(shapes, pose, head, figure);
 
         var animator = body.AddComponent<Animator>();
@@ -152,9 +175,9 @@ internal static class CharacterFigures
     private static void FestivalCoat(Shapes s, Transform pose, Transform head, Figure f)
     {
         var indigo = Color.FromBytes(40, 50, 140);
-        s.Add(pose, PM.Cube, new Vector3(0f, 1.1f, 0f), new Vector3(0.68f, 0.9f, 0.42f), indigo, "Coat");
+        s.Add(pose, PM.Cube, new Vector3(0f, 1.1f, 0f), new Vector3(0.68f * f.Width, 0.9f, 0.42f), indigo, "Coat");
         s.Add(pose, PM.Cube, new Vector3(0f, 1.1f, 0.215f), new Vector3(0.14f, 0.9f, 0.02f), Color.White, "Coat trim");
-        s.Add(pose, PM.Cube, new Vector3(0f, 0.78f, 0f), new Vector3(0.7f, 0.1f, 0.44f), Color.FromBytes(230, 60, 50), "Sash");
+        s.Add(pose, PM.Cube, new Vector3(0f, 0.78f, 0f), new Vector3(0.7f * f.Width, 0.1f, 0.44f), Color.FromBytes(230, 60, 50), "Sash");
     }
 
     private static void BackwardsCap(Shapes s, Transform pose, Transform head, Figure f)
@@ -184,7 +207,7 @@ internal static class CharacterFigures
         var red = Color.FromBytes(220, 30, 30);
         s.Add(head, PM.Cylinder, new Vector3(0f, 0.34f, 0f), new Vector3(0.53f, 0.06f, 0.53f), red, "Headband");
         s.Add(head, PM.Cube, new Vector3(0.06f, 0.28f, -0.32f), new Vector3(0.05f, 0.04f, 0.22f), red, "Tail");
-        s.Add(pose, PM.Cube, new Vector3(0f, 0.8f, 0f), new Vector3(0.64f, 0.08f, 0.38f), Color.Black, "Belt");
+        s.Add(pose, PM.Cube, new Vector3(0f, 0.8f, 0f), new Vector3(0.64f * f.Width, 0.08f, 0.38f), Color.Black, "Belt");
     }
 
     private static void Sweatbands(Shapes s, Transform pose, Transform head, Figure f)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Animation;
-using EngineController = Tavo.Engine.Animation.AnimatorController;
 
 namespace Tavo.HyperCasualGame.Content;
 
@@ -19,9 +18,9 @@ internal static class DanceClips
     public const string LeftLeg = "Pose/Left leg";
     public const string RightLeg = "Pose/Right leg";
 
-    private static readonly Dictionary<AreaType, EngineController> controllers = Build();
+    private static readonly Dictionary<AreaType, AnimatorGraph> controllers = Build();
 
-    public static EngineController For(AreaType area) => controllers[area];
+    public static AnimatorGraph For(AreaType area) => controllers[area];
 
     /// <summary>Looks up the posed parts and fills the parameter tables while the scene is built, so the first frame a body dances allocates nothing.</summary>
     public static void Prewarm(Animator animator, bool isMirror)
@@ -37,9 +36,9 @@ internal static class DanceClips
         animator.ResetTrigger(Character.AnimatorController.MovingTrigger);
     }
 
-    private static Dictionary<AreaType, EngineController> Build()
+    private static Dictionary<AreaType, AnimatorGraph> Build()
     {
-        var result = new Dictionary<AreaType, EngineController>
+        var result = new Dictionary<AreaType, AnimatorGraph>
         {
             [AreaType.None] = Machine("Idle", Clip("Breathe", 2.4f, Breathe)),
             [AreaType._1_Synchro_Pool_BROWN] = Machine("Swim", Clip("Swim", 1.2f, Swim)),
@@ -56,9 +55,9 @@ internal static class DanceClips
         return result;
     }
 
-    private static EngineController Machine(string name, ProceduralClip dance)
+    private static AnimatorGraph Machine(string name, ProceduralClip dance)
     {
-        var controller = new EngineController(name);
+        var controller = new AnimatorGraph(name);
         controller.AddState(new AnimatorState("Stand", Clip("Stand", 1f, Stand)), isEntry: true);
         controller.AddState(new AnimatorState("Dance", dance));
         controller.AddTransition(new AnimatorTransition { To = "Dance", Trigger = Character.AnimatorController.MovingTrigger });

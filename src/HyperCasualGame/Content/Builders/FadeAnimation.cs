@@ -9,9 +9,9 @@ internal static class FadeAnimation
 {
     public const float Seconds = 0.5f;
 
-    public static AnimatorController Build()
+    public static AnimatorGraph Build()
     {
-        var controller = new AnimatorController("Fade");
+        var controller = new AnimatorGraph("Fade");
         controller.AddState(new AnimatorState("Uncover", Alpha("Uncover", 1f, 0f)), isEntry: true);
         controller.AddState(new AnimatorState("Clear", Alpha("Clear", 0f, 0f)));
         controller.AddState(new AnimatorState(LevelChanger.FadeOutTrigger, Alpha("Cover", 0f, 1f)));

@@ -7,6 +7,7 @@ using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Firebase;
 using Tavo.HyperCasualGame.Grid;
+using Tavo.HyperCasualGame.PushNotification;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Content;
@@ -32,24 +33,25 @@ public static class GameScene
     public static readonly Vector3 CameraLookAt = new(-2.25f, 0f, 8f);
 
     private static readonly Color PlayerShirt = Color.FromBytes(0, 158, 153);
-    private static readonly Color PlayerCap = Color.FromBytes(0, 102, 99);
     private static readonly Color RivalShirt = Color.FromBytes(235, 80, 40);
     private static readonly Color RivalHat = Color.FromBytes(120, 30, 20);
 
-    public static void Build(StageDefinition stages, RaceTuning tuning, GameBootOptions options, GameRun run)
+    public static void Build(StageDefinition stages, RaceTuning tuning, SkinList skins, GameBootOptions options, GameRun run, PushNotificationDefinition? reminders = null)
     {
         // First, so that it is awake before the components that start tasks when they wake.
         _ = HelperObj.Instance;
         RemoteSceneContent.Build(options);
-        BuildManager(stages, options);
+        BuildManager(stages, options, reminders);
+        BuildReminderHook(options);
 
         var holder = new GameObject("Templates");
         holder.SetActive(false);
         var terrain = TrackTemplates.BuildTerrain(holder.Transform);
         var pickups = TrackTemplates.BuildPickups(holder.Transform);
 
-        var player = CharacterFigures.Build<PlayerController>(CharacterHandler.PlayerTag, new Vector3(0f, 0f, StartZ), PlayerShirt, PlayerCap, isCap: true);
+        var player = CharacterFigures.Build<PlayerController>(CharacterHandler.PlayerTag, new Vector3(0f, 0f, StartZ), SkinLooks.All[0]);
         player.ApplyTuning(tuning.Player);
+        var skinDefinition = SkinSceneContent.Build(player, skins, holder.Transform);
 
         var rival = CharacterFigures.Build<AIController>(CharacterHandler.AITag, new Vector3(RivalLaneX, 0f, StartZ), RivalShirt, RivalHat, isCap: false);
         rival.ApplyTuning(tuning.Rival);
@@ -69,7 +71,8 @@ public static class GameScene
         cameraHandler.RCUpdate(tuning.Camera);
         PickupSceneContent.Build(player, cameraObject, options.Vibration);
 
-        HudBuilder.Build(PlayerShirt, RivalShirt);
+        var hud = HudBuilder.Build(PlayerShirt, RivalShirt);
+        ShopBuilder.Build(hud.Transform, skinDefinition);
 
         BuildSky();
 
@@ -82,7 +85,7 @@ public static class GameScene
         }
     }
 
-    private static void BuildManager(StageDefinition stages, GameBootOptions options)
+    private static void BuildManager(StageDefinition stages, GameBootOptions options, PushNotificationDefinition? reminders)
     {
         var go = new GameObject("GameManager");
         var manager = go.AddComponent<GameManager>();
@@ -92,7 +95,20 @@ public static class GameScene
         Shapes.Empty(go.Transform, "SceneHandler", Vector3.Zero).AddComponent<SceneHandler>();
         Shapes.Empty(go.Transform, "LayerHandler", Vector3.Zero).AddComponent<LayerHandler>();
         SkySceneContent.Build(go.Transform);
+        var notifications = Shapes.Empty(go.Transform, "PushNotificationHandler", Vector3.Zero).AddComponent<PushNotificationHandler>();
+        // The shipped game reminds; the authored list arrives in the form remote values use.
+        notifications.RCUpdate(new PushNotificationHandlerUpdate(isLocalNotificationRun: true, reminders ?? new PushNotificationDefinition()));
+        notifications.NotificationService = options.Notifications;
         BuildFade(go.Transform);
+    }
+
+    /// <summary>Persistent: the copy every reload brings removes itself, so reminders are queued and shown once.</summary>
+    private static void BuildReminderHook(GameBootOptions options)
+    {
+        var go = new GameObject("PushNotificationOnQuit");
+        go.AddComponent<PushNotificationOnQuit>();
+        go.AddComponent<PushNotice>();
+        go.AddComponent<ReminderDelivery>().NotificationService = options.Notifications;
     }
 
     /// <summary>A black cover over everything, larger than any window, that never catches the pointer.</summary>

@@ -233,7 +233,7 @@ internal static class HudBuilder
     }
 
     /// <summary>A UI element anchored at <paramref name="anchor"/> of its parent, its centre <paramref name="position"/> from there.</summary>
-    private static T Element<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) where T : Component, new()
+    internal static T Element<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) where T : Component, new()
     {
         var go = new GameObject(name) { Layer = LayerHandler.UILayer };
         go.Transform.SetParent(parent, worldPositionStays: false);

@@ -1,5 +1,5 @@
 using Tavo.Engine;
-using Animator = Tavo.Engine.Animation.Animator;
+using Tavo.Engine.Animation;
 
 namespace Tavo.HyperCasualGame.Character;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tavo.Engine;
-using Animator = Tavo.Engine.Animation.Animator;
+using Tavo.Engine.Animation;
 
 namespace Tavo.HyperCasualGame.Character;
 

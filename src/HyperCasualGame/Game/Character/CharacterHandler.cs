@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Character.Skin;
 using Tavo.HyperCasualGame.Firebase;
 using Tavo.Orvik.Helper;
 
@@ -61,6 +62,11 @@ public class CharacterHandler : Behaviour
 
     /// <summary>The root object, when it carries the tag "Player" or "AI"; the goal tells the rival by it.</summary>
     public Transform? Character { get; set; }
+
+    /// <summary>The skin switcher below the controller, when the character wears skins.</summary>
+    public SkinController? SkinController { get; set; }
+
+    protected override void Awake() => SkinController = GetComponentInChildren<SkinController>(includeInactive: true);
 
     protected override void Start()
     {

@@ -1,17 +1,12 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
-using Random = Tavo.Engine.Random;
 
 namespace Tavo.HyperCasualGame.Grid;
 
 /// <summary>Owns one <see cref="GridTile"/> below its own object and answers position queries on it.</summary>
 public class GridTileGenerator : Behaviour
 {
-    // Per thread like the engine's current world; kept inverted so that it starts shown on every thread.
-    [ThreadStatic]
-    private static bool isTextHidden;
-
     public bool isDrawGizmo;
     public int width;
     public int height;
@@ -28,7 +23,7 @@ public class GridTileGenerator : Behaviour
     public GridTile? Grid => grid;
 
     /// <summary>Whether the cells' number labels are shown; shared by every generator.</summary>
-    public static bool IsDrawText => !isTextHidden;
+    public static bool IsDrawText => World.Current?.Unique<LabelSwitch>()?.isDrawText ?? true;
 
     /// <summary>Rebuilds the grid: the old anchors and everything in them are gone before the new ones exist.</summary>
     public virtual void UpdateGridTile()
@@ -39,7 +34,7 @@ public class GridTileGenerator : Behaviour
             DestroyImmediate(Transform.GetChild(i).GameObject);
         }
         grid = new GridTile(width, height, new Vector3(verticalCellSize, 0f, horizontalCellSize), Transform.Position, Transform);
-        isTextHidden = true;
+        Labels(GameObject.World).isDrawText = false;
     }
 
     public void SetGridTile(int width, int height)
@@ -51,13 +46,13 @@ public class GridTileGenerator : Behaviour
 
     public Vector3 GetRandomColumnPosition(int row, out int column)
     {
-        column = Random.Range(0, width);
+        column = Tavo.Engine.Random.Range(0, width);
         return GetPosition(row, column);
     }
 
     public Vector3 GetRandomColumnPosition(int row, int startCol, int endCol, out int column)
     {
-        column = Random.Range(startCol, endCol);
+        column = Tavo.Engine.Random.Range(startCol, endCol);
         return GetPosition(row, column);
     }
 
@@ -84,8 +79,9 @@ public class GridTileGenerator : Behaviour
     /// <summary>Debug switch for the cells' number labels on every generator of the scene.</summary>
     public void ToggleText()
     {
-        isTextHidden = !isTextHidden;
-        var isDrawText = !isTextHidden;
+        var labels = Labels(GameObject.World);
+        labels.isDrawText = !labels.isDrawText;
+        var isDrawText = labels.isDrawText;
         foreach (var generator in FindObjectsOfType<GridTileGenerator>())
         {
             var parent = generator.Transform;
@@ -98,5 +94,13 @@ public class GridTileGenerator : Behaviour
                 }
             }
         }
+    }
+
+    // One switch for every generator of the run.
+    private static LabelSwitch Labels(World world) => world.GetOrAddUnique(static () => new LabelSwitch());
+
+    private sealed class LabelSwitch
+    {
+        public bool isDrawText = true;
     }
 }

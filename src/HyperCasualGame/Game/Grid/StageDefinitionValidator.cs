@@ -15,6 +15,13 @@ public static class StageDefinitionValidator
     public const int RandomLoopLength = 4;
     public const int MinimumStageCount = RandomLoopFirstIndex + RandomLoopLength;
 
+    // Limits far above the authored stages (a dozen stages, lengths near 1, four pickups a segment) that
+    // keep a bad list from making a start that never ends or a stage that cannot be finished.
+    public const int MaxStageCount = 1000;
+    public const float MaxTerrainLength = 20f;
+    public const int MaxPickupsPerSegment = 64;
+    public const int MaxJsonLength = 1024 * 1024;
+
     /// <summary>Every rule the list breaks, in list order; empty when it is sound.</summary>
     /// <param name="laneCellCount">How many segments one lane's grid can hold.</param>
     public static List<string> FindProblems(StageDefinition definition, int laneCellCount)
@@ -29,6 +36,11 @@ public static class StageDefinitionValidator
         if (stages.Count < MinimumStageCount)
         {
             problems.Add($"the list holds {stages.Count} stages; it needs at least {MinimumStageCount}, since play loops over list indices {RandomLoopFirstIndex} to {MinimumStageCount - 1} past its end");
+        }
+        if (stages.Count > MaxStageCount)
+        {
+            problems.Add($"the list holds {stages.Count} stages; at most {MaxStageCount} are allowed");
+            return problems;
         }
         var areas = new List<AreaType>();
         for (var s = 0; s < stages.Count; s++)
@@ -95,14 +107,19 @@ public static class StageDefinitionValidator
             problems.Add($"{name}: areaType {(int)area} is not a dance area (1 to 10, or 0 for an empty slot)");
         }
         var length = segment.TerrainLength;
-        if (!float.IsFinite(length) || length <= 0f)
+        if (!float.IsFinite(length) || length <= 0f || length > MaxTerrainLength)
         {
-            problems.Add($"{name}: terrainLength must be a number greater than 0, got {length.ToString(CultureInfo.InvariantCulture)}");
+            problems.Add($"{name}: terrainLength must be a number greater than 0 and at most {MaxTerrainLength.ToString(CultureInfo.InvariantCulture)}, got {length.ToString(CultureInfo.InvariantCulture)}");
         }
         var pickups = segment.CollidableList;
         if (pickups is null)
         {
             problems.Add($"{name}: collidableList is missing");
+            return;
+        }
+        if (pickups.Count > MaxPickupsPerSegment)
+        {
+            problems.Add($"{name}: collidableList holds {pickups.Count} entries; at most {MaxPickupsPerSegment} are allowed");
             return;
         }
         for (var k = 0; k < pickups.Count; k++)
@@ -132,6 +149,11 @@ public static class StageDefinitionValidator
     public static bool TryRead(string json, int laneCellCount, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out StageDefinition? definition, out string error)
     {
         definition = null;
+        if (json.Length > MaxJsonLength)
+        {
+            error = $"the text is {json.Length} characters long; a stage list may be at most {MaxJsonLength}";
+            return false;
+        }
         var read = new StageDefinition();
         try
         {

@@ -1,5 +1,4 @@
 using Tavo.Engine;
-using Random = Tavo.Engine.Random;
 
 namespace Tavo.HyperCasualGame.Grid;
 
@@ -87,7 +86,7 @@ public sealed class TerrainDefinition : Asset
                 areaType = AreaType.None;
                 return null;
             }
-            candidate = candidatePool[Random.Range(0, candidatePool.Count)];
+            candidate = candidatePool[Tavo.Engine.Random.Range(0, candidatePool.Count)];
             areaType = candidate;
         }
     }

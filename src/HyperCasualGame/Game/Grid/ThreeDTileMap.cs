@@ -15,16 +15,6 @@ namespace Tavo.HyperCasualGame.Grid;
 /// </summary>
 public sealed class ThreeDTileMap : GridTileGenerator
 {
-    // Shared by the builders of one scene; kept per thread and per world like the engine's current world.
-    [ThreadStatic]
-    private static bool isSavedAreaType;
-
-    [ThreadStatic]
-    private static List<AreaType>? savedAreaTypeList;
-
-    [ThreadStatic]
-    private static World? savedAreaTypeWorld;
-
     public int stage = 1;
     public TerrainDefinition? terrainDefinition;
     public CollidableDefinition? collidableDefinition;
@@ -42,36 +32,13 @@ public sealed class ThreeDTileMap : GridTileGenerator
     public TerrainDefinition? TerrainDefinition => terrainDefinition;
 
     /// <summary>True once a builder of this scene has laid its lane.</summary>
-    public static bool IsSavedAreaType
-    {
-        get
-        {
-            ForgetOtherWorlds();
-            return isSavedAreaType;
-        }
-    }
+    public static bool IsSavedAreaType => World.Current?.Unique<SavedAreas>()?.isSaved ?? false;
 
     /// <summary>On a random stage, the chosen area of each segment by segment index.</summary>
-    public static List<AreaType> SavedAreaTypeList
-    {
-        get
-        {
-            ForgetOtherWorlds();
-            return savedAreaTypeList ??= new List<AreaType>();
-        }
-    }
+    public static List<AreaType> SavedAreaTypeList => SharedAreas(World.Require()).list;
 
-    private static void ForgetOtherWorlds()
-    {
-        // A world thrown away without unloading its scene must not leak its areas into the next one.
-        var world = World.Current;
-        if (savedAreaTypeWorld != world)
-        {
-            savedAreaTypeWorld = world;
-            isSavedAreaType = false;
-            savedAreaTypeList?.Clear();
-        }
-    }
+    // Shared by the builders of one scene, and so kept by its world.
+    private static SavedAreas SharedAreas(World world) => world.GetOrAddUnique(static () => new SavedAreas());
 
     protected override void Start()
     {
@@ -84,9 +51,9 @@ public sealed class ThreeDTileMap : GridTileGenerator
 
     protected override void OnDestroy()
     {
-        ForgetOtherWorlds();
-        isSavedAreaType = false;
-        savedAreaTypeList?.Clear();
+        var areas = SharedAreas(GameObject.World);
+        areas.isSaved = false;
+        areas.list.Clear();
     }
 
     public void GetTerrainFromGM(int? index = null)
@@ -198,7 +165,7 @@ public sealed class ThreeDTileMap : GridTileGenerator
             }
             UpdateWalls(isRandom ? saved[i] : segment.AreaType, floor.Transform);
         }
-        isSavedAreaType = true;
+        SharedAreas(GameObject.World).isSaved = true;
     }
 
     // An empty slot lays no floor, so the trigger names the area of the next floor that is laid, or the
@@ -329,5 +296,11 @@ public sealed class ThreeDTileMap : GridTileGenerator
         var areas = manager.GetCurrentStageTerrain_AreaType();
         var dance = CodeHelper.GetRandomEnumWithout(areas, first);
         characterHandler.SetInitialCurrentAreaAndPlayerAreaType(first, dance);
+    }
+
+    private sealed class SavedAreas
+    {
+        public readonly List<AreaType> list = new();
+        public bool isSaved;
     }
 }

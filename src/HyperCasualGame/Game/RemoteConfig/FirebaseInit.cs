@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tavo.Engine;
+using Tavo.HyperCasualGame.PushNotification;
 using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.HyperCasualGame.Firebase;
@@ -22,7 +23,7 @@ public sealed class FirebaseInit : Behaviour
     public ICloudMessaging? messaging;
 
     [NonSerialized]
-    private MainThreadQueue? mainThread;
+    private MainThreadDispatcher? mainThread;
 
     [NonSerialized]
     private bool isSubscribed;
@@ -305,37 +306,54 @@ public sealed class FirebaseInit : Behaviour
         camera.RCUpdate(new CameraHandlerUpdate(smoothTime));
     }
 
-    // Keys whose receivers are built by other features: each step reads its value in its place in the
-    // order, and hands it on once the receiver is in the game.
+    public void UpdatePushNotification()
+    {
+        if (GameManager.sSingleton?.PushNotificationHandler is not { } reminders)
+        {
+            return;
+        }
+        var isLocalNotificationRun = reminders.IsLocalNotificationRun;
+        SetRCValue(RCPushNotificationHandler.IsLocalPushNotification, ref isLocalNotificationRun);
+        var definition = reminders.PushNotificationDefinition ?? new PushNotificationDefinition();
+        var text = GetValueString(RCPushNotificationHandler.PushNotificationDefinition);
+        if (text.Length > 0)
+        {
+            definition = reminders.StringToDefinition(text);
+        }
+        reminders.RCUpdate(new PushNotificationHandlerUpdate(isLocalNotificationRun, definition));
+    }
 
-    /// <summary>Receiver: the debug panel's test number.</summary>
+    public void UpdateSkinController()
+    {
+        if (GameManager.sSingleton?.Player1?.SkinController is not { } skins)
+        {
+            return;
+        }
+        var setDefaultIndex = skins.SetDefaultIndex;
+        SetRCValue(RCSkinController.SetDefaultIndex, ref setDefaultIndex);
+        skins.RCUpdate(new SkinControllerUpdate(setDefaultIndex));
+    }
+
+    public void UpdateShopHandler()
+    {
+        var text = GetValueString(RCShopHandler.SkinDefinition);
+        if (text.Length > 0 && GameManager.sSingleton?.ShopHandler is { } shop)
+        {
+            shop.UpdateSkinDefinitionPrice(text);
+            Debug.Log("Skin Definition Price Updated \n" + text);
+        }
+    }
+
+    // The reminders are queued when the player leaves; a new scene means the player is here.
+    private static void DisableReminders() => GameManager.sSingleton?.PushNotificationHandler?.Enable(false);
+
+    /// <summary>
+    /// The test number for the debug panel. The panel is not in the game yet: this is the one key still
+    /// without a receiver, read here in its place in the order so that wiring it in is a single call.
+    /// </summary>
     public void UpdateRCTest()
     {
         var testNumber = 0;
         SetRCValue(RCDebug.TestNumber, ref testNumber);
-    }
-
-    /// <summary>Receiver: the reminders' switch and list.</summary>
-    public void UpdatePushNotification()
-    {
-        _ = GetValueString(RCPushNotificationHandler.IsLocalPushNotification);
-        _ = GetValueString(RCPushNotificationHandler.PushNotificationDefinition);
-    }
-
-    /// <summary>Receiver: the player's default skin.</summary>
-    public void UpdateSkinController()
-    {
-        _ = GetValueString(RCSkinController.SetDefaultIndex);
-    }
-
-    /// <summary>Receiver: the shop's skin prices.</summary>
-    public void UpdateShopHandler()
-    {
-        _ = GetValueString(RCShopHandler.SkinDefinition);
-    }
-
-    /// <summary>Receiver: the reminders, which cancel what is pending.</summary>
-    private static void DisableReminders()
-    {
     }
 }

@@ -1,12 +1,12 @@
 namespace Tavo.Engine.Animation;
 
 /// <summary>A shared state machine: states by name, the entry state, and the transitions between them.</summary>
-public sealed class AnimatorController : Asset
+public sealed class AnimatorGraph : Asset
 {
     private readonly Dictionary<string, AnimatorState> states = new();
     private readonly List<AnimatorTransition> transitions = new();
 
-    public AnimatorController(string name) => Name = name;
+    public AnimatorGraph(string name) => Name = name;
 
     public string? EntryState { get; private set; }
 
@@ -23,7 +23,7 @@ public sealed class AnimatorController : Asset
         return state;
     }
 
-    public AnimatorController AddTransition(AnimatorTransition transition)
+    public AnimatorGraph AddTransition(AnimatorTransition transition)
     {
         if (!states.ContainsKey(transition.To) || (transition.From is not null && !states.ContainsKey(transition.From)))
         {

@@ -6,7 +6,7 @@ namespace Tavo.Engine;
 /// Work finished on another thread (a network fetch) hands its continuation here; the world runs it
 /// on its own thread at one fixed point of the frame, so nothing touches scene objects from elsewhere.
 /// </summary>
-public sealed class MainThreadQueue
+public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> pending = new();
 

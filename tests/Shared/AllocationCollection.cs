@@ -1,4 +1,4 @@
-namespace Tavo.HyperCasualGame.Tests.Whole;
+namespace Tavo.Tests;
 
 /// <summary>
 /// Allocation checks run alone: other tests building worlds on other threads at the same moment

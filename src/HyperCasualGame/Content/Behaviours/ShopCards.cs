@@ -1,0 +1,57 @@
+using System.Globalization;
+using Tavo.Engine;
+using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Shop;
+using Tavo.Orvik.Helper;
+
+namespace Tavo.HyperCasualGame.Content;
+
+/// <summary>
+/// Dresses the shop's cards whenever the shop changes: a tick on owned skins, the price on the others
+/// (greyed when the gold does not reach it), the coin on the buy button only for a skin still for sale,
+/// and a plain line saying how much gold is missing.
+/// </summary>
+public sealed class ShopCards : Behaviour
+{
+    public const string TickName = "Tick";
+    public const string PriceName = "Price";
+
+    public ShopPanelHandler? panel;
+    public GameObject? buyCoin;
+    public TextLabel? hint;
+    public Color affordableColor = Color.FromBytes(200, 120, 0);
+    public Color unaffordableColor = Color.FromBytes(160, 160, 165);
+
+    public void Refresh()
+    {
+        var definition = panel?.SkinDefinition;
+        if (panel is null || definition is null)
+        {
+            return;
+        }
+        var list = definition.SkinInfoList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var card = panel.ButtonOf(i);
+            if (card is null)
+            {
+                continue;
+            }
+            var isOwned = panel.IsOwned(i);
+            card.Find(TickName)?.GameObject.SetActive(isOwned);
+            if (card.Find(PriceName)?.GameObject.GetComponent<TextLabel>() is { } price)
+            {
+                price.Text = isOwned ? string.Empty : StringHelper.ToStringInsert(list[i].Price, " ", 3);
+                price.Color = panel.IsAffordable(i) ? affordableColor : unaffordableColor;
+            }
+        }
+        var selected = panel.SelectedIndex;
+        var isForSale = definition.IsListed(selected) && !panel.IsOwned(selected);
+        buyCoin?.SetActive(isForSale);
+        if (hint is not null)
+        {
+            var missing = isForSale ? list[selected].Price - (GameManager.sSingleton?.Gold ?? 0) : 0;
+            hint.Text = missing > 0 ? "Not enough gold: " + StringHelper.ToStringInsert(missing, " ", 3) + " more needed" : string.Empty;
+        }
+    }
+}

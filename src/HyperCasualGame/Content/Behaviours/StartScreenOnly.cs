@@ -1,0 +1,17 @@
+using Tavo.Engine;
+using Tavo.HyperCasualGame.Shop;
+
+namespace Tavo.HyperCasualGame.Content;
+
+/// <summary>Shows its object only before the first touch of a stage, then hides it for the rest of the stage.</summary>
+public sealed class StartScreenOnly : Behaviour
+{
+    protected override void Update()
+    {
+        var state = GameManager.sSingleton?.GameState ?? GameState.Initialize;
+        if (!ShopHandler.CanOpenIn(state))
+        {
+            GameObject.SetActive(false);
+        }
+    }
+}

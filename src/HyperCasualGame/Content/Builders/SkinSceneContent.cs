@@ -1,0 +1,41 @@
+using System.Numerics;
+using Tavo.Engine;
+using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Character.Skin;
+
+namespace Tavo.HyperCasualGame.Content;
+
+/// <summary>
+/// The player's skins in the scene: one hidden model template per skin after the first, the skin list
+/// holding them with their authored prices, and the skin switcher below the player's controller whose
+/// skin 0 is the model the player already wears.
+/// </summary>
+internal static class SkinSceneContent
+{
+    public const string SkinsName = "Skins";
+
+    /// <summary>Builds the templates under <paramref name="templates"/> and the switcher on <paramref name="player"/>; returns the skin list.</summary>
+    public static SkinDefinition Build(PlayerController player, SkinList skins, Transform templates)
+    {
+        var entries = skins.Entries;
+        var model = player.Transform.Find("Model") ?? throw new InvalidOperationException("The player has no model to wear as skin 0.");
+        model.GameObject.Name = entries[0].Name;
+
+        var holder = Shapes.Empty(player.Transform, SkinsName, Vector3.Zero);
+        model.SetParent(holder.Transform, worldPositionStays: false);
+        var controller = holder.AddComponent<SkinController>();
+        controller.activeSkin = model;
+        // A copy's animators start with empty look-ups; filled now, its first dance allocates nothing.
+        controller.OnSkinCopied += copy => CharacterFigures.PrewarmBodies(copy, isMirror: false);
+
+        var list = new List<SkinInfo> { new(model, entries[0].Price) };
+        for (var i = 1; i < entries.Count; i++)
+        {
+            var template = CharacterFigures.BuildModel(templates, entries[i].Name, SkinLooks.All[i], isMirror: false);
+            // Hidden in itself, so each copy is made hidden and wakes only when worn.
+            template.GameObject.SetActive(false);
+            list.Add(new SkinInfo(template, entries[i].Price));
+        }
+        return new SkinDefinition(list) { Name = "Skins" };
+    }
+}

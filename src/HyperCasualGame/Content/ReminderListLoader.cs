@@ -1,0 +1,30 @@
+using Tavo.Engine;
+using Tavo.HyperCasualGame.PushNotification;
+
+namespace Tavo.HyperCasualGame.Content;
+
+/// <summary>Loads the authored reminder list, written in the same JSON form that remote configuration sends.</summary>
+public static class ReminderListLoader
+{
+    public const string FileName = "reminders.json";
+
+    /// <summary>The reminder list copied beside the game's assembly.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
+
+    /// <summary>The list at <paramref name="path"/>; one that cannot be read is reported and the game plays on without reminders.</summary>
+    public static PushNotificationDefinition Load(string path, Action<string> reportError)
+    {
+        var definition = new PushNotificationDefinition();
+        try
+        {
+            JsonUtility.FromJsonOverwrite(File.ReadAllText(path), definition);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonOverwriteException)
+        {
+            reportError($"{path}: the reminder list cannot be read, so no reminders are sent: {ex.Message}");
+            definition = new PushNotificationDefinition();
+        }
+        definition.Name = Path.GetFileNameWithoutExtension(path);
+        return definition;
+    }
+}

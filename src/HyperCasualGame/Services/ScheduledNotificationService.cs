@@ -1,0 +1,144 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+
+namespace Tavo.HyperCasualGame.Services;
+
+/// <summary>
+/// Local notifications for a desktop: the schedule is kept in the data folder, so reminders survive a
+/// restart, and a due one is shown through the desktop notifier while the game runs, or at the next
+/// start when it fell due while the game was closed and is still recent. Older ones are dropped.
+/// </summary>
+public sealed class ScheduledNotificationService : ILocalNotificationService, IDisposable
+{
+    /// <summary>How long after its time a reminder that could not be shown is still worth showing.</summary>
+    public static readonly TimeSpan DefaultRecentWindow = TimeSpan.FromHours(24);
+
+    private readonly IDesktopNotifier notifier;
+    private readonly TimeProvider timeProvider;
+    private readonly Action<string> log;
+    private readonly TimeSpan recentWindow;
+    private readonly List<LocalNotification> pending;
+    private readonly Dictionary<string, NotificationChannel> channels = new();
+
+    // Outcomes of desktop notifications finish on the bus's threads; the log is written on the main thread.
+    private readonly ConcurrentQueue<string> reports = new();
+
+    private ScheduledNotificationService(string filePath, IDesktopNotifier notifier, TimeProvider timeProvider, Action<string> log, TimeSpan recentWindow)
+    {
+        FilePath = filePath;
+        this.notifier = notifier;
+        this.timeProvider = timeProvider;
+        this.log = log;
+        this.recentWindow = recentWindow;
+        pending = ReminderScheduleFile.Load(filePath, timeProvider.GetUtcNow(), log);
+    }
+
+    public string FilePath { get; }
+
+    public DateTimeOffset LocalNow => timeProvider.GetLocalNow();
+
+    public IReadOnlyList<LocalNotification> Pending => pending;
+
+    public IReadOnlyDictionary<string, NotificationChannel> Channels => channels;
+
+    /// <summary>Opens the schedule in <paramref name="dataDirectory"/> and shows what fell due while the game was closed.</summary>
+    /// <param name="log">The main thread's log; every line is written from the thread that calls the service.</param>
+    public static ScheduledNotificationService Open(string dataDirectory, IDesktopNotifier notifier, TimeProvider timeProvider, Action<string> log, TimeSpan? recentWindow = null)
+    {
+        var service = new ScheduledNotificationService(Path.Combine(dataDirectory, ReminderScheduleFile.FileName), notifier, timeProvider, log, recentWindow ?? DefaultRecentWindow);
+        service.DeliverDue();
+        return service;
+    }
+
+    // A desktop has no notification channels; the values are kept so that they can be read back.
+    public void RegisterChannel(NotificationChannel channel) => channels[channel.Id] = channel;
+
+    public void Send(LocalNotification notification)
+    {
+        NotificationOrder.Insert(pending, notification);
+        Save();
+    }
+
+    public void CancelAll()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        pending.Clear();
+        Save();
+    }
+
+    public void DeliverDue()
+    {
+        while (reports.TryDequeue(out var report))
+        {
+            log(report);
+        }
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        var now = timeProvider.GetUtcNow();
+        if (pending[0].FireTime > now)
+        {
+            return;
+        }
+        while (pending.Count > 0 && pending[0].FireTime <= now)
+        {
+            var due = pending[0];
+            pending.RemoveAt(0);
+            if (now - due.FireTime <= recentWindow)
+            {
+                Show(due);
+            }
+            else
+            {
+                log($"Reminder dropped, it was due at {due.FireTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)}: {due.Title}");
+            }
+        }
+        Save();
+    }
+
+    private void Show(LocalNotification notification)
+    {
+        Task shown;
+        try
+        {
+            shown = notifier.ShowAsync(notification.Title, notification.Text);
+        }
+        catch (Exception ex)
+        {
+            log(FailedLine(notification, ex));
+            return;
+        }
+        if (shown.IsCompleted)
+        {
+            if (shown.Exception is { } failed)
+            {
+                log(FailedLine(notification, failed.GetBaseException()));
+            }
+            return;
+        }
+        shown.ContinueWith(
+            (task, state) =>
+            {
+                if (task.Exception is { } failed)
+                {
+                    reports.Enqueue(FailedLine((LocalNotification)state!, failed.GetBaseException()));
+                }
+            },
+            notification,
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+    }
+
+    // Shown as the log line a session without a notification service gets, so the reminder is not lost.
+    private static string FailedLine(LocalNotification notification, Exception ex) =>
+        $"{LogNotifier.FormatLine(notification.Title, notification.Text)} (no desktop notification: {ex.Message})";
+
+    private void Save() => ReminderScheduleFile.Save(FilePath, pending, log);
+
+    public void Dispose() => (notifier as IDisposable)?.Dispose();
+}

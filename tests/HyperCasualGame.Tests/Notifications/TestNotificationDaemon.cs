@@ -1,0 +1,66 @@
+using System.Threading.Channels;
+using Tmds.DBus.Protocol;
+
+namespace Tavo.HyperCasualGame.Tests.Notifications;
+
+/// <summary>A desktop notification service of the test's own on a bus: it takes the name and records every Notify call.</summary>
+internal sealed class TestNotificationDaemon : IPathMethodHandler, IDisposable
+{
+    private readonly DBusConnection connection;
+    private readonly Channel<(string App, string Summary, string Body)> received = Channel.CreateUnbounded<(string, string, string)>();
+    private uint lastId;
+
+    private TestNotificationDaemon(DBusConnection connection) => this.connection = connection;
+
+    public string Path => "/org/freedesktop/Notifications";
+
+    public bool HandlesChildPaths => false;
+
+    public static async Task<TestNotificationDaemon> StartAsync(string address)
+    {
+        var connection = new DBusConnection(address);
+        await connection.ConnectAsync();
+        var daemon = new TestNotificationDaemon(connection);
+        connection.AddMethodHandler(daemon);
+        await connection.RequestNameAsync("org.freedesktop.Notifications", RequestNameOptions.Default);
+        return daemon;
+    }
+
+    /// <summary>The next notification shown; a bounded wait for the bus's round trip.</summary>
+    public Task<(string App, string Summary, string Body)> NextAsync() =>
+        received.Reader.ReadAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(10));
+
+    public ValueTask HandleMethodAsync(MethodContext context)
+    {
+        var request = context.Request;
+        if (request.InterfaceAsString != "org.freedesktop.Notifications" || request.MemberAsString != "Notify" || request.SignatureAsString != "susssasa{sv}i")
+        {
+            context.ReplyUnknownMethodError();
+            return default;
+        }
+        var reader = request.GetBodyReader();
+        var app = reader.ReadString();
+        reader.ReadUInt32();
+        reader.ReadString();
+        var summary = reader.ReadString();
+        var body = reader.ReadString();
+        reader.ReadArrayOfString();
+        reader.ReadDictionaryOfStringToVariantValue();
+        reader.ReadInt32();
+        received.Writer.TryWrite((app, summary, body));
+
+        var writer = context.CreateReplyWriter("u");
+        try
+        {
+            writer.WriteUInt32(++lastId);
+            context.Reply(writer.CreateMessage());
+        }
+        finally
+        {
+            writer.Dispose();
+        }
+        return default;
+    }
+
+    public void Dispose() => connection.Dispose();
+}
