@@ -25,7 +25,6 @@ internal static class EngineBench
         report("frame.engine_us", frameUs, "us");
         report("frame.empty_us", emptyUs, "us");
         report("frame.alloc_bytes", bytes, "bytes");
-        report("frame.ratio_vs_empty", frameUs / Math.Max(emptyUs, 1e-3), "x");
         report("frame.tasks_running", world.RunningTaskCount, "tasks");
     }
 

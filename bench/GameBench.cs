@@ -22,7 +22,8 @@ internal static class GameBench
         var build = Stopwatch.StartNew();
         world.Scenes.LoadNow(GameScene.BuildIndex);
         world.Step(FrameMeter.Frame);
-        report("stage.build_ms", build.Elapsed.TotalMilliseconds, "ms");
+        // The first build of the process pays for the JIT and the pictures painted once.
+        report("stage.build_cold_ms", build.Elapsed.TotalMilliseconds, "ms");
 
         StepUntil(world, () => GameManager.sSingleton?.GameState == GameState.Playing);
         world.Step(60, FrameMeter.Frame);
@@ -55,6 +56,16 @@ internal static class GameBench
         {
             throw new InvalidOperationException("The reload kept the old scene.");
         }
+        var warm = new double[5];
+        for (var i = 0; i < warm.Length; i++)
+        {
+            var again = Stopwatch.StartNew();
+            world.Scenes.LoadNow(GameScene.BuildIndex);
+            world.Step(FrameMeter.Frame);
+            warm[i] = again.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(warm);
+        report("stage.build_warm_ms", warm[warm.Length / 2], "ms");
         Collecting(world, report);
     }
 

@@ -26,7 +26,11 @@ internal static class CommandLine
           --remote-config URL|PATH   remote tuning: a JSON object of key to text, fetched over HTTP(S) or read from a file
           --debug                    show frame rate and draw counts
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
-          --render-bench N           time N race frames of the window against a bare replay of their draws
+          --render-bench N           time N race frames of the window against a hand-batched bare replay
+          --stage-list PATH          stages to play instead of the authored Content/stages.json
+          --msaa on|off              4x anti-aliasing (default: on for graphics cards, off for software renderers)
+          --fps N                    frame cap (default: the monitor's refresh rate); 0 for uncapped
+          --batching on|off          merge the static track into a few meshes (default on; off for comparing)
           --help                     show this text
         """;
 
@@ -34,9 +38,9 @@ internal static class CommandLine
     {
         options = new HostOptions();
         error = "";
-        for (int i = 0; i < args.Count; i++)
+        for (var i = 0; i < args.Count; i++)
         {
-            string arg = args[i];
+            var arg = args[i];
             switch (arg)
             {
                 case "--help" or "-h" or "-?":
@@ -52,14 +56,14 @@ internal static class CommandLine
                     options = options with { Autoplay = true };
                     break;
                 case "--autoplay-reaction":
-                    if (!TryTakeSeconds(args, ref i, out double reaction, out error))
+                    if (!TryTakeSeconds(args, ref i, out var reaction, out error))
                     {
                         return false;
                     }
                     options = options with { Autoplay = true, AutoplayReactionSeconds = (float)reaction };
                     break;
                 case "--stages":
-                    if (!TryTakeInt(args, ref i, out int stages, out error) || !Require(stages > 0, arg, "a positive number of stages", ref error))
+                    if (!TryTakeInt(args, ref i, out var stages, out error) || !Require(stages > 0, arg, "a positive number of stages", ref error))
                     {
                         return false;
                     }
@@ -69,53 +73,53 @@ internal static class CommandLine
                     options = options with { ProbeDisplay = true };
                     break;
                 case "--frames":
-                    if (!TryTakeInt(args, ref i, out int frames, out error) || !Require(frames > 0, arg, "a positive frame count", ref error))
+                    if (!TryTakeInt(args, ref i, out var frames, out error) || !Require(frames > 0, arg, "a positive frame count", ref error))
                     {
                         return false;
                     }
                     options = options with { Frames = frames };
                     break;
                 case "--seed":
-                    if (!TryTakeInt(args, ref i, out int seed, out error))
+                    if (!TryTakeInt(args, ref i, out var seed, out error))
                     {
                         return false;
                     }
                     options = options with { Seed = seed };
                     break;
                 case "--screenshot":
-                    if (!TryTakePath(args, ref i, out string shot, out error))
+                    if (!TryTakePath(args, ref i, out var shot, out error))
                     {
                         return false;
                     }
                     options = options with { ScreenshotPath = shot };
                     break;
                 case "--screenshot-at":
-                    if (!TryTakeSeconds(args, ref i, out double at, out error))
+                    if (!TryTakeSeconds(args, ref i, out var at, out error))
                     {
                         return false;
                     }
-                    if (!TryTakePath(args, ref i, out string atPath, out error, option: "--screenshot-at"))
+                    if (!TryTakePath(args, ref i, out var atPath, out error, option: "--screenshot-at"))
                     {
                         return false;
                     }
                     options = options with { ScreenshotAtSeconds = at, ScreenshotAtPath = atPath };
                     break;
                 case "--data-dir":
-                    if (!TryTakePath(args, ref i, out string dir, out error))
+                    if (!TryTakePath(args, ref i, out var dir, out error))
                     {
                         return false;
                     }
                     options = options with { DataDirectory = dir };
                     break;
                 case "--tuning":
-                    if (!TryTakePath(args, ref i, out string tuning, out error))
+                    if (!TryTakePath(args, ref i, out var tuning, out error))
                     {
                         return false;
                     }
                     options = options with { TuningPath = tuning };
                     break;
                 case "--remote-config":
-                    if (!TryTakePath(args, ref i, out string remote, out error))
+                    if (!TryTakePath(args, ref i, out var remote, out error))
                     {
                         return false;
                     }
@@ -128,18 +132,50 @@ internal static class CommandLine
                     options = options with { RemoteConfig = remote };
                     break;
                 case "--render-bench":
-                    if (!TryTakeInt(args, ref i, out int benchFrames, out error) || !Require(benchFrames > 0, arg, "a positive frame count", ref error))
+                    if (!TryTakeInt(args, ref i, out var benchFrames, out error) || !Require(benchFrames > 0, arg, "a positive frame count", ref error))
                     {
                         return false;
                     }
                     options = options with { RenderBenchFrames = benchFrames, Autoplay = true };
                     break;
                 case "--check-image":
-                    if (!TryTakePath(args, ref i, out string image, out error))
+                    if (!TryTakePath(args, ref i, out var image, out error))
                     {
                         return false;
                     }
                     options = options with { CheckImagePath = image };
+                    break;
+                case "--stage-list":
+                    if (!TryTakePath(args, ref i, out var stageList, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { StageListPath = stageList };
+                    break;
+                case "--msaa":
+                    if (!TryTakeSwitch(args, ref i, out var msaa, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Msaa = msaa };
+                    break;
+                case "--fps":
+                    if (!TryTakeInt(args, ref i, out var fps, out error) || !Require(fps is >= 0 and <= 1000, arg, "a frame rate from 0 (uncapped) to 1000", ref error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { FrameCap = fps };
+                    break;
+                case "--batching":
+                    if (!TryTakeSwitch(args, ref i, out var batching, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Batching = batching };
                     break;
                 default:
                     error = $"unknown option '{arg}'";
@@ -151,7 +187,7 @@ internal static class CommandLine
 
     /// <summary>An absolute http or https address; anything else is taken as a file path.</summary>
     public static bool IsHttpAddress(string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out Uri? address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
+        Uri.TryCreate(text, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
 
     private static bool Require(bool condition, string option, string what, ref string error)
     {
@@ -179,9 +215,9 @@ internal static class CommandLine
 
     private static bool TryTakeInt(IReadOnlyList<string> args, ref int i, out int value, out string error)
     {
-        string option = args[i];
+        var option = args[i];
         value = 0;
-        if (!TryTakeValue(args, ref i, out string text, out error, option))
+        if (!TryTakeValue(args, ref i, out var text, out error, option))
         {
             return false;
         }
@@ -193,11 +229,33 @@ internal static class CommandLine
         return false;
     }
 
+    private static bool TryTakeSwitch(IReadOnlyList<string> args, ref int i, out bool value, out string error)
+    {
+        var option = args[i];
+        value = false;
+        if (!TryTakeValue(args, ref i, out var text, out error, option))
+        {
+            return false;
+        }
+
+        switch (text)
+        {
+            case "on":
+                value = true;
+                return true;
+            case "off":
+                return true;
+            default:
+                error = $"{option} needs on or off, not '{text}'";
+                return false;
+        }
+    }
+
     private static bool TryTakeSeconds(IReadOnlyList<string> args, ref int i, out double value, out string error)
     {
-        string option = args[i];
+        var option = args[i];
         value = 0;
-        if (!TryTakeValue(args, ref i, out string text, out error, option))
+        if (!TryTakeValue(args, ref i, out var text, out error, option))
         {
             return false;
         }

@@ -1,36 +1,81 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tavo.Desktop;
 
 /// <summary>
 /// Decides whether a window can be opened before any raylib window call: without a display raylib
-/// segfaults inside InitWindow, which no managed handler can catch, so the attempt runs in a child process.
+/// segfaults inside InitWindow, which no managed handler can catch. An X display is asked directly
+/// (it answers in a few milliseconds and GLX must be there); anything else is tried in a child process.
 /// </summary>
-internal static class DisplayCheck
+internal static partial class DisplayCheck
 {
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>Null when a window can be opened, else why not (one line).</summary>
     public static string? FindProblem(Func<string, string?> getEnvironment)
     {
-        if (string.IsNullOrEmpty(getEnvironment("DISPLAY")) && string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY")))
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
+        var display = getEnvironment("DISPLAY");
+        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY")))
         {
             return "neither DISPLAY nor WAYLAND_DISPLAY is set";
         }
-        return RunProbe();
+
+        return string.IsNullOrEmpty(display) ? RunProbe() : AskX(display);
     }
+
+    /// <summary>Null when the X server answers and offers GLX, else why not.</summary>
+    private static string? AskX(string display)
+    {
+        try
+        {
+            var connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero)
+            {
+                return $"the X display {display} does not answer";
+            }
+
+            try
+            {
+                return glXQueryExtension(connection, out _, out _) != 0 ? null : $"the X display {display} has no GLX (OpenGL) support";
+            }
+            finally
+            {
+                _ = XCloseDisplay(connection);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            // Without the client libraries raylib could not open the window either.
+            return $"the X11 or OpenGL libraries are missing ({e.Message})";
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial int glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
 
     private static string? RunProbe()
     {
-        ProcessStartInfo start = SelfStartInfo(CommandLine.ProbeFlag);
+        var start = SelfStartInfo(CommandLine.ProbeFlag);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.RedirectStandardInput = true;
         try
         {
-            using Process child = Process.Start(start) ?? throw new InvalidOperationException("no process");
+            using var child = Process.Start(start) ?? throw new InvalidOperationException("no process");
             // Drain both pipes so raylib's log cannot fill them and block the child.
             child.OutputDataReceived += static (_, _) => { };
             child.ErrorDataReceived += static (_, _) => { };
@@ -60,18 +105,20 @@ internal static class DisplayCheck
         {
             Raylib.CloseWindow();
         }
+
         return ready ? 0 : 1;
     }
 
     /// <summary>This program again, whether it runs from its app host or as "dotnet Tavo.Desktop.dll".</summary>
     private static ProcessStartInfo SelfStartInfo(string argument)
     {
-        string process = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
+        var process = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
         var start = new ProcessStartInfo(process) { UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
             start.ArgumentList.Add(Assembly.GetEntryAssembly()?.Location ?? throw new InvalidOperationException("no entry assembly"));
         }
+
         start.ArgumentList.Add(argument);
         return start;
     }

@@ -11,6 +11,7 @@ internal sealed class GameSession : IDisposable
     public const string DataFolderName = "GrooveLanes";
     public const string LogFileName = "log.txt";
 
+    private readonly int seed;
     private bool isQuitNotified;
     private RemoteConfigService? remoteConfig;
 
@@ -18,18 +19,20 @@ internal sealed class GameSession : IDisposable
     public GameSession(HostOptions options, IClock clock, Action<SceneRegistry>? registerScenes = null)
     {
         Options = options;
-        string dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        DataDirectory = dataDirectory;
         // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
-        bool isPersistent = !options.Headless || options.DataDirectory is not null;
+        var isPersistent = !options.Headless || options.DataDirectory is not null;
         if (isPersistent)
         {
             Directory.CreateDirectory(dataDirectory);
         }
+        // Headless runs replay exactly; a played game gets a fresh seed unless one is asked for.
+        seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
         World = new World(new WorldOptions
         {
             Clock = clock,
-            // Headless runs replay exactly; a played game gets a fresh seed unless one is asked for.
-            Seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount),
+            Seed = seed,
             DataDirectory = dataDirectory,
             PersistPrefs = isPersistent,
             LogToConsole = true,
@@ -47,6 +50,9 @@ internal sealed class GameSession : IDisposable
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>The player's data folder (written to only when the run keeps its progress).</summary>
+    public string DataDirectory { get; }
 
     public World World { get; }
 
@@ -73,14 +79,25 @@ internal sealed class GameSession : IDisposable
         IAnalyticsService analytics = persistentFolder is null
             ? new AnalyticsRecorder()
             : JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
+        // Settings and events live in the data folder too; a run without one uses the build settings and keeps events in memory.
+        var (ads, attribution) = BuildSettings.LoadPlayerSettings(persistentFolder, World.Log.LogWarning);
+        IEventLog events = persistentFolder is null
+            ? new EventRecorder()
+            : JsonLinesEventLog.InDataFolder(persistentFolder, World.WallClock, World.Log.LogWarning);
         Notifications = OpenNotifications(persistentFolder);
         return GameBoot.Register(World, new GameBootOptions
         {
+            IsDebug = options.Debug,
+            AdSettings = ads,
+            AttributionSettings = attribution,
+            Events = events,
+            Seed = seed,
             Autoplay = options.Autoplay,
             AutoplayReactionSeconds = options.AutoplayReactionSeconds ?? 0.3f,
             StagesToPlay = options.Stages,
             Analytics = analytics,
             TuningPath = options.TuningPath,
+            StageListPath = options.StageListPath,
             Notifications = Notifications,
             RemoteConfig = remoteConfig,
             Messaging = remoteConfig is null ? null : new LocalCloudMessaging(),

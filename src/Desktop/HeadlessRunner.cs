@@ -7,7 +7,7 @@ internal static class HeadlessRunner
 
     public static int Run(GameSession session)
     {
-        int? frames = session.Options.Frames;
+        var frames = session.Options.Frames;
         if (frames is null && session.Options.Stages is null)
         {
             Console.WriteLine("headless: no --frames or --stages given, so this runs until the game quits (Ctrl+C stops it)");

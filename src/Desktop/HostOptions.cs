@@ -44,6 +44,18 @@ internal sealed record HostOptions
     /// <summary>Time this many race frames of the window against a bare replay of their draw calls.</summary>
     public int? RenderBenchFrames { get; init; }
 
+    /// <summary>A stage list file in place of the authored one; null plays the authored stages.</summary>
+    public string? StageListPath { get; init; }
+
+    /// <summary>Anti-aliasing asked for; null lets the window choose from the renderer.</summary>
+    public bool? Msaa { get; init; }
+
+    /// <summary>Frames per second at most; 0 uncapped; null follows the monitor.</summary>
+    public int? FrameCap { get; init; }
+
+    /// <summary>Static scenery merged into a few meshes; off draws it part by part.</summary>
+    public bool Batching { get; init; } = true;
+
     /// <summary>Internal: open a hidden window and exit 0 if that worked.</summary>
     public bool ProbeDisplay { get; init; }
 }

@@ -12,21 +12,21 @@ internal static class ImageCheck
         {
             return -1;
         }
-        Image image = Raylib.LoadImage(path);
+        var image = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(image))
         {
             return -1;
         }
         try
         {
-            Color* pixels = Raylib.LoadImageColors(image);
+            var pixels = Raylib.LoadImageColors(image);
             try
             {
                 var seen = new HashSet<uint>();
-                int count = image.Width * image.Height;
-                for (int i = 0; i < count; i++)
+                var count = image.Width * image.Height;
+                for (var i = 0; i < count; i++)
                 {
-                    Color c = pixels[i];
+                    var c = pixels[i];
                     seen.Add((uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24));
                 }
                 return seen.Count;
@@ -45,13 +45,13 @@ internal static class ImageCheck
     public static int Run(string path)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        int colours = CountColours(path);
+        var colours = CountColours(path);
         if (colours < 0)
         {
             Console.Error.WriteLine($"check-image: {path} is missing or not an image");
             return 1;
         }
-        bool ok = colours > 1;
+        var ok = colours > 1;
         Console.WriteLine($"check-image: {path} has {colours} distinct colours: {(ok ? "ok" : "a single flat colour")}");
         return ok ? 0 : 1;
     }

@@ -23,16 +23,16 @@ internal sealed class InputFeeder
 
     public void Feed(InputState input, int screenHeight)
     {
-        int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
-        for (int i = 0; i < count; i++)
+        var count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        for (var i = 0; i < count; i++)
         {
-            int id = Raylib.GetTouchPointId(i);
-            Vector2 position = ToEngine(Raylib.GetTouchPosition(i), screenHeight);
+            var id = Raylib.GetTouchPointId(i);
+            var position = ToEngine(Raylib.GetTouchPosition(i), screenHeight);
             touches[i] = new Touch(id, position, PhaseOf(id, position));
         }
-        int reported = count;
+        var reported = count;
         // A finger that left since the last frame is reported once as ended.
-        for (int i = 0; i < lastTouchCount && reported < MaxTouches; i++)
+        for (var i = 0; i < lastTouchCount && reported < MaxTouches; i++)
         {
             if (lastTouches[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled) && !Contains(count, lastTouches[i].FingerId))
             {
@@ -54,11 +54,11 @@ internal sealed class InputFeeder
         }
 
         Array.Clear(keyDown);
-        foreach ((KeyboardKey key, KeyCode code) in KeyMap)
+        foreach ((var key, var code) in KeyMap)
         {
             keyDown[(int)code] |= Raylib.IsKeyDown(key);
         }
-        for (int i = 1; i < keyDown.Length; i++)
+        for (var i = 1; i < keyDown.Length; i++)
         {
             input.SetKey((KeyCode)i, keyDown[i]);
         }
@@ -80,7 +80,7 @@ internal sealed class InputFeeder
 
     private bool Contains(int count, int fingerId)
     {
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
             if (touches[i].FingerId == fingerId)
             {
@@ -92,7 +92,7 @@ internal sealed class InputFeeder
 
     private TouchPhase PhaseOf(int id, Vector2 position)
     {
-        for (int i = 0; i < lastTouchCount; i++)
+        for (var i = 0; i < lastTouchCount; i++)
         {
             if (lastTouches[i].FingerId == id && lastTouches[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
             {
@@ -121,17 +121,17 @@ internal sealed class InputFeeder
             (KeyboardKey.LeftControl, KeyCode.LeftControl),
             (KeyboardKey.RightControl, KeyCode.RightControl),
         };
-        for (int i = 0; i <= 9; i++)
+        for (var i = 0; i <= 9; i++)
         {
             map.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
             // The number pad presses the same dance buttons.
             map.Add((KeyboardKey.Kp0 + i, KeyCode.Alpha0 + i));
         }
-        for (int i = 0; i < 26; i++)
+        for (var i = 0; i < 26; i++)
         {
             map.Add((KeyboardKey.A + i, KeyCode.A + i));
         }
-        for (int i = 0; i < 12; i++)
+        for (var i = 0; i < 12; i++)
         {
             map.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
         }

@@ -4,7 +4,14 @@ namespace Tavo.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => Start(args, Console.Error);
+    /// <summary>Since the program's own code began; the start-up figures in --debug lines count from here.</summary>
+    internal static readonly System.Diagnostics.Stopwatch SinceStart = new();
+
+    private static int Main(string[] args)
+    {
+        SinceStart.Start();
+        return Start(args, Console.Error);
+    }
 
     /// <summary>The whole run; <paramref name="error"/> gets the one line that explains a refused start.</summary>
     internal static int Start(string[] args, TextWriter error)
@@ -23,7 +30,7 @@ internal static class Program
 
     private static int Run(string[] args)
     {
-        if (!CommandLine.TryParse(args, out HostOptions options, out string error))
+        if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Tavo.Desktop: {error}");
             Console.Error.WriteLine(CommandLine.Usage);
@@ -57,10 +64,12 @@ internal static class Program
         }
         if (options.RenderBenchFrames is { } benchFrames)
         {
-            using var benchSession = new GameSession(options with { Seed = options.Seed ?? 1 }, new ManualClock());
-            return Benchmark.RenderBenchmark.Run(benchSession, benchFrames);
+            // A bench never plays in the player's folder.
+            var benchData = options.DataDirectory ?? Directory.CreateTempSubdirectory("groove-render-bench-").FullName;
+            return Benchmark.RenderBenchmark.Run(options with { Seed = options.Seed ?? 1, DataDirectory = benchData }, benchFrames);
         }
-        using var session = new GameSession(options, new SystemClock());
-        return new RaylibHost(session).Run();
+        // The session (stage list, first scene, templates) is built while the window opens.
+        var building = Task.Run(() => new GameSession(options, new SystemClock()));
+        return new RaylibHost(options, building).Run();
     }
 }

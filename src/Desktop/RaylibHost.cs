@@ -1,51 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Tavo.Desktop.Rendering;
+using Tavo.Desktop.Window;
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.Desktop;
 
 /// <summary>The window: feeds window events to the session, steps it with the real frame time, draws.</summary>
 internal sealed class RaylibHost
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
-
     /// <summary>A long stall (minimised, debugger) must not arrive as one huge step.</summary>
     public const float MaxDelta = 0.1f;
 
-    private readonly GameSession session;
+    private readonly HostOptions options;
+    private readonly Task<GameSession> building;
     private readonly DrawList drawList = new();
     private readonly UIDrawList uiList = new();
     private readonly UICollector uiCollector = new();
     private readonly InputFeeder input = new();
-    private readonly WindowSettings windowSettings = new();
 
-    public RaylibHost(GameSession session)
+    /// <param name="building">The session, being built on another thread while the window opens.</param>
+    public RaylibHost(HostOptions options, Task<GameSession> building)
     {
-        this.session = session;
+        this.options = options;
+        this.building = building;
     }
 
     public int Run()
     {
-        HostOptions options = session.Options;
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groove Lanes");
-        if (!Raylib.IsWindowReady())
+        var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), line => Console.Error.WriteLine($"desktop: {line}"));
+        var render = settings.ReadSection(RenderSection.Name, () => new RenderSection());
+        if (!WindowOpener.Open("Groove Lanes", options, render, settings))
         {
             Console.Error.WriteLine("desktop: the window could not be opened");
             return 1;
         }
+        if (options.Debug)
+        {
+            Console.WriteLine($"desktop: window open {Program.SinceStart.ElapsedMilliseconds} ms after start");
+        }
         // Esc belongs to the game (back/pause), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-
-        var drawer = new SceneDrawer();
+        var windowSettings = new WindowSettings(options.FrameCap ?? render.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        var running = Stopwatch.StartNew();
+        var drawer = new SceneDrawer { IsBatching = options.Batching };
         var uiDrawer = new UIDrawer();
-        (Font font, bool ownsFont) = FontLoader.Load(32);
+        (var font, var ownsFont) = FontLoader.Load(32);
+
+        GameSession session;
+        try
+        {
+            while (!building.IsCompleted && !Raylib.WindowShouldClose())
+            {
+                Splash.Draw(drawer, uiDrawer.Font, running.Elapsed.TotalSeconds);
+            }
+
+            session = building.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            drawer.Dispose();
+            uiDrawer.Dispose();
+            if (ownsFont)
+            {
+                Raylib.UnloadFont(font);
+            }
+
+            Raylib.CloseWindow();
+            throw;
+        }
+        if (options.Debug)
+        {
+            Console.WriteLine($"desktop: game ready {Program.SinceStart.ElapsedMilliseconds} ms after start");
+        }
+
+        using (session)
+        {
+            return Play(session, windowSettings, running, drawer, uiDrawer, font, ownsFont);
+        }
+    }
+
+    private int Play(GameSession session, WindowSettings windowSettings, Stopwatch running, SceneDrawer drawer, UIDrawer uiDrawer, Font font, bool ownsFont)
+    {
         var overlay = new DebugOverlay();
-        bool wasFocused = true;
-        bool isScreenshotAtTaken = false;
+        var wasFocused = true;
+        var isScreenshotAtTaken = false;
         try
         {
             while (true)
@@ -54,7 +97,9 @@ internal sealed class RaylibHost
                 {
                     break;
                 }
+
                 bool focused = Raylib.IsWindowFocused();
+                var isInBackground = !focused || Raylib.IsWindowMinimized();
                 if (focused != wasFocused)
                 {
                     wasFocused = focused;
@@ -65,13 +110,14 @@ internal sealed class RaylibHost
                     }
                 }
 
-                World world = session.World;
-                int width = Raylib.GetScreenWidth();
-                int height = Raylib.GetScreenHeight();
+                var world = session.World;
+                var width = Raylib.GetScreenWidth();
+                var height = Raylib.GetScreenHeight();
                 if (width != world.Screen.Width || height != world.Screen.Height)
                 {
                     world.Screen.SetSize(width, height);
                 }
+
                 input.Feed(world.Input, height);
 
                 session.Step(MathF.Min(Raylib.GetFrameTime(), MaxDelta));
@@ -79,7 +125,8 @@ internal sealed class RaylibHost
                 {
                     break;
                 }
-                windowSettings.Apply(world.Application);
+
+                windowSettings.Apply(world.Application, isInBackground);
 
                 SceneCollector.Collect(world, drawList);
                 uiCollector.Collect(world, uiList);
@@ -96,12 +143,18 @@ internal sealed class RaylibHost
                     isScreenshotAtTaken = true;
                     Screenshot.Save(atPath);
                 }
-                bool isLastFrame = options.Frames is { } limit && session.FrameCount >= limit;
+                var isLastFrame = options.Frames is { } limit && session.FrameCount >= limit;
                 if (isLastFrame && options.ScreenshotPath is { } lastPath)
                 {
                     Screenshot.Save(lastPath);
                 }
+
                 Raylib.EndDrawing();
+                if (session.FrameCount == 1 && options.Debug)
+                {
+                    Console.WriteLine($"desktop: first frame drawn {Program.SinceStart.ElapsedMilliseconds} ms after start");
+                }
+
                 if (isLastFrame)
                 {
                     break;
@@ -115,11 +168,19 @@ internal sealed class RaylibHost
             {
                 Raylib.UnloadFont(font);
             }
+
             drawer.Dispose();
             uiDrawer.Dispose();
             Raylib.CloseWindow();
         }
         Console.WriteLine($"desktop: {session.FrameCount} frames");
+        if (options.Debug)
+        {
+            // What a frame cap buys: processor time against wall time, in cores.
+            var cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / Math.Max(running.Elapsed.TotalSeconds, 1e-3);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop: {cores:0.00} cores busy on average at a cap of {windowSettings.AppliedFps} fps"));
+        }
         return 0;
     }
+
 }

@@ -1,21 +1,38 @@
 using Raylib_cs;
+using Tavo.Desktop.Window;
 using Tavo.Engine;
 
 namespace Tavo.Desktop;
 
-/// <summary>Applies the application's frame rate, vsync and cursor wishes to the window, only when they change.</summary>
+/// <summary>Applies the frame cap, vsync and cursor wishes to the window, only when they change.</summary>
 internal sealed class WindowSettings
 {
-    private int targetFrameRate = int.MinValue;
-    private int vSyncCount = int.MinValue;
+    private readonly int? askedFps;
+
+    private int appliedFps = int.MinValue;
+    private bool? isVSync;
     private bool? isCursorVisible;
 
-    public void Apply(ApplicationState application)
+    /// <param name="askedFps">--fps or the settings' frame cap; 0 uncapped, null follows the monitor.</param>
+    /// <param name="monitorRefresh">Read once when the window opens: asking the display every frame is a round trip.</param>
+    public WindowSettings(int? askedFps, int monitorRefresh)
     {
-        if (application.VSyncCount != vSyncCount)
+        this.askedFps = askedFps;
+        MonitorRefresh = monitorRefresh;
+    }
+
+    public int MonitorRefresh { get; }
+
+    public int AppliedFps => appliedFps;
+
+    public void Apply(ApplicationState application, bool isInBackground)
+    {
+        // Uncapped on request means vsync off too; otherwise the game's vsync wish stands.
+        var vSync = askedFps != 0 && application.VSyncCount > 0;
+        if (vSync != isVSync)
         {
-            vSyncCount = application.VSyncCount;
-            if (vSyncCount > 0)
+            isVSync = vSync;
+            if (vSync)
             {
                 Raylib.SetWindowState(ConfigFlags.VSyncHint);
             }
@@ -24,11 +41,11 @@ internal sealed class WindowSettings
                 Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             }
         }
-        if (application.TargetFrameRate != targetFrameRate)
+        var fps = FramePacer.TargetFps(askedFps, application.TargetFrameRate, MonitorRefresh, isInBackground);
+        if (fps != appliedFps)
         {
-            targetFrameRate = application.TargetFrameRate;
-            // Zero or less means as fast as possible (or as vsync allows).
-            Raylib.SetTargetFPS(Math.Max(targetFrameRate, 0));
+            appliedFps = fps;
+            Raylib.SetTargetFPS(fps);
         }
         if (application.IsCursorVisible != isCursorVisible)
         {

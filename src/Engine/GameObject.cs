@@ -70,6 +70,12 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>
+    /// Promised never to move, recolour or switch on and off once its scene is built, so that a host may
+    /// merge it with the rest of the static scenery into a few meshes. Copies keep it.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and every parent active, and awake (not waiting in a deferred build).</summary>

@@ -9,14 +9,14 @@ public sealed class BrokenDataTests : IDisposable
     [Fact]
     public void A_broken_tuning_file_stops_the_start_with_one_line_naming_the_member()
     {
-        string tuning = Path.Combine(folder, "tuning.json");
+        var tuning = Path.Combine(folder, "tuning.json");
         File.WriteAllText(tuning, """{ "player": { "normalSpeed": "fast" } }""");
         var error = new StringWriter();
 
-        int code = Program.Start(["--headless", "--frames", "1", "--data-dir", Path.Combine(folder, "data"), "--tuning", tuning], error);
+        var code = Program.Start(["--headless", "--frames", "1", "--data-dir", Path.Combine(folder, "data"), "--tuning", tuning], error);
 
         Assert.Equal(1, code);
-        string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("player.normalSpeed", line);
         Assert.Contains(tuning, line);
     }

@@ -16,13 +16,15 @@ public sealed class CommandLineTests
         { ["--render-bench", "600"], new HostOptions { RenderBenchFrames = 600, Autoplay = true } },
         { ["--autoplay-reaction", "30"], new HostOptions { Autoplay = true, AutoplayReactionSeconds = 30f } },
         { ["--frames", "1", "--frames", "3"], new HostOptions { Frames = 3 } },
+        { ["--msaa", "off", "--fps", "0", "--batching", "off"], new HostOptions { Msaa = false, FrameCap = 0, Batching = false } },
+        { ["--msaa", "on", "--fps", "144", "--stage-list", "s.json"], new HostOptions { Msaa = true, FrameCap = 144, StageListPath = "s.json" } },
     };
 
     [Theory]
     [MemberData(nameof(ValidCases))]
     public void Valid_arguments_become_options(string[] args, object expected)
     {
-        Assert.True(CommandLine.TryParse(args, out HostOptions options, out string error), error);
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
         Assert.Equal(expected, options);
     }
 
@@ -43,18 +45,23 @@ public sealed class CommandLineTests
     [InlineData("--render-bench 0")]
     [InlineData("--stages")]
     [InlineData("--fullscreen")]
+    [InlineData("--msaa yes")]
+    [InlineData("--msaa")]
+    [InlineData("--fps -1")]
+    [InlineData("--fps 5000")]
+    [InlineData("--batching 1")]
     [InlineData("headless")]
     public void Bad_arguments_are_refused_with_a_reason_naming_them(string line)
     {
-        string[] args = line.Split(' ');
-        Assert.False(CommandLine.TryParse(args, out _, out string error));
+        var args = line.Split(' ');
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
         Assert.Contains(args[0], error);
     }
 
     [Fact]
     public void Usage_lists_every_public_option()
     {
-        foreach (string option in new[] { "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--debug", "--check-image", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--debug", "--check-image", "--help" })
         {
             Assert.Contains(option, CommandLine.Usage);
         }

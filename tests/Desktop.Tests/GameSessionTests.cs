@@ -36,7 +36,7 @@ public sealed class GameSessionTests : IDisposable
     [InlineData(601)]
     public void Headless_runs_exactly_the_frames_asked_for_at_a_fixed_delta(int frames)
     {
-        using GameSession session = Session(frames);
+        using var session = Session(frames);
         Assert.Equal(0, HeadlessRunner.Run(session));
         Assert.Equal(frames, session.FrameCount);
         Assert.Equal(frames / 60.0, session.GameTime, 4);
@@ -47,7 +47,7 @@ public sealed class GameSessionTests : IDisposable
     {
         QuitAtFrame.frame = 7;
         QuitAtFrame.quitCalls = 0;
-        using (GameSession session = Session(frames: null, scenes => scenes.Register(0, "Quit", () => new GameObject("Quitter").AddComponent<QuitAtFrame>())))
+        using (var session = Session(frames: null, scenes => scenes.Register(0, "Quit", () => new GameObject("Quitter").AddComponent<QuitAtFrame>())))
         {
             HeadlessRunner.Run(session);
             Assert.Equal(7, session.FrameCount);
@@ -98,7 +98,7 @@ public sealed class GameSessionTests : IDisposable
     [Fact]
     public void The_default_data_folder_is_named_after_the_game_in_local_application_data()
     {
-        string folder = GameSession.DefaultDataDirectory();
+        var folder = GameSession.DefaultDataDirectory();
         Assert.Equal(GameSession.DataFolderName, Path.GetFileName(folder));
         Assert.Equal(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), Path.GetDirectoryName(folder));
     }

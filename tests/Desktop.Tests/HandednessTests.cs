@@ -21,13 +21,13 @@ public sealed class HandednessTests
     [MemberData(nameof(Transforms))]
     public void Converted_matrix_moves_points_as_the_engine_does_seen_in_a_mirror(Vector3 t, Vector3 axis, float angle, Vector3 s)
     {
-        Matrix4x4 engine = Trs(t, axis, angle, s);
+        var engine = Trs(t, axis, angle, s);
         // raylib applies its matrix to column vectors: undo the transpose to use System.Numerics.
-        Matrix4x4 raylibAsRows = Matrix4x4.Transpose(Handedness.ToRaylibTransform(engine));
-        foreach (Vector3 p in new[] { Vector3.Zero, Vector3.UnitX, new Vector3(0.5f, -0.5f, 0.5f) })
+        var raylibAsRows = Matrix4x4.Transpose(Handedness.ToRaylibTransform(engine));
+        foreach (var p in new[] { Vector3.Zero, Vector3.UnitX, new Vector3(0.5f, -0.5f, 0.5f) })
         {
-            Vector3 expected = Handedness.ToRaylib(Vector3.Transform(p, engine));
-            Vector3 actual = Vector3.Transform(Handedness.ToRaylib(p), raylibAsRows);
+            var expected = Handedness.ToRaylib(Vector3.Transform(p, engine));
+            var actual = Vector3.Transform(Handedness.ToRaylib(p), raylibAsRows);
             Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{p}: expected {expected}, got {actual}");
         }
     }
@@ -36,7 +36,7 @@ public sealed class HandednessTests
     [MemberData(nameof(Transforms))]
     public void Conversion_keeps_the_determinant_so_meshes_are_not_inside_out(Vector3 t, Vector3 axis, float angle, Vector3 s)
     {
-        Matrix4x4 engine = Trs(t, axis, angle, s);
+        var engine = Trs(t, axis, angle, s);
         Assert.Equal(engine.GetDeterminant(), Handedness.ToRaylibTransform(engine).GetDeterminant(), 3);
     }
 
@@ -46,17 +46,17 @@ public sealed class HandednessTests
     {
         _ = t;
         _ = s;
-        Quaternion q = Quaternion.CreateFromAxisAngle(axis, angle);
-        Matrix4x4 fromQuaternion = Matrix4x4.CreateFromQuaternion(Handedness.ToRaylib(q));
-        Matrix4x4 fromMatrix = Handedness.ToRaylibRowMajor(Matrix4x4.CreateFromQuaternion(q));
+        var q = Quaternion.CreateFromAxisAngle(axis, angle);
+        var fromQuaternion = Matrix4x4.CreateFromQuaternion(Handedness.ToRaylib(q));
+        var fromMatrix = Handedness.ToRaylibRowMajor(Matrix4x4.CreateFromQuaternion(q));
         Assert.True(Near(fromQuaternion, fromMatrix), $"{fromQuaternion} vs {fromMatrix}");
     }
 
     private static bool Near(Matrix4x4 a, Matrix4x4 b)
     {
-        for (int r = 0; r < 4; r++)
+        for (var r = 0; r < 4; r++)
         {
-            for (int c = 0; c < 4; c++)
+            for (var c = 0; c < 4; c++)
             {
                 if (MathF.Abs(a[r, c] - b[r, c]) > 1e-5f)
                 {

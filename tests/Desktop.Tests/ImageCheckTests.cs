@@ -11,7 +11,7 @@ public sealed class ImageCheckTests : IDisposable
 
     private string Write(string name, Image image)
     {
-        string path = Path.Combine(folder, name);
+        var path = Path.Combine(folder, name);
         Assert.True(Raylib.ExportImage(image, path));
         Raylib.UnloadImage(image);
         return path;
@@ -20,10 +20,10 @@ public sealed class ImageCheckTests : IDisposable
     [Fact]
     public void A_flat_picture_fails_and_a_drawn_one_passes()
     {
-        string flat = Write("flat.png", Raylib.GenImageColor(64, 48, Color.SkyBlue));
-        Image drawn = Raylib.GenImageColor(64, 48, Color.SkyBlue);
+        var flat = Write("flat.png", Raylib.GenImageColor(64, 48, Color.SkyBlue));
+        var drawn = Raylib.GenImageColor(64, 48, Color.SkyBlue);
         Raylib.ImageDrawRectangle(ref drawn, 10, 10, 20, 20, Color.Orange);
-        string picture = Write("drawn.png", drawn);
+        var picture = Write("drawn.png", drawn);
 
         Assert.Equal(1, ImageCheck.CountColours(flat));
         Assert.Equal(2, ImageCheck.CountColours(picture));
@@ -34,7 +34,7 @@ public sealed class ImageCheckTests : IDisposable
     [Fact]
     public void A_missing_or_broken_file_fails()
     {
-        string broken = Path.Combine(folder, "broken.png");
+        var broken = Path.Combine(folder, "broken.png");
         File.WriteAllText(broken, "not a png");
         Assert.Equal(1, ImageCheck.Run(Path.Combine(folder, "missing.png")));
         Assert.Equal(1, ImageCheck.Run(broken));

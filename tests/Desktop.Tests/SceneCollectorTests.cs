@@ -16,7 +16,7 @@ public sealed class SceneCollectorTests : IDisposable
     {
         var gameObject = new GameObject(mesh.ToString());
         gameObject.Transform.Position = position;
-        MeshRenderer renderer = gameObject.AddComponent<MeshRenderer>();
+        var renderer = gameObject.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = new Material(color);
         return renderer;
@@ -54,7 +54,7 @@ public sealed class SceneCollectorTests : IDisposable
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0, 6, -8);
-        Camera camera = cameraObject.AddComponent<Camera>();
+        var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50;
         camera.NearClipPlane = 0.5f;
         camera.FarClipPlane = 300;
@@ -69,7 +69,7 @@ public sealed class SceneCollectorTests : IDisposable
         var list = new DrawList();
         SceneCollector.Collect(world, list);
 
-        FrameView view = list.View;
+        var view = list.View;
         Assert.True(view.HasCamera);
         Assert.Equal((new Vector3(0, 6, -8), 50f, 0.5f, 300f, 0.5f), (view.Position, view.VerticalFieldOfView, view.Near, view.Far, view.Ambient));
         Assert.Equal(new Vector4(0.1f, 0.2f, 0.3f, 1), view.Background);
@@ -92,7 +92,7 @@ public sealed class SceneCollectorTests : IDisposable
     public void A_steady_frame_is_collected_without_allocating()
     {
         new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        for (int i = 0; i < 300; i++)
+        for (var i = 0; i < 300; i++)
         {
             Add((PrimitiveMesh)(i % 4), new Vector3(i, 0, 0), Color.White).SetPropertyBlock(i % 3 == 0 ? Block("_BaseColor", Color.Red) : null);
         }
@@ -100,11 +100,27 @@ public sealed class SceneCollectorTests : IDisposable
         var list = new DrawList();
         SceneCollector.Collect(world, list);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
         {
             SceneCollector.Collect(world, list);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Opaque_parts_of_static_objects_are_set_apart_for_merging()
+    {
+        Add(PrimitiveMesh.Cube, Vector3.Zero, new Color(1, 0, 0)).GameObject.IsStatic = true;
+        Add(PrimitiveMesh.Sphere, Vector3.Zero, new Color(0, 1, 0, 0.5f)).GameObject.IsStatic = true;
+        Add(PrimitiveMesh.Cylinder, Vector3.Zero, new Color(0, 0, 1));
+        world.Step(1f / 60f);
+
+        var list = new DrawList();
+        SceneCollector.Collect(world, list);
+
+        Assert.Equal(DrawShape.Cube, Assert.Single(list.StaticItems.ToArray()).Shape);
+        // A see-through static part still needs sorting with the rest.
+        Assert.Equal([DrawShape.Sphere, DrawShape.Cylinder], list.Items.ToArray().Select(i => i.Shape));
     }
 }

@@ -32,11 +32,11 @@ public sealed class UICollectorTests : IDisposable
     public void Elements_land_in_window_pixels_with_y_down_inside_the_letterbox()
     {
         world.Screen.SetSize(1280, 960); // landscape: the portrait canvas is 540 wide, centred
-        Canvas canvas = Canvas();
-        Image top = Element<Image>(canvas.Transform, new Vector2(0, 860), new Vector2(200, 100));
+        var canvas = Canvas();
+        var top = Element<Image>(canvas.Transform, new Vector2(0, 860), new Vector2(200, 100));
         top.Sprite = Sprite.FromShape(SpriteShape.Circle);
         top.Color = new Color(1, 0, 0, 0.5f);
-        TextLabel label = Element<TextLabel>(canvas.Transform, new Vector2(-540, -960), new Vector2(100, 50));
+        var label = Element<TextLabel>(canvas.Transform, new Vector2(-540, -960), new Vector2(100, 50));
         label.Text = "1 234";
         label.FontSize = 40;
         Element<Image>(canvas.Transform, Vector2.Zero, new Vector2(50, 50)).Color = Color.Clear;
@@ -46,12 +46,12 @@ public sealed class UICollectorTests : IDisposable
         new UICollector().Collect(world, list);
 
         Assert.Equal(2, list.Count);
-        UIDrawItem circle = list.Items[0];
+        var circle = list.Items[0];
         Assert.Equal(UIDrawKind.Circle, circle.Kind);
         Assert.Equal(new Vector2(640, 50), circle.PivotPoint);
         Assert.Equal(new Vector2(100, 50), circle.Size);
         Assert.Equal(new Vector4(1, 0, 0, 0.5f), circle.Color);
-        UIDrawItem text = list.Items[1];
+        var text = list.Items[1];
         Assert.Equal(UIDrawKind.Text, text.Kind);
         Assert.Equal(new Vector2(370, 960), text.PivotPoint);
         Assert.Equal(20f, text.FontSize);
@@ -60,7 +60,7 @@ public sealed class UICollectorTests : IDisposable
     [Fact]
     public void Confetti_under_a_canvas_is_drawn_with_the_ui_and_not_in_the_scene()
     {
-        Canvas canvas = Canvas();
+        var canvas = Canvas();
         var confettiObject = new GameObject("Confetti");
         confettiObject.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var confetti = confettiObject.AddComponent<Engine.Rendering.ParticleSystem>();
@@ -83,8 +83,8 @@ public sealed class UICollectorTests : IDisposable
     [Fact]
     public void Collecting_a_steady_canvas_allocates_nothing()
     {
-        Canvas canvas = Canvas();
-        for (int i = 0; i < 20; i++)
+        var canvas = Canvas();
+        for (var i = 0; i < 20; i++)
         {
             Element<Image>(canvas.Transform, new Vector2(i * 10, 0), new Vector2(100, 100)).GameObject.AddComponent<Button>();
         }
@@ -93,8 +93,8 @@ public sealed class UICollectorTests : IDisposable
         var collector = new UICollector();
         collector.Collect(world, list);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
         {
             collector.Collect(world, list);
         }

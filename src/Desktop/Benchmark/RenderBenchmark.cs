@@ -1,95 +1,186 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Raylib_cs;
 using Tavo.Desktop.Rendering;
+using Tavo.Desktop.Window;
+using Tavo.Engine;
+using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.Desktop.Benchmark;
 
 /// <summary>
-/// Times the window's own frame during a race (engine step, scene walk, drawing layer) against a
-/// bare raylib loop that replays the same frame's draw calls, in one run, with vsync off. Prints
-/// one "name value unit" line per figure, as the bench does.
+/// Times the window's own race frame (engine step, scene walk, drawing layer) against the cheapest bare
+/// raylib loop drawing the same picture, in alternating chunks so that a busy machine slows both alike,
+/// with the window's own flags (anti-aliasing as the window picks it) and vsync off. Then the same with a
+/// track three times as long, to show how the frame grows with the track. Prints one "name value unit"
+/// line per figure, as the bench does.
 /// </summary>
 internal static class RenderBenchmark
 {
     private const float Delta = 1f / 60f;
     private const int WarmupFrames = 240;
+    private const int Chunks = 6;
 
-    public static int Run(GameSession session, int frames)
+    public static int Run(HostOptions options, int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(RaylibHost.DefaultWidth, RaylibHost.DefaultHeight, "Groove Lanes render bench");
-        if (!Raylib.IsWindowReady())
+        var dataDirectory = options.DataDirectory ?? throw new ArgumentException("the render bench needs its own data folder", nameof(options));
+        var settings = SettingsFile.InDataFolder(dataDirectory);
+        if (!WindowOpener.Open("Groove Lanes render bench", options, settings.ReadSection(RenderSection.Name, () => new RenderSection()), settings))
         {
             Console.Error.WriteLine("render-bench: the window could not be opened");
             return 1;
         }
         Raylib.SetTargetFPS(0);
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-
         try
         {
-            return Measure(session, frames);
+            using var primitives = new PrimitiveMeshes();
+            using var uiDrawer = new UIDrawer();
+            var shader = LitShader.TryLoad();
+            var longTrack = Path.Combine(dataDirectory, "long-track-stages.json");
+            File.WriteAllText(longTrack, TripledFirstStage(File.ReadAllText(StageListLoader.DefaultPath)));
+            using var authored = new Subject(new GameSession(options, new ManualClock()), options.Batching, uiDrawer);
+            using var tripled = new Subject(new GameSession(options with { StageListPath = longTrack, DataDirectory = Path.Combine(dataDirectory, "long") }, new ManualClock()), options.Batching, uiDrawer);
+            for (var i = 0; i < WarmupFrames; i++)
+            {
+                authored.Frame();
+                tripled.Frame();
+            }
+            authored.ResetCounts();
+            tripled.ResetCounts();
+
+            // Alternating chunks, so that a busy machine slows all three alike; the replay redraws the
+            // frame the host chunk ended on, so both draw the same picture.
+            var chunkFrames = Math.Max(1, frames / Chunks);
+            double authoredMs = 0;
+            double bestMs = 0;
+            double tripledMs = 0;
+            var bestDraws = 0;
+            for (var chunk = 0; chunk < Chunks; chunk++)
+            {
+                authoredMs += Time(chunkFrames, authored.Frame);
+                using (var replay = new BestReplay(authored.DrawList, authored.UIList, primitives, shader, uiDrawer))
+                {
+                    replay.Draw();
+                    bestMs += Time(chunkFrames, replay.Draw);
+                    bestDraws = replay.DrawCount;
+                }
+                tripledMs += Time(chunkFrames, tripled.Frame);
+            }
+            var timed = chunkFrames * Chunks;
+            authoredMs /= timed;
+            bestMs /= timed;
+            tripledMs /= timed;
+
+            Report("render.fps", 1000.0 / authoredMs, "fps");
+            Report("render.frame_ms", authoredMs, "ms");
+            Report("render.best_frame_ms", bestMs, "ms");
+            Report("render.ratio_vs_best", authoredMs / bestMs, "x");
+            Report("render.draws", authored.MeanDraws, "draws");
+            Report("render.best_draws", bestDraws, "draws");
+            Report("render.scene_collect_us", authored.SceneCollectUs, "us");
+            Report("render.ui_collect_us", authored.UICollectUs, "us");
+            Report("render.static_meshes", authored.Drawer.StaticBatch.MeshCount, "meshes");
+            Report("render.long_track_frame_ms", tripledMs, "ms");
+            Report("render.long_track_draws", tripled.MeanDraws, "draws");
+            Report("render.scale_ratio", tripledMs / authoredMs, "x");
+            Report("render.msaa", WindowOpener.IsMultisampled ? 1 : 0, "on");
+            return 0;
         }
         finally
         {
-            // Every GPU resource is released inside Measure; the window goes last.
+            // Every GPU resource is released above; the window goes last.
             Raylib.CloseWindow();
         }
     }
 
-    private static int Measure(GameSession session, int frames)
+    /// <summary>One game session drawn as the window draws it, with its own drawer (and so its own merged track).</summary>
+    private sealed class Subject : IDisposable
     {
-        var drawList = new DrawList();
-        var uiList = new UIDrawList();
-        var uiCollector = new UICollector();
-        using var drawer = new SceneDrawer();
-        using var uiDrawer = new UIDrawer();
-        using var primitives = new PrimitiveMeshes();
-        LitShader? shader = LitShader.TryLoad();
+        private readonly GameSession session;
+        private readonly UIDrawer uiDrawer;
+        private readonly UICollector uiCollector = new();
+        private long draws;
+        private int frames;
+        private long sceneCollectTicks;
+        private long uiCollectTicks;
 
-        void HostFrame()
+        public Subject(GameSession session, bool isBatching, UIDrawer uiDrawer)
+        {
+            this.session = session;
+            this.uiDrawer = uiDrawer;
+            Drawer = new SceneDrawer { IsBatching = isBatching };
+        }
+
+        public SceneDrawer Drawer { get; }
+        public DrawList DrawList { get; } = new();
+        public UIDrawList UIList { get; } = new();
+        public double MeanDraws => frames == 0 ? 0 : (double)draws / frames;
+        public double SceneCollectUs => frames == 0 ? 0 : sceneCollectTicks * 1e6 / Stopwatch.Frequency / frames;
+        public double UICollectUs => frames == 0 ? 0 : uiCollectTicks * 1e6 / Stopwatch.Frequency / frames;
+
+        public void Frame()
         {
             session.World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             session.Step(Delta);
-            SceneCollector.Collect(session.World, drawList);
-            uiCollector.Collect(session.World, uiList);
+            var collecting = Stopwatch.GetTimestamp();
+            SceneCollector.Collect(session.World, DrawList);
+            var uiCollecting = Stopwatch.GetTimestamp();
+            uiCollector.Collect(session.World, UIList);
+            var collected = Stopwatch.GetTimestamp();
+            sceneCollectTicks += uiCollecting - collecting;
+            uiCollectTicks += collected - uiCollecting;
             Raylib.BeginDrawing();
-            drawer.Draw(drawList);
-            uiDrawer.Draw(uiList);
+            Drawer.Draw(DrawList);
+            uiDrawer.Draw(UIList);
             Raylib.EndDrawing();
+            draws += Drawer.LastDrawCount + UIList.Count;
+            frames++;
         }
 
-        for (int i = 0; i < WarmupFrames; i++)
+        public void ResetCounts()
         {
-            HostFrame();
+            draws = 0;
+            frames = 0;
+            sceneCollectTicks = 0;
+            uiCollectTicks = 0;
         }
-        double hostMs = Time(frames, HostFrame);
 
-        using var replay = new RawReplay(drawList, uiList, primitives, shader, uiDrawer);
-        for (int i = 0; i < 60; i++)
+        public void Dispose()
         {
-            replay.Draw();
+            Drawer.Dispose();
+            session.Dispose();
         }
-        double rawMs = Time(frames, replay.Draw);
+    }
 
-        Report("render.fps", 1000.0 / hostMs, "fps");
-        Report("render.frame_ms", hostMs, "ms");
-        Report("render.raw_frame_ms", rawMs, "ms");
-        Report("render.ratio_vs_raw", hostMs / rawMs, "x");
-        Report("render.draws", drawList.Count + uiList.Count, "draws");
-        return 0;
+    /// <summary>The authored stage list with its first stage's segments laid three times over.</summary>
+    internal static string TripledFirstStage(string stageListJson)
+    {
+        var root = JsonNode.Parse(stageListJson) ?? throw new InvalidDataException("empty stage list");
+        var segments = root["stageList"]![0]!["stageTerrainList"]!.AsArray();
+        var once = segments.Select(s => s!.DeepClone()).ToArray();
+        for (var copy = 1; copy < 3; copy++)
+        {
+            foreach (var segment in once)
+            {
+                segments.Add(segment.DeepClone());
+            }
+        }
+        return root.ToJsonString();
     }
 
     private static double Time(int frames, Action frame)
     {
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++)
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
         {
             frame();
         }
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private static void Report(string name, double value, string unit) =>

@@ -17,7 +17,7 @@ internal sealed unsafe class DebugOverlay
         {
             shownFps = fps;
             shownDraws = draws;
-            Utf8.TryWrite(text.AsSpan(0, text.Length - 1), $"{fps} fps  {draws} draws", out int written);
+            Utf8.TryWrite(text.AsSpan(0, text.Length - 1), $"{fps} fps  {draws} draws", out var written);
             text[written] = 0;
         }
         fixed (byte* p = text)

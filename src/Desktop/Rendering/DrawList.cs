@@ -9,8 +9,14 @@ namespace Tavo.Desktop.Rendering;
 internal sealed class DrawList
 {
     private DrawItem[] items = new DrawItem[256];
+    private DrawItem[] staticItems = new DrawItem[256];
 
     public int Count { get; private set; }
+
+    /// <summary>Opaque items of objects marked static, which the drawer merges instead of drawing one by one.</summary>
+    public int StaticCount { get; private set; }
+
+    public ReadOnlySpan<DrawItem> StaticItems => staticItems.AsSpan(0, StaticCount);
 
     public FrameView View;
 
@@ -22,16 +28,22 @@ internal sealed class DrawList
     public void Clear()
     {
         Count = 0;
+        StaticCount = 0;
         View = FrameView.Default;
     }
 
-    public void Add(DrawShape shape, in Matrix4x4 world, Vector4 color)
+    public void Add(DrawShape shape, in Matrix4x4 world, Vector4 color) => Put(ref items, Count++, shape, world, color);
+
+    public void AddStatic(DrawShape shape, in Matrix4x4 world, Vector4 color) => Put(ref staticItems, StaticCount++, shape, world, color);
+
+    private static void Put(ref DrawItem[] buffer, int index, DrawShape shape, in Matrix4x4 world, Vector4 color)
     {
-        if (Count == items.Length)
+        if (index == buffer.Length)
         {
-            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref buffer, buffer.Length * 2);
         }
-        ref DrawItem item = ref items[Count++];
+
+        ref var item = ref buffer[index];
         item.Shape = shape;
         item.World = world;
         item.Color = color;

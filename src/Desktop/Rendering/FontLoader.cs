@@ -15,13 +15,13 @@ internal static class FontLoader
     /// <summary>The loaded font and whether it must be unloaded (the default font must not be).</summary>
     public static (Font Font, bool IsOwned) Load(int pixelSize)
     {
-        foreach (string path in Candidates)
+        foreach (var path in Candidates)
         {
             if (!File.Exists(path))
             {
                 continue;
             }
-            Font font = Raylib.LoadFontEx(path, pixelSize, null, 0);
+            var font = Raylib.LoadFontEx(path, pixelSize, null, 0);
             if (!Raylib.IsFontValid(font))
             {
                 continue;

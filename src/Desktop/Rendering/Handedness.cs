@@ -16,7 +16,7 @@ internal static class Handedness
     /// <summary>S·M·S for a row-vector matrix, still row-vector (System.Numerics convention).</summary>
     public static Matrix4x4 ToRaylibRowMajor(in Matrix4x4 m)
     {
-        Matrix4x4 r = m;
+        var r = m;
         r.M12 = -m.M12;
         r.M13 = -m.M13;
         r.M14 = -m.M14;

@@ -17,12 +17,15 @@ internal sealed class LitShader
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
             fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -31,6 +34,7 @@ internal sealed class LitShader
         """
         #version 330
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 towardsLight;
         uniform float ambient;
@@ -38,7 +42,8 @@ internal sealed class LitShader
         void main()
         {
             float diffuse = max(dot(normalize(fragNormal), towardsLight), 0.0);
-            finalColor = vec4(colDiffuse.rgb * (ambient + (1.0 - ambient) * diffuse), colDiffuse.a);
+            vec4 color = colDiffuse * fragColor;
+            finalColor = vec4(color.rgb * (ambient + (1.0 - ambient) * diffuse), color.a);
         }
         """;
 
@@ -56,7 +61,7 @@ internal sealed class LitShader
     /// <summary>The lit shader, or null when the driver rejects it (the caller then draws unlit).</summary>
     public static unsafe LitShader? TryLoad()
     {
-        Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader))
         {
             return null;
@@ -64,6 +69,8 @@ internal sealed class LitShader
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
         shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(shader, "colDiffuse");
+        // Merged scenery carries its colours per vertex; a mesh without colours reads white here.
+        shader.Locs[(int)ShaderLocationIndex.VertexColor] = Raylib.GetShaderLocationAttrib(shader, "vertexColor");
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "towardsLight"), Handedness.ToRaylib(TowardsLight), ShaderUniformDataType.Vec3);
         var lit = new LitShader(shader, Raylib.GetShaderLocation(shader, "ambient"));
         lit.SetAmbient(0.35f);

@@ -20,7 +20,7 @@ internal sealed class PrimitiveMeshes : IDisposable
         meshes[(int)DrawShape.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 24);
         meshes[(int)DrawShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 24);
         meshes[(int)DrawShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        for (int i = 0; i < local.Length; i++)
+        for (var i = 0; i < local.Length; i++)
         {
             local[i] = Matrix4x4.Identity;
         }
@@ -32,13 +32,13 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public Matrix4x4 RaylibTransform(DrawShape shape, in Matrix4x4 engineWorld)
     {
-        Matrix4x4 fix = local[(int)shape];
+        var fix = local[(int)shape];
         return Handedness.ToRaylibTransform(fix.IsIdentity ? engineWorld : fix * engineWorld);
     }
 
     public void Dispose()
     {
-        for (int i = 0; i < meshes.Length; i++)
+        for (var i = 0; i < meshes.Length; i++)
         {
             Raylib.UnloadMesh(meshes[i]);
         }

@@ -10,10 +10,10 @@ internal static class SceneCollector
     public static void Collect(World world, DrawList list)
     {
         list.Clear();
-        Camera? camera = world.MainCamera;
+        var camera = world.MainCamera;
         if (camera is not null)
         {
-            Transform t = camera.Transform;
+            var t = camera.Transform;
             list.View.HasCamera = true;
             list.View.Position = t.Position;
             list.View.Rotation = t.Rotation;
@@ -31,25 +31,32 @@ internal static class SceneCollector
             SkyView.Read(sky, world.RenderSettings.SkyboxOrientation, ref list.View.Sky);
         }
 
-        IReadOnlyList<Renderer> renderers = world.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is not MeshRenderer mesh)
             {
                 continue;
             }
 
-            Vector4 color = ToVector(mesh.ResolvedColor);
+            var color = ToVector(mesh.ResolvedColor);
             if (color.W <= 0f)
             {
                 continue;
             }
 
-            list.Add(ToShape(mesh.Mesh), mesh.Transform.LocalToWorldMatrix, color);
+            if (mesh.GameObject.IsStatic && color.W >= 0.999f)
+            {
+                list.AddStatic(ToShape(mesh.Mesh), mesh.Transform.LocalToWorldMatrix, color);
+            }
+            else
+            {
+                list.Add(ToShape(mesh.Mesh), mesh.Transform.LocalToWorldMatrix, color);
+            }
         }
 
-        IReadOnlyList<ParticleSystem> systems = world.LiveParticleSystems;
-        for (int i = 0; i < systems.Count; i++)
+        var systems = world.LiveParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
         {
             // Particles under a canvas are screen confetti; the UI collector draws them.
             if (systems[i].GetComponentInParent<Engine.UI.Canvas>() is null)
@@ -62,19 +69,19 @@ internal static class SceneCollector
     /// <summary>Each particle is a small spinning cube that fades out over the last part of its life.</summary>
     private static void CollectParticles(ParticleSystem system, DrawList list)
     {
-        ReadOnlySpan<Particle> particles = system.Particles;
+        var particles = system.Particles;
         if (particles.Length == 0)
         {
             return;
         }
 
-        Matrix4x4 toWorld = system.IsWorldSpace ? Matrix4x4.Identity : system.Transform.LocalToWorldMatrix;
-        for (int i = 0; i < particles.Length; i++)
+        var toWorld = system.IsWorldSpace ? Matrix4x4.Identity : system.Transform.LocalToWorldMatrix;
+        for (var i = 0; i < particles.Length; i++)
         {
-            ref readonly Particle p = ref particles[i];
-            float fade = 1f - MathF.Max(0f, p.Progress - 0.6f) / 0.4f;
+            ref readonly var p = ref particles[i];
+            var fade = 1f - MathF.Max(0f, p.Progress - 0.6f) / 0.4f;
             var color = new Vector4(p.Color.r, p.Color.g, p.Color.b, p.Color.a * fade);
-            Matrix4x4 world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationY(p.Angle * (MathF.PI / 180f)) * Matrix4x4.CreateRotationX(p.Angle * (MathF.PI / 360f))
+            var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationY(p.Angle * (MathF.PI / 180f)) * Matrix4x4.CreateRotationX(p.Angle * (MathF.PI / 360f))
                 * Matrix4x4.CreateTranslation(p.Position) * toWorld;
             list.Add(DrawShape.Cube, world, color);
         }

@@ -7,6 +7,7 @@ namespace Tavo.Desktop.Rendering;
 internal sealed unsafe class SceneDrawer : IDisposable
 {
     private readonly PrimitiveMeshes meshes = new();
+    private readonly StaticBatch staticBatch = new();
     private readonly LitShader? litShader;
     private Material material;
     private DrawItem[] blended = new DrawItem[64];
@@ -28,11 +29,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public bool IsLit => litShader is not null;
 
+    /// <summary>False draws static items one by one, as everything else: the same picture, for comparing.</summary>
+    public bool IsBatching { get; set; } = true;
+
+    public StaticBatch StaticBatch => staticBatch;
+
     public int LastDrawCount { get; private set; }
 
     public void Draw(DrawList list)
     {
-        ref readonly FrameView view = ref list.View;
+        ref readonly var view = ref list.View;
         Raylib.ClearBackground(ToColor(view.Background));
         if (view.HasSky)
         {
@@ -45,8 +51,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         litShader?.SetAmbient(view.Ambient);
 
-        Vector3 forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
-        Vector3 up = Vector3.Transform(Vector3.UnitY, view.Rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
         var camera = new Camera3D
         {
             Position = Handedness.ToRaylib(view.Position),
@@ -58,9 +64,32 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
 
-        int blendedCount = 0;
-        foreach (ref readonly DrawItem item in list.Items)
+        var frustum = new Frustum(in view, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
+        if (IsBatching)
         {
+            staticBatch.Sync(list.StaticItems, meshes);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+            LastDrawCount += staticBatch.Draw(material, in frustum);
+        }
+        else
+        {
+            foreach (ref readonly var item in list.StaticItems)
+            {
+                if (frustum.MayShow(item.World.Translation, Frustum.RadiusOf(in item.World)))
+                {
+                    DrawOne(in item);
+                }
+            }
+        }
+
+        var blendedCount = 0;
+        foreach (ref readonly var item in list.Items)
+        {
+            if (!frustum.MayShow(item.World.Translation, Frustum.RadiusOf(in item.World)))
+            {
+                continue;
+            }
+
             if (item.IsBlended)
             {
                 if (blendedCount == blended.Length)
@@ -82,7 +111,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Array.Sort(blendedKeys, blended, 0, blendedCount);
             // Blended surfaces test depth but do not write it, so the ones behind still show through.
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < blendedCount; i++)
+            for (var i = 0; i < blendedCount; i++)
             {
                 DrawOne(in blended[i]);
             }
@@ -99,6 +128,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         LastDrawCount++;
     }
 
+    /// <summary>One lit cube with a raylib-space transform, for pictures drawn outside the scene.</summary>
+    public void DrawLitCube(in Matrix4x4 raylibWorld, Color color)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.DrawMesh(meshes.Get(DrawShape.Cube), material, Matrix4x4.Transpose(raylibWorld));
+    }
+
     public static Color ToColor(Vector4 c) => new(
         (byte)Math.Clamp(c.X * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.Y * 255f + 0.5f, 0f, 255f),
@@ -107,6 +143,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void Dispose()
     {
+        staticBatch.Dispose();
         meshes.Dispose();
         // The material owns the shader; the default material's own maps are freed with it.
         Raylib.UnloadMaterial(material);

@@ -8,15 +8,15 @@ internal static class Screenshot
     /// <summary>Call between drawing and EndDrawing, before the buffers swap.</summary>
     public static bool Save(string path)
     {
-        string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
         }
         // Without the flush the batched draws of this frame are not in the framebuffer yet.
         Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
+        var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         Console.WriteLine(ok ? $"screenshot: {full}" : $"screenshot: could not write {full}");

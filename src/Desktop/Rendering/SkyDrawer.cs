@@ -22,42 +22,42 @@ internal static class SkyDrawer
 
     public static void Draw(in FrameView view)
     {
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
-        Color top = SceneDrawer.ToColor(view.SkyTop);
-        Color horizon = SceneDrawer.ToColor(view.SkyHorizon);
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var top = SceneDrawer.ToColor(view.SkyTop);
+        var horizon = SceneDrawer.ToColor(view.SkyHorizon);
         if (!view.HasCamera)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, height, top, horizon);
             return;
         }
-        ref readonly SkyView sky = ref view.Sky;
+        ref readonly var sky = ref view.Sky;
         var projection = new Projection(view, width, height);
-        (float highY, float lowY) = DrawGradient(in view, projection, width, height, top, horizon);
+        (var highY, var lowY) = DrawGradient(in view, projection, width, height, top, horizon);
 
-        int starCount = (int)(sky.StarAmount * StarSlots);
-        for (int i = 0; i < starCount; i++)
+        var starCount = (int)(sky.StarAmount * StarSlots);
+        for (var i = 0; i < starCount; i++)
         {
-            Vector3 star = stars[i];
-            if (!projection.TryProject(star.X + sky.Yaw, star.Y, out Vector2 at))
+            var star = stars[i];
+            if (!projection.TryProject(star.X + sky.Yaw, star.Y, out var at))
             {
                 continue;
             }
 
-            float glow = 0.45f + 0.55f * star.Z;
+            var glow = 0.45f + 0.55f * star.Z;
             Raylib.DrawCircleV(at, 0.8f + 1.2f * star.Z, SceneDrawer.ToColor(new Vector4(1f, 1f, 0.95f, glow)));
         }
 
-        if (sky.SunColor.W > 0f && sky.SunSize > 0f && projection.TryProject(sky.SunAzimuth + sky.Yaw, sky.SunElevation, out Vector2 sun))
+        if (sky.SunColor.W > 0f && sky.SunSize > 0f && projection.TryProject(sky.SunAzimuth + sky.Yaw, sky.SunElevation, out var sun))
         {
             DrawSun(in view, in sky, sun, projection.Pixels(sky.SunSize), highY, lowY);
         }
 
-        int cloudCount = (int)MathF.Round(sky.CloudAmount * CloudSlots);
-        for (int i = 0; i < cloudCount; i++)
+        var cloudCount = (int)MathF.Round(sky.CloudAmount * CloudSlots);
+        for (var i = 0; i < cloudCount; i++)
         {
-            Vector3 cloud = clouds[i];
-            if (projection.TryProject(cloud.X + sky.Yaw, cloud.Y, out Vector2 at))
+            var cloud = clouds[i];
+            if (projection.TryProject(cloud.X + sky.Yaw, cloud.Y, out var at))
             {
                 DrawCloud(at, projection.Pixels(1.6f + 1.4f * cloud.Z), sky.CloudColor, cloud.Z);
             }
@@ -68,15 +68,15 @@ internal static class SkyDrawer
     /// <returns>The screen rows where the top colour ends and the horizon colour begins.</returns>
     private static (float HighY, float LowY) DrawGradient(in FrameView view, Projection projection, int width, int height, Color top, Color horizon)
     {
-        Vector3 forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
-        float bearing = MathF.Atan2(forward.X, forward.Z) / DegreesToRadians;
-        if (!projection.TryProject(bearing, 0f, out Vector2 low) || !projection.TryProject(bearing, GradientHeight, out Vector2 high) || low.Y <= high.Y)
+        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        var bearing = MathF.Atan2(forward.X, forward.Z) / DegreesToRadians;
+        if (!projection.TryProject(bearing, 0f, out var low) || !projection.TryProject(bearing, GradientHeight, out var high) || low.Y <= high.Y)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, height, top, horizon);
             return (0f, height);
         }
-        int highY = (int)high.Y;
-        int lowY = (int)low.Y;
+        var highY = (int)high.Y;
+        var lowY = (int)low.Y;
         Raylib.ClearBackground(top);
         Raylib.DrawRectangleGradientV(0, highY, width, lowY - highY, top, horizon);
         Raylib.DrawRectangle(0, lowY, width, height - lowY, horizon);
@@ -85,7 +85,7 @@ internal static class SkyDrawer
 
     private static void DrawSun(in FrameView view, in SkyView sky, Vector2 at, float radius, float highY, float lowY)
     {
-        Vector4 color = sky.SunColor;
+        var color = sky.SunColor;
         var glow = new Vector4(color.X, color.Y, color.Z, color.W * 0.35f);
         Raylib.DrawCircleGradient((int)at.X, (int)at.Y, radius * 2.6f, SceneDrawer.ToColor(glow), SceneDrawer.ToColor(new Vector4(color.X, color.Y, color.Z, 0f)));
         Raylib.DrawCircleV(at, radius, SceneDrawer.ToColor(color));
@@ -94,10 +94,10 @@ internal static class SkyDrawer
             return;
         }
         // A moon: the sky's own colour bites a crescent out of the disc.
-        float t = Math.Clamp((at.Y - highY) / Math.Max(1f, lowY - highY), 0f, 1f);
-        Vector4 behind = Vector4.Lerp(view.SkyTop, view.SkyHorizon, t);
+        var t = Math.Clamp((at.Y - highY) / Math.Max(1f, lowY - highY), 0f, 1f);
+        var behind = Vector4.Lerp(view.SkyTop, view.SkyHorizon, t);
         behind.W = 1f;
-        float shift = radius * (1.1f - 0.8f * Math.Clamp(sky.MoonPhase, 0f, 1f));
+        var shift = radius * (1.1f - 0.8f * Math.Clamp(sky.MoonPhase, 0f, 1f));
         Raylib.DrawCircleV(new Vector2(at.X + shift, at.Y - radius * 0.25f), radius * 0.95f, SceneDrawer.ToColor(behind));
     }
 
@@ -116,12 +116,12 @@ internal static class SkyDrawer
     private static Vector3[] Scatter(int count, float lowest, float highest, uint seed)
     {
         var points = new Vector3[count];
-        uint state = seed;
-        for (int i = 0; i < count; i++)
+        var state = seed;
+        for (var i = 0; i < count; i++)
         {
             // Bearings step evenly round the sky with a jitter, so no stretch of it is left bare.
-            float bearing = (i + Next(ref state)) * (360f / count) * 7f % 360f;
-            float elevation = lowest + (highest - lowest) * Next(ref state) * Next(ref state);
+            var bearing = (i + Next(ref state)) * (360f / count) * 7f % 360f;
+            var elevation = lowest + (highest - lowest) * Next(ref state) * Next(ref state);
             points[i] = new Vector3(bearing, elevation, Next(ref state));
         }
         return points;
@@ -153,10 +153,10 @@ internal static class SkyDrawer
 
         public bool TryProject(float azimuth, float elevation, out Vector2 at)
         {
-            float a = azimuth * DegreesToRadians;
-            float e = elevation * DegreesToRadians;
+            var a = azimuth * DegreesToRadians;
+            var e = elevation * DegreesToRadians;
             var direction = new Vector3(MathF.Sin(a) * MathF.Cos(e), MathF.Sin(e), MathF.Cos(a) * MathF.Cos(e));
-            Vector3 local = Vector3.Transform(direction, toCamera);
+            var local = Vector3.Transform(direction, toCamera);
             if (local.Z < 0.05f)
             {
                 at = default;

@@ -32,7 +32,7 @@ internal struct SkyView
         view.Yaw = 0f;
         if (orientation is not null && orientation.IsAlive())
         {
-            Vector3 forward = Vector3.Transform(Vector3.UnitZ, orientation.Rotation);
+            var forward = Vector3.Transform(Vector3.UnitZ, orientation.Rotation);
             view.Yaw = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
         }
     }

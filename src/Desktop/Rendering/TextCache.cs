@@ -25,10 +25,10 @@ internal sealed class TextCache
         {
             Sweep();
         }
-        ReadOnlySpan<char> text = label.Characters;
-        int needed = Encoding.UTF8.GetByteCount(text) + 1;
-        byte[] bytes = entry.Bytes is { } old && old.Length >= needed ? old : new byte[Math.Max(needed, 16)];
-        int written = Encoding.UTF8.GetBytes(text, bytes);
+        var text = label.Characters;
+        var needed = Encoding.UTF8.GetByteCount(text) + 1;
+        var bytes = entry.Bytes is { } old && old.Length >= needed ? old : new byte[Math.Max(needed, 16)];
+        var written = Encoding.UTF8.GetBytes(text, bytes);
         bytes[written] = 0;
         encoded[label] = (label.Version, bytes);
         return bytes;
@@ -37,14 +37,14 @@ internal sealed class TextCache
     /// <summary>Forgets labels of scenes that are gone.</summary>
     private void Sweep()
     {
-        foreach (TextLabel label in encoded.Keys)
+        foreach (var label in encoded.Keys)
         {
             if (!label.IsAlive())
             {
                 gone.Add(label);
             }
         }
-        foreach (TextLabel label in gone)
+        foreach (var label in gone)
         {
             encoded.Remove(label);
         }

@@ -13,27 +13,27 @@ internal sealed class UICollector
     public void Collect(World world, UIDrawList list)
     {
         list.Clear();
-        int screenHeight = world.Screen.Height;
-        IReadOnlyList<Canvas> canvases = world.UI.Canvases;
-        for (int c = 0; c < canvases.Count; c++)
+        var screenHeight = world.Screen.Height;
+        var canvases = world.UI.Canvases;
+        for (var c = 0; c < canvases.Count; c++)
         {
-            Canvas canvas = canvases[c];
+            var canvas = canvases[c];
             CanvasWalker.Walk(canvas, elements);
-            float scale = canvas.ScaleFactor;
-            for (int i = 0; i < elements.Count; i++)
+            var scale = canvas.ScaleFactor;
+            for (var i = 0; i < elements.Count; i++)
             {
-                UIElement element = elements[i];
-                Vector4 color = ToVector(element.Graphic.DrawColor);
+                var element = elements[i];
+                var color = ToVector(element.Graphic.DrawColor);
                 if (color.W <= 0.002f || element.Size.X <= 0f || element.Size.Y <= 0f)
                 {
                     continue;
                 }
-                Vector2 screen = canvas.CanvasToScreen(element.PivotPoint);
+                var screen = canvas.CanvasToScreen(element.PivotPoint);
                 switch (element.Graphic)
                 {
                     case TextLabel label when label.Characters.Length > 0:
                         {
-                            ref UIDrawItem item = ref Place(list, element, screen, screenHeight, scale, color);
+                            ref var item = ref Place(list, element, screen, screenHeight, scale, color);
                             item.Kind = UIDrawKind.Text;
                             item.Label = label;
                             item.FontSize = label.FontSize * scale;
@@ -43,8 +43,8 @@ internal sealed class UICollector
                         }
                     case Image image:
                         {
-                            ref UIDrawItem item = ref Place(list, element, screen, screenHeight, scale, color);
-                            Sprite? sprite = image.Sprite;
+                            ref var item = ref Place(list, element, screen, screenHeight, scale, color);
+                            var sprite = image.Sprite;
                             if (sprite?.Texture is { } texture)
                             {
                                 item.Kind = UIDrawKind.Picture;
@@ -74,25 +74,25 @@ internal sealed class UICollector
     /// <summary>Particles of systems below the canvas, as small turning squares over its graphics.</summary>
     private static void CollectParticles(World world, Canvas canvas, UIDrawList list, int screenHeight, float scale)
     {
-        IReadOnlyList<ParticleSystem> systems = world.LiveParticleSystems;
-        for (int s = 0; s < systems.Count; s++)
+        var systems = world.LiveParticleSystems;
+        for (var s = 0; s < systems.Count; s++)
         {
-            ParticleSystem system = systems[s];
+            var system = systems[s];
             if (system.ParticleCount == 0 || system.GetComponentInParent<Canvas>() != canvas)
             {
                 continue;
             }
-            Matrix4x4 toWorld = system.IsWorldSpace ? Matrix4x4.Identity : system.Transform.LocalToWorldMatrix;
-            Matrix4x4 toCanvas = toWorld * canvas.Transform.WorldToLocalMatrix;
-            Vector2 origin = canvas.ReferenceResolution * (canvas.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f));
-            ReadOnlySpan<Particle> particles = system.Particles;
-            for (int i = 0; i < particles.Length; i++)
+            var toWorld = system.IsWorldSpace ? Matrix4x4.Identity : system.Transform.LocalToWorldMatrix;
+            var toCanvas = toWorld * canvas.Transform.WorldToLocalMatrix;
+            var origin = canvas.ReferenceResolution * (canvas.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f));
+            var particles = system.Particles;
+            for (var i = 0; i < particles.Length; i++)
             {
-                ref readonly Particle p = ref particles[i];
-                Vector3 local = Vector3.Transform(p.Position, toCanvas);
-                Vector2 screen = canvas.CanvasToScreen(new Vector2(local.X, local.Y) + origin);
-                float fade = 1f - MathF.Max(0f, p.Progress - 0.6f) / 0.4f;
-                ref UIDrawItem item = ref list.Add();
+                ref readonly var p = ref particles[i];
+                var local = Vector3.Transform(p.Position, toCanvas);
+                var screen = canvas.CanvasToScreen(new Vector2(local.X, local.Y) + origin);
+                var fade = 1f - MathF.Max(0f, p.Progress - 0.6f) / 0.4f;
+                ref var item = ref list.Add();
                 item.Kind = UIDrawKind.Rectangle;
                 item.PivotPoint = new Vector2(screen.X, screenHeight - screen.Y);
                 item.Size = new Vector2(p.Size, p.Size * 0.6f) * scale;
@@ -105,7 +105,7 @@ internal sealed class UICollector
 
     private static ref UIDrawItem Place(UIDrawList list, in UIElement element, Vector2 screen, int screenHeight, float scale, Vector4 color)
     {
-        ref UIDrawItem item = ref list.Add();
+        ref var item = ref list.Add();
         // The engine's screen has y up and counter-clockwise turns; the window has y down.
         item.PivotPoint = new Vector2(screen.X, screenHeight - screen.Y);
         item.Size = element.Size * scale;
@@ -117,7 +117,7 @@ internal sealed class UICollector
 
     private static Vector2 Fit(Vector2 box, int width, int height)
     {
-        float scale = MathF.Min(box.X / width, box.Y / height);
+        var scale = MathF.Min(box.X / width, box.Y / height);
         return new Vector2(width * scale, height * scale);
     }
 

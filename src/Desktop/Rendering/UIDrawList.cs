@@ -17,7 +17,7 @@ internal sealed class UIDrawList
         {
             Array.Resize(ref items, items.Length * 2);
         }
-        ref UIDrawItem item = ref items[Count++];
+        ref var item = ref items[Count++];
         item = default;
         return ref item;
     }

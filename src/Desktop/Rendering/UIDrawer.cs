@@ -21,9 +21,9 @@ internal sealed unsafe class UIDrawer : IDisposable
 
     public void Draw(UIDrawList list)
     {
-        foreach (ref readonly UIDrawItem item in list.Items)
+        foreach (ref readonly var item in list.Items)
         {
-            Texture2D texture = item.Kind == UIDrawKind.Picture ? Upload(item.Picture!) : default;
+            var texture = item.Kind == UIDrawKind.Picture ? Upload(item.Picture!) : default;
             if (item.Kind == UIDrawKind.Text)
             {
                 fixed (byte* text = this.text.Get(item.Label!))
@@ -44,7 +44,7 @@ internal sealed unsafe class UIDrawer : IDisposable
     /// </summary>
     internal static void DrawItem(in UIDrawItem item, Font font, sbyte* text, Texture2D texture)
     {
-        Color color = SceneDrawer.ToColor(item.Color);
+        var color = SceneDrawer.ToColor(item.Color);
         switch (item.Kind)
         {
             case UIDrawKind.Text:
@@ -55,7 +55,7 @@ internal sealed unsafe class UIDrawer : IDisposable
                 Raylib.DrawTexturePro(texture, source, new Rectangle(item.PivotPoint, item.Size), item.Pivot * item.Size, item.Rotation, color);
                 break;
             case UIDrawKind.Circle:
-                Vector2 centre = item.PivotPoint + (new Vector2(0.5f, 0.5f) - item.Pivot) * item.Size;
+                var centre = item.PivotPoint + (new Vector2(0.5f, 0.5f) - item.Pivot) * item.Size;
                 Raylib.DrawEllipse((int)centre.X, (int)centre.Y, item.Size.X * 0.5f, item.Size.Y * 0.5f, color);
                 break;
             case UIDrawKind.RoundedRectangle when item.Rotation == 0f:
@@ -105,11 +105,11 @@ internal sealed unsafe class UIDrawer : IDisposable
 
     private static void DrawText(in UIDrawItem item, Font font, sbyte* text)
     {
-        float size = MathF.Max(4f, item.FontSize);
-        float spacing = size * 0.02f;
-        Vector2 measured = Raylib.MeasureTextEx(font, text, size, spacing);
-        Rectangle box = Bounds(in item);
-        float x = item.Alignment switch
+        var size = MathF.Max(4f, item.FontSize);
+        var spacing = size * 0.02f;
+        var measured = Raylib.MeasureTextEx(font, text, size, spacing);
+        var box = Bounds(in item);
+        var x = item.Alignment switch
         {
             TextAlignment.Left => box.X,
             TextAlignment.Right => box.X + box.Width - measured.X,
@@ -118,11 +118,11 @@ internal sealed unsafe class UIDrawer : IDisposable
         var at = new Vector2(x, box.Y + (box.Height - measured.Y) * 0.5f);
         if (item.Outline.W > 0f)
         {
-            Color rim = SceneDrawer.ToColor(item.Outline with { W = item.Outline.W * item.Color.W });
-            float r = MathF.Max(1f, size * 0.06f);
-            for (int i = 0; i < 8; i++)
+            var rim = SceneDrawer.ToColor(item.Outline with { W = item.Outline.W * item.Color.W });
+            var r = MathF.Max(1f, size * 0.06f);
+            for (var i = 0; i < 8; i++)
             {
-                float angle = i * MathF.PI / 4f;
+                var angle = i * MathF.PI / 4f;
                 Raylib.DrawTextEx(font, text, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r, size, spacing, rim);
             }
         }

@@ -45,6 +45,7 @@ internal static class HierarchyCloner
         {
             Tag = source.Tag,
             Layer = source.Layer,
+            IsStatic = source.IsStatic,
         };
         copy.SetActiveSelfSilently(source.ActiveSelf);
         var sourceTransform = source.Transform;

@@ -15,6 +15,9 @@ public sealed class Material : Asset
     private readonly Dictionary<string, float> floats = new();
     private readonly HashSet<string> keywords = new();
 
+    // The host reads the main colour of every renderer every frame: a field, not a lookup by name.
+    private Color mainColor = Color.White;
+
     public Material(string name = "Material")
     {
         Name = name;
@@ -36,6 +39,7 @@ public sealed class Material : Asset
             floats[pair.Key] = pair.Value;
         }
         keywords.UnionWith(source.keywords);
+        mainColor = source.mainColor;
         RenderQueue = source.RenderQueue;
         MainTextureScale = source.MainTextureScale;
         MainTextureOffset = source.MainTextureOffset;
@@ -44,8 +48,8 @@ public sealed class Material : Asset
 
     public Color Color
     {
-        get => colors[MainColorProperty];
-        set => colors[MainColorProperty] = value;
+        get => mainColor;
+        set => SetColor(MainColorProperty, value);
     }
 
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
@@ -58,7 +62,15 @@ public sealed class Material : Asset
 
     public Color GetColor(string name) => colors.TryGetValue(Canonical(name), out var color) ? color : Color.Black;
 
-    public void SetColor(string name, Color color) => colors[Canonical(name)] = color;
+    public void SetColor(string name, Color color)
+    {
+        var canonical = Canonical(name);
+        colors[canonical] = color;
+        if (canonical == MainColorProperty)
+        {
+            mainColor = color;
+        }
+    }
 
     public bool HasFloat(string name) => floats.ContainsKey(name);
 

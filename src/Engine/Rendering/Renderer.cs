@@ -73,12 +73,9 @@ public abstract class Renderer : Behaviour
     {
         get
         {
-            if (block is not null)
+            if (block?.MainColor is { } color)
             {
-                if (block.TryGetColor(Material.MainColorProperty, out var color) || block.TryGetColor(Material.LegacyColorProperty, out color))
-                {
-                    return color;
-                }
+                return color;
             }
             return sharedMaterial?.Color ?? Color.White;
         }

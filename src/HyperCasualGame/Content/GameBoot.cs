@@ -24,8 +24,29 @@ public static class GameBoot
             ? SkinListLoader.Read(skinJson, "the given skin list")
             : SkinListLoader.Load(options.SkinListPath ?? SkinListLoader.DefaultPath);
         var reminders = ReminderListLoader.Load(options.ReminderListPath ?? ReminderListLoader.DefaultPath, world.Log.LogError);
+        ConnectServices(options, world);
         var run = new GameRun(options.StagesToPlay);
         world.Scenes.Register(GameScene.BuildIndex, GameScene.Name, () => GameScene.Build(stages, tuning, skins, options, run, reminders));
         return run;
+    }
+
+    /// <summary>The local stand-ins for the outside services, for whichever of them the host did not give.</summary>
+    private static void ConnectServices(GameBootOptions options, World world)
+    {
+        options.Events ??= new Services.EventRecorder();
+        options.Social ??= new Services.LocalSocialService(options.Events);
+        options.Attribution ??= new Services.LocalAttribution(options.Events);
+        if (options.AdMediation is not null)
+        {
+            return;
+        }
+        if (options.AdSettings is not { IsEnabled: true } ads)
+        {
+            world.Log.Log("Ads are switched off in the settings: no ad is loaded or shown");
+            return;
+        }
+        var closeDelay = (float)ads.CloseDelaySeconds;
+        options.AdMediation = new Services.LocalAdMediation(ads, options.Seed, options.Events,
+            () => HouseAdBuilder.Build(HouseAdCreatives.Build(), closeDelay));
     }
 }

@@ -37,6 +37,27 @@ public sealed class GameBootOptions
 
     public float AutoplayReactionSeconds { get; init; } = 0.3f;
 
+    /// <summary>Testers' mode: the debug panel and the ad panel are shown from the start.</summary>
+    public bool IsDebug { get; init; }
+
+    /// <summary>The "ads" settings; with ads switched off (or none given) no ad controller is built.</summary>
+    public AdSettings? AdSettings { get; init; }
+
+    public AttributionSettings? AttributionSettings { get; init; }
+
+    /// <summary>The ad network; when not set and ads are on, the boot builds the local one with its house adverts.</summary>
+    public IAdMediationService? AdMediation { get; set; }
+
+    public ISocialService? Social { get; set; }
+
+    public IAttributionService? Attribution { get; set; }
+
+    /// <summary>Where the local social, attribution and ad services note their events; the boot keeps them in memory when not set.</summary>
+    public IEventLog? Events { get; set; }
+
+    /// <summary>Seed of the local ad network's fills, so a run replays.</summary>
+    public int Seed { get; init; }
+
     /// <summary>The authored skin list; the one copied beside the game when not set.</summary>
     public string? SkinListPath { get; init; }
 

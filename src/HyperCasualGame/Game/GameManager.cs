@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavo.Ads;
 using Tavo.Engine;
 using Tavo.Engine.Animation;
 using Tavo.Engine.Rendering;
@@ -62,6 +63,7 @@ public sealed class GameManager : Behaviour
     public ShopHandler? ShopHandler { get; set; }
     public TerrainDefinition? TerrainDefinition { get; set; }
     public SkyboxHandler? SkyboxHandler { get; set; }
+    public AppLovinInit? AppLovinInit { get; set; }
     public PushNotificationHandler? PushNotificationHandler { get; set; }
 
     /// <summary>Where stage progression is reported; set by the scene, none in a scene without analytics.</summary>
@@ -111,6 +113,8 @@ public sealed class GameManager : Behaviour
         levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);
         trackBuilder = FindObjectOfType<ThreeDTileMap>(includeInactive: true);
         TerrainDefinition = trackBuilder?.TerrainDefinition;
+        // The published controller first: a reloaded scene's copy is still there, about to remove itself.
+        AppLovinInit = AppLovinInit.sSingleton ?? FindObjectOfType<AppLovinInit>(includeInactive: true);
 
         restartAct = () => gameState = GameState.Restart;
         if (SceneHandler is not null)
@@ -276,9 +280,14 @@ public sealed class GameManager : Behaviour
     private void AfterGoalWalk()
     {
         ResultScreen();
-        CoroutineHelper.WaitFor(1f, () => SceneHandler?.NextStage());
+        CoroutineHelper.WaitFor(1f, () =>
+        {
+            AppLovinInit?.ShowInterstitial();
+            SceneHandler?.NextStage();
+        });
     }
 
+    /// <summary>Adds <paramref name="gold"/>; the total stops at the integer limits instead of wrapping round.</summary>
     public void AddGold(int gold)
     {
         Gold = ClampGold((long)Gold + gold);
@@ -304,6 +313,7 @@ public sealed class GameManager : Behaviour
         isEnableDebug = true;
         isEnableAdsDebug = true;
         UIHandler?.EnableDebugPanel();
+        AdDebugHandler.sSingleton?.EnableDebug();
     }
 
     public void ResultScreen()

@@ -22,7 +22,8 @@ public sealed class SettingsFile
 
     private static readonly UTF8Encoding NoByteOrderMark = new(encoderShouldEmitUTF8Identifier: false);
 
-    private static readonly JsonSerializerOptions Options = new()
+    /// <summary>How sections map to records: camel-case member names, comments and trailing commas allowed.</summary>
+    public static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
@@ -54,11 +55,12 @@ public sealed class SettingsFile
     /// <summary>
     /// The section <paramref name="name"/> as a <typeparamref name="T"/>; members it leaves out keep the
     /// record's own defaults. When the file or the section is missing, <paramref name="defaults"/> is
-    /// written in its place and returned; when the section is malformed, the defaults are returned and
+    /// written in its place and returned (a new file is reported in one line); when the section is malformed, the defaults are returned and
     /// the file is left alone.
     /// </summary>
     public T ReadSection<T>(string name, Func<T> defaults) where T : class
     {
+        var isNew = !File.Exists(FilePath) && !Directory.Exists(FilePath);
         var root = ReadRoot();
         if (root?[name] is { } node)
         {
@@ -69,6 +71,10 @@ public sealed class SettingsFile
         {
             root[name] = JsonSerializer.SerializeToNode(created, Options);
             Write(root);
+            if (isNew)
+            {
+                reportProblem?.Invoke($"Settings: there was no {FilePath}; it is written with the defaults");
+            }
         }
         return created;
     }

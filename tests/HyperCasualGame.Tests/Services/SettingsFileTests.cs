@@ -49,7 +49,8 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(540, root["window"]!["width"]!.GetValue<int>());
         Assert.Equal("mine", root["notes"]!["text"]!.GetValue<string>());
         Assert.False(File.Exists(PathOf(SettingsFile.FileName + ".tmp")));
-        Assert.Empty(problems);
+        // Only the first start, which found no file, is worth a line.
+        Assert.Contains("there was no", Assert.Single(problems));
     }
 
     [Fact]
@@ -76,7 +77,7 @@ public sealed class SettingsFileTests : IDisposable
         Open().ReadSection("sound", () => new Sound());
 
         Assert.Equal(720, window.Width);
-        Assert.Single(problems);
+        Assert.Contains("malformed", Assert.Single(problems));
         Assert.Equal(text, File.ReadAllText(PathOf(SettingsFile.FileName + ".bad")));
         var root = ReadBack();
         Assert.Equal(720, root["window"]!["width"]!.GetValue<int>());

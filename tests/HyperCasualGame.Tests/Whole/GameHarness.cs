@@ -10,7 +10,8 @@ internal sealed class GameHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null, ILocalNotificationService? notifications = null, string? dataDirectory = null, IRemoteConfigSource? remoteSource = null)
+    public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null, ILocalNotificationService? notifications = null, string? dataDirectory = null,
+        AdSettings? ads = null, bool debug = false, IEventLog? events = null, IAdMediationService? mediation = null, IRemoteConfigSource? remoteSource = null)
     {
         World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true, DataDirectory = dataDirectory, PersistPrefs = dataDirectory is not null });
         if (storedStage is { } stage)
@@ -21,7 +22,8 @@ internal sealed class GameHarness : IDisposable
         {
             RemoteConfig = new RemoteConfigService(remoteSource, World.WallClock, World.MainThread, dataDirectory, World.Log.LogWarning);
         }
-        Run = GameBoot.Register(World, new GameBootOptions
+        GameBootOptions options;
+        Run = GameBoot.Register(World, options = new GameBootOptions
         {
             Autoplay = autoplay,
             Analytics = Analytics,
@@ -30,9 +32,15 @@ internal sealed class GameHarness : IDisposable
             StagesToPlay = stagesToPlay,
             TuningJson = tuningJson,
             Notifications = notifications,
+            AdSettings = ads,
+            IsDebug = debug,
+            Events = events,
+            AdMediation = mediation,
+            Seed = seed,
             RemoteConfig = RemoteConfig,
             Messaging = RemoteConfig is null ? null : new LocalCloudMessaging(),
         });
+        Options = options;
         World.Scenes.LoadNow(GameScene.BuildIndex);
     }
 
@@ -40,6 +48,7 @@ internal sealed class GameHarness : IDisposable
     public AnalyticsRecorder Analytics { get; } = new();
     public GameRun Run { get; }
     public RemoteConfigService? RemoteConfig { get; }
+    public GameBootOptions Options { get; }
     public int Frames { get; private set; }
 
     public GameManager Manager => GameManager.sSingleton ?? throw new InvalidOperationException("No game manager is live.");

@@ -62,6 +62,7 @@ public sealed class RemoteTuningGameTests : IDisposable
         var source = new MemoryRemoteConfigSource();
         source.Publish(new Dictionary<string, string>
         {
+            ["TestNumber"] = "42",
             ["IsUseSkybox"] = "0",
             ["IsLocalPushNotification"] = "false",
             ["SetDefaultIndex"] = "2",
@@ -73,12 +74,14 @@ public sealed class RemoteTuningGameTests : IDisposable
         {
             fetching.Step(2);
             Assert.True(fetching.Manager.SkyboxHandler!.IsUseSkybox);
+            Assert.True(fetching.World.Log.Contains("Firebase Test Number : 0"));
         }
 
         using var game = new GameHarness(remoteSource: source, dataDirectory: folder);
         game.Step();
 
         var manager = game.Manager;
+        Assert.True(game.World.Log.Contains("Firebase Test Number : 42"));
         Assert.False(manager.SkyboxHandler!.IsUseSkybox);
         Assert.False(manager.PushNotificationHandler!.IsLocalNotificationRun);
         Assert.Equal(2, manager.Player1!.SkinController!.SetDefaultIndex);

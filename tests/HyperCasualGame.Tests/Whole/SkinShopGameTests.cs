@@ -207,6 +207,9 @@ public sealed class SkinShopGameTests
         panel.TryBuy();
 
         Assert.Equal(50, game.World.Prefs.GetInt(GameManager.GoldKey));
+        // The reloaded stage copies its skins from the templates kept since the first.
+        panel.EquipSkin();
+        Assert.Equal(1, WornSkin(Skins(game)));
     }
 
     [Fact]

@@ -21,15 +21,21 @@ public sealed class AutoplayBot : Behaviour
     [NonSerialized] private float pressCountdown;
     [NonSerialized] private float gameOverSeconds;
     [NonSerialized] private float retryCountdown;
+    [NonSerialized] private float adCloseCountdown;
     [NonSerialized] private List<AreaType>? areas;
     [NonSerialized] private AreaTypeSelection? selection;
 
     /// <summary>Taps the bot made on dance buttons and on "Retry", for tests.</summary>
     public int DanceTaps { get; private set; }
     public int RetryTaps { get; private set; }
+    public int AdCloseTaps { get; private set; }
 
     protected override void Update()
     {
+        if (CloseHouseAd())
+        {
+            return;
+        }
         var manager = GameManager.sSingleton;
         if (manager is null)
         {
@@ -59,6 +65,25 @@ public sealed class AutoplayBot : Behaviour
                 }
                 break;
         }
+    }
+
+    /// <summary>While an advert or the ad debugger covers the game, the bot waits for the close button and taps it, as a player would.</summary>
+    private bool CloseHouseAd()
+    {
+        var ads = HouseAdCanvas.sSingleton;
+        if (ads is null || !(ads.IsFullScreenShowing || ads.IsDebuggerShowing))
+        {
+            return false;
+        }
+        var close = ads.IsDebuggerShowing ? ads.debuggerClose : ads.IsCloseButtonShown ? ads.closeButton : null;
+        adCloseCountdown -= Time.UnscaledDeltaTime;
+        if (close is not null && adCloseCountdown <= 0f && ScreenCentre(close) is { } point)
+        {
+            adCloseCountdown = pressRetrySeconds;
+            AdCloseTaps++;
+            Tap(point);
+        }
+        return true;
     }
 
     /// <summary>A press and release between two frames, which the next frame sees as one click.</summary>

@@ -2,8 +2,8 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Animation;
 using Tavo.Engine.Physics;
+using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.Character;
-using PM = Tavo.Engine.Rendering.PrimitiveMesh;
 
 namespace Tavo.HyperCasualGame.Content;
 
@@ -95,9 +95,9 @@ internal static class CharacterFigures
         var shirt = look.Shirt;
         var width = look.Width;
         var dark = Color.Lerp(shirt, Color.Black, 0.35f);
-        shapes.Add(pose, PM.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(0.6f * width, 0.75f, 0.35f), shirt, "Torso");
+        shapes.Add(pose, PrimitiveMesh.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(0.6f * width, 0.75f, 0.35f), shirt, "Torso");
         var head = Shapes.Empty(pose, "Head", new Vector3(0f, 1.55f, 0f)).Transform;
-        shapes.Add(head, PM.Sphere, new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), look.SkinTone, "Face");
+        shapes.Add(head, PrimitiveMesh.Sphere, new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), look.SkinTone, "Face");
         if (isHatKept)
         {
             FigureParts.HeadWear(shapes, head, look.Hat, look.HatColor);
@@ -128,32 +128,32 @@ internal static class CharacterFigures
     private static Transform Limb(Shapes shapes, Transform parent, string name, Vector3 joint, Vector3 size, Color color)
     {
         var pivot = Shapes.Empty(parent, name, joint).Transform;
-        shapes.Add(pivot, PM.Cube, new Vector3(0f, -size.Y / 2f, 0f), size, color, name);
+        shapes.Add(pivot, PrimitiveMesh.Cube, new Vector3(0f, -size.Y / 2f, 0f), size, color, name);
         return pivot;
     }
 
     private static void SwimCap(Shapes s, Transform pose, Transform head, Figure f)
     {
-        s.Add(head, PM.Sphere, new Vector3(0f, 0.32f, -0.02f), new Vector3(0.54f, 0.4f, 0.54f), Color.FromBytes(250, 80, 150), "Swim cap");
-        s.Add(head, PM.Cube, new Vector3(0f, 0.27f, 0.23f), new Vector3(0.42f, 0.09f, 0.08f), Color.FromBytes(40, 40, 50), "Goggles");
+        s.Add(head, PrimitiveMesh.Sphere, new Vector3(0f, 0.32f, -0.02f), new Vector3(0.54f, 0.4f, 0.54f), Color.FromBytes(250, 80, 150), "Swim cap");
+        s.Add(head, PrimitiveMesh.Cube, new Vector3(0f, 0.27f, 0.23f), new Vector3(0.42f, 0.09f, 0.08f), Color.FromBytes(40, 40, 50), "Goggles");
     }
 
     private static void Skates(Shapes s, Transform pose, Transform head, Figure f)
     {
         foreach (var leg in new[] { f.LeftLeg, f.RightLeg })
         {
-            s.Add(leg, PM.Cube, new Vector3(0f, -0.8f, 0.06f), new Vector3(0.26f, 0.16f, 0.4f), Color.White, "Boot");
-            s.Add(leg, PM.Cube, new Vector3(0f, -0.92f, 0.06f), new Vector3(0.04f, 0.08f, 0.5f), Color.FromBytes(190, 200, 210), "Blade");
+            s.Add(leg, PrimitiveMesh.Cube, new Vector3(0f, -0.8f, 0.06f), new Vector3(0.26f, 0.16f, 0.4f), Color.White, "Boot");
+            s.Add(leg, PrimitiveMesh.Cube, new Vector3(0f, -0.92f, 0.06f), new Vector3(0.04f, 0.08f, 0.5f), Color.FromBytes(190, 200, 210), "Blade");
         }
     }
 
     private static void Headdress(Shapes s, Transform pose, Transform head, Figure f)
     {
         Color[] colours = { Color.FromBytes(255, 60, 60), Color.FromBytes(255, 200, 30), Color.FromBytes(60, 200, 90), Color.FromBytes(60, 140, 255) };
-        s.Add(head, PM.Cube, new Vector3(0f, 0.42f, 0.02f), new Vector3(0.56f, 0.1f, 0.5f), Color.FromBytes(255, 200, 30), "Band");
+        s.Add(head, PrimitiveMesh.Cube, new Vector3(0f, 0.42f, 0.02f), new Vector3(0.56f, 0.1f, 0.5f), Color.FromBytes(255, 200, 30), "Band");
         for (var i = -3; i <= 3; i++)
         {
-            var feather = s.Add(head, PM.Cube, new Vector3(i * 0.09f, 0.72f, -0.1f), new Vector3(0.08f, 0.6f, 0.04f), colours[(i + 3) % colours.Length], "Feather");
+            var feather = s.Add(head, PrimitiveMesh.Cube, new Vector3(i * 0.09f, 0.72f, -0.1f), new Vector3(0.08f, 0.6f, 0.04f), colours[(i + 3) % colours.Length], "Feather");
             feather.Transform.LocalRotation = Rotation.Euler(0f, 0f, -i * 12f);
         }
     }
@@ -164,57 +164,57 @@ internal static class CharacterFigures
         var partner = Shapes.Empty(pose, "Partner", new Vector3(0f, 0f, 0.76f)).Transform;
         partner.LocalRotation = Rotation.Euler(0f, 180f, 0f);
         var dress = Color.FromBytes(255, 240, 250);
-        s.Add(partner, PM.Cylinder, new Vector3(0f, 0.55f, 0f), new Vector3(0.75f, 0.55f, 0.75f), dress, "Skirt");
-        s.Add(partner, PM.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(0.5f, 0.65f, 0.3f), dress, "Bodice");
-        s.Add(partner, PM.Sphere, new Vector3(0f, 1.75f, 0f), new Vector3(0.44f, 0.44f, 0.44f), SkinTone, "Face");
-        s.Add(partner, PM.Sphere, new Vector3(0f, 1.86f, -0.08f), new Vector3(0.46f, 0.36f, 0.46f), Color.FromBytes(120, 70, 30), "Hair");
-        s.Add(partner, PM.Cube, new Vector3(-0.36f, 1.45f, 0.2f), new Vector3(0.14f, 0.14f, 0.5f), SkinTone, "Arm");
-        s.Add(partner, PM.Cube, new Vector3(0.36f, 1.45f, 0.2f), new Vector3(0.14f, 0.14f, 0.5f), SkinTone, "Arm");
+        s.Add(partner, PrimitiveMesh.Cylinder, new Vector3(0f, 0.55f, 0f), new Vector3(0.75f, 0.55f, 0.75f), dress, "Skirt");
+        s.Add(partner, PrimitiveMesh.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(0.5f, 0.65f, 0.3f), dress, "Bodice");
+        s.Add(partner, PrimitiveMesh.Sphere, new Vector3(0f, 1.75f, 0f), new Vector3(0.44f, 0.44f, 0.44f), SkinTone, "Face");
+        s.Add(partner, PrimitiveMesh.Sphere, new Vector3(0f, 1.86f, -0.08f), new Vector3(0.46f, 0.36f, 0.46f), Color.FromBytes(120, 70, 30), "Hair");
+        s.Add(partner, PrimitiveMesh.Cube, new Vector3(-0.36f, 1.45f, 0.2f), new Vector3(0.14f, 0.14f, 0.5f), SkinTone, "Arm");
+        s.Add(partner, PrimitiveMesh.Cube, new Vector3(0.36f, 1.45f, 0.2f), new Vector3(0.14f, 0.14f, 0.5f), SkinTone, "Arm");
     }
 
     private static void FestivalCoat(Shapes s, Transform pose, Transform head, Figure f)
     {
         var indigo = Color.FromBytes(40, 50, 140);
-        s.Add(pose, PM.Cube, new Vector3(0f, 1.1f, 0f), new Vector3(0.68f * f.Width, 0.9f, 0.42f), indigo, "Coat");
-        s.Add(pose, PM.Cube, new Vector3(0f, 1.1f, 0.215f), new Vector3(0.14f, 0.9f, 0.02f), Color.White, "Coat trim");
-        s.Add(pose, PM.Cube, new Vector3(0f, 0.78f, 0f), new Vector3(0.7f * f.Width, 0.1f, 0.44f), Color.FromBytes(230, 60, 50), "Sash");
+        s.Add(pose, PrimitiveMesh.Cube, new Vector3(0f, 1.1f, 0f), new Vector3(0.68f * f.Width, 0.9f, 0.42f), indigo, "Coat");
+        s.Add(pose, PrimitiveMesh.Cube, new Vector3(0f, 1.1f, 0.215f), new Vector3(0.14f, 0.9f, 0.02f), Color.White, "Coat trim");
+        s.Add(pose, PrimitiveMesh.Cube, new Vector3(0f, 0.78f, 0f), new Vector3(0.7f * f.Width, 0.1f, 0.44f), Color.FromBytes(230, 60, 50), "Sash");
     }
 
     private static void BackwardsCap(Shapes s, Transform pose, Transform head, Figure f)
     {
         var red = Color.FromBytes(230, 40, 40);
-        s.Add(head, PM.Cylinder, new Vector3(0f, 0.43f, 0f), new Vector3(0.52f, 0.14f, 0.52f), red, "Cap");
-        s.Add(head, PM.Cube, new Vector3(0f, 0.38f, -0.3f), new Vector3(0.34f, 0.05f, 0.26f), red, "Peak");
-        s.Add(pose, PM.Cube, new Vector3(0f, 1.3f, 0.19f), new Vector3(0.16f, 0.16f, 0.04f), Color.FromBytes(255, 210, 40), "Chain");
+        s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.43f, 0f), new Vector3(0.52f, 0.14f, 0.52f), red, "Cap");
+        s.Add(head, PrimitiveMesh.Cube, new Vector3(0f, 0.38f, -0.3f), new Vector3(0.34f, 0.05f, 0.26f), red, "Peak");
+        s.Add(pose, PrimitiveMesh.Cube, new Vector3(0f, 1.3f, 0.19f), new Vector3(0.16f, 0.16f, 0.04f), Color.FromBytes(255, 210, 40), "Chain");
     }
 
     private static void FurHat(Shapes s, Transform pose, Transform head, Figure f) =>
-        s.Add(head, PM.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.56f, 0.5f, 0.56f), Color.FromBytes(70, 45, 30), "Fur hat");
+        s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.56f, 0.5f, 0.56f), Color.FromBytes(70, 45, 30), "Fur hat");
 
     private static void Antennae(Shapes s, Transform pose, Transform head, Figure f)
     {
         var green = Color.FromBytes(57, 255, 20);
         for (var side = -1; side <= 1; side += 2)
         {
-            var stalk = s.Add(head, PM.Cylinder, new Vector3(side * 0.14f, 0.6f, 0f), new Vector3(0.04f, 0.22f, 0.04f), Color.FromBytes(80, 90, 80), "Antenna");
+            var stalk = s.Add(head, PrimitiveMesh.Cylinder, new Vector3(side * 0.14f, 0.6f, 0f), new Vector3(0.04f, 0.22f, 0.04f), Color.FromBytes(80, 90, 80), "Antenna");
             stalk.Transform.LocalRotation = Rotation.Euler(0f, 0f, -side * 20f);
-            s.Add(head, PM.Sphere, new Vector3(side * 0.24f, 0.82f, 0f), new Vector3(0.13f, 0.13f, 0.13f), green, "Antenna tip");
+            s.Add(head, PrimitiveMesh.Sphere, new Vector3(side * 0.24f, 0.82f, 0f), new Vector3(0.13f, 0.13f, 0.13f), green, "Antenna tip");
         }
     }
 
     private static void Headband(Shapes s, Transform pose, Transform head, Figure f)
     {
         var red = Color.FromBytes(220, 30, 30);
-        s.Add(head, PM.Cylinder, new Vector3(0f, 0.34f, 0f), new Vector3(0.53f, 0.06f, 0.53f), red, "Headband");
-        s.Add(head, PM.Cube, new Vector3(0.06f, 0.28f, -0.32f), new Vector3(0.05f, 0.04f, 0.22f), red, "Tail");
-        s.Add(pose, PM.Cube, new Vector3(0f, 0.8f, 0f), new Vector3(0.64f * f.Width, 0.08f, 0.38f), Color.Black, "Belt");
+        s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.34f, 0f), new Vector3(0.53f, 0.06f, 0.53f), red, "Headband");
+        s.Add(head, PrimitiveMesh.Cube, new Vector3(0.06f, 0.28f, -0.32f), new Vector3(0.05f, 0.04f, 0.22f), red, "Tail");
+        s.Add(pose, PrimitiveMesh.Cube, new Vector3(0f, 0.8f, 0f), new Vector3(0.64f * f.Width, 0.08f, 0.38f), Color.Black, "Belt");
     }
 
     private static void Sweatbands(Shapes s, Transform pose, Transform head, Figure f)
     {
         var pink = Color.FromBytes(255, 43, 214);
-        s.Add(head, PM.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.53f, 0.07f, 0.53f), pink, "Sweatband");
-        s.Add(f.LeftArm, PM.Cube, new Vector3(0f, -0.55f, 0f), new Vector3(0.22f, 0.1f, 0.22f), pink, "Wristband");
-        s.Add(f.RightArm, PM.Cube, new Vector3(0f, -0.55f, 0f), new Vector3(0.22f, 0.1f, 0.22f), pink, "Wristband");
+        s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.53f, 0.07f, 0.53f), pink, "Sweatband");
+        s.Add(f.LeftArm, PrimitiveMesh.Cube, new Vector3(0f, -0.55f, 0f), new Vector3(0.22f, 0.1f, 0.22f), pink, "Wristband");
+        s.Add(f.RightArm, PrimitiveMesh.Cube, new Vector3(0f, -0.55f, 0f), new Vector3(0.22f, 0.1f, 0.22f), pink, "Wristband");
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tavo.Engine;
-using PM = Tavo.Engine.Rendering.PrimitiveMesh;
+using Tavo.Engine.Rendering;
 
 namespace Tavo.HyperCasualGame.Content;
 
@@ -19,37 +19,37 @@ internal static class FigureParts
         switch (hat)
         {
             case Content.HeadWear.Cap:
-                s.Add(head, PM.Cylinder, new Vector3(0f, 0.43f, 0f), new Vector3(0.52f, 0.14f, 0.52f), color, "Cap");
-                s.Add(head, PM.Cube, new Vector3(0f, 0.38f, 0.3f), new Vector3(0.34f, 0.05f, 0.26f), color, "Peak");
+                s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.43f, 0f), new Vector3(0.52f, 0.14f, 0.52f), color, "Cap");
+                s.Add(head, PrimitiveMesh.Cube, new Vector3(0f, 0.38f, 0.3f), new Vector3(0.34f, 0.05f, 0.26f), color, "Peak");
                 break;
             case Content.HeadWear.BrimHat:
-                s.Add(head, PM.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.04f, 0.7f), color, "Brim");
-                s.Add(head, PM.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.38f, 0.3f, 0.38f), color, "Crown");
+                s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.04f, 0.7f), color, "Brim");
+                s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.38f, 0.3f, 0.38f), color, "Crown");
                 break;
             case Content.HeadWear.Beanie:
-                s.Add(head, PM.Sphere, new Vector3(0f, 0.36f, -0.01f), new Vector3(0.56f, 0.42f, 0.56f), color, "Beanie");
-                s.Add(head, PM.Cylinder, new Vector3(0f, 0.33f, -0.01f), new Vector3(0.57f, 0.08f, 0.57f), Color.Lerp(color, Color.Black, 0.25f), "Beanie rim");
-                s.Add(head, PM.Sphere, new Vector3(0f, 0.62f, -0.02f), new Vector3(0.16f, 0.16f, 0.16f), Color.White, "Pompom");
+                s.Add(head, PrimitiveMesh.Sphere, new Vector3(0f, 0.36f, -0.01f), new Vector3(0.56f, 0.42f, 0.56f), color, "Beanie");
+                s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.33f, -0.01f), new Vector3(0.57f, 0.08f, 0.57f), Color.Lerp(color, Color.Black, 0.25f), "Beanie rim");
+                s.Add(head, PrimitiveMesh.Sphere, new Vector3(0f, 0.62f, -0.02f), new Vector3(0.16f, 0.16f, 0.16f), Color.White, "Pompom");
                 break;
             case Content.HeadWear.TopHat:
-                s.Add(head, PM.Cylinder, new Vector3(0f, 0.46f, 0f), new Vector3(0.62f, 0.03f, 0.62f), color, "Brim");
-                s.Add(head, PM.Cylinder, new Vector3(0f, 0.72f, 0f), new Vector3(0.4f, 0.5f, 0.4f), color, "Top");
-                s.Add(head, PM.Cylinder, new Vector3(0f, 0.52f, 0f), new Vector3(0.41f, 0.08f, 0.41f), Ruby, "Hat band");
+                s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.46f, 0f), new Vector3(0.62f, 0.03f, 0.62f), color, "Brim");
+                s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.72f, 0f), new Vector3(0.4f, 0.5f, 0.4f), color, "Top");
+                s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.52f, 0f), new Vector3(0.41f, 0.08f, 0.41f), Ruby, "Hat band");
                 break;
             case Content.HeadWear.CowboyHat:
-                s.Add(head, PM.Cylinder, new Vector3(0f, 0.44f, 0f), new Vector3(0.92f, 0.03f, 0.92f), color, "Brim");
-                s.Add(head, PM.Cylinder, new Vector3(0f, 0.58f, 0f), new Vector3(0.42f, 0.26f, 0.42f), color, "Crown");
-                s.Add(head, PM.Cylinder, new Vector3(0f, 0.49f, 0f), new Vector3(0.43f, 0.05f, 0.43f), Color.Lerp(color, Color.Black, 0.5f), "Hat band");
+                s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.44f, 0f), new Vector3(0.92f, 0.03f, 0.92f), color, "Brim");
+                s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.58f, 0f), new Vector3(0.42f, 0.26f, 0.42f), color, "Crown");
+                s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.49f, 0f), new Vector3(0.43f, 0.05f, 0.43f), Color.Lerp(color, Color.Black, 0.5f), "Hat band");
                 break;
             case Content.HeadWear.Crown:
-                s.Add(head, PM.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.42f, 0.14f, 0.42f), color, "Crown");
+                s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.42f, 0.14f, 0.42f), color, "Crown");
                 for (var i = 0; i < 5; i++)
                 {
                     var angle = i * MathF.Tau / 5f;
-                    var spike = s.Add(head, PM.Cube, new Vector3(MathF.Sin(angle) * 0.18f, 0.62f, MathF.Cos(angle) * 0.18f), new Vector3(0.08f, 0.08f, 0.08f), color, "Crown point");
+                    var spike = s.Add(head, PrimitiveMesh.Cube, new Vector3(MathF.Sin(angle) * 0.18f, 0.62f, MathF.Cos(angle) * 0.18f), new Vector3(0.08f, 0.08f, 0.08f), color, "Crown point");
                     spike.Transform.LocalRotation = Rotation.Euler(45f, angle * 180f / MathF.PI, 45f);
                 }
-                s.Add(head, PM.Sphere, new Vector3(0f, 0.5f, 0.21f), new Vector3(0.08f, 0.08f, 0.05f), Ruby, "Jewel");
+                s.Add(head, PrimitiveMesh.Sphere, new Vector3(0f, 0.5f, 0.21f), new Vector3(0.08f, 0.08f, 0.05f), Ruby, "Jewel");
                 break;
         }
     }
@@ -63,26 +63,26 @@ internal static class FigureParts
         }
         if (style == HairStyle.Afro && !isUnderHeadgear)
         {
-            s.Add(head, PM.Sphere, new Vector3(0f, 0.36f, -0.05f), new Vector3(0.78f, 0.66f, 0.74f), color, "Afro");
+            s.Add(head, PrimitiveMesh.Sphere, new Vector3(0f, 0.36f, -0.05f), new Vector3(0.78f, 0.66f, 0.74f), color, "Afro");
             return;
         }
         if (style == HairStyle.Mohawk)
         {
-            s.Add(head, PM.Sphere, new Vector3(0f, 0.28f, -0.05f), new Vector3(0.52f, 0.44f, 0.48f), Color.Lerp(color, Color.Black, 0.6f), "Stubble");
+            s.Add(head, PrimitiveMesh.Sphere, new Vector3(0f, 0.28f, -0.05f), new Vector3(0.52f, 0.44f, 0.48f), Color.Lerp(color, Color.Black, 0.6f), "Stubble");
             if (!isUnderHeadgear)
             {
-                s.Add(head, PM.Cube, new Vector3(0f, 0.56f, -0.04f), new Vector3(0.09f, 0.2f, 0.46f), color, "Crest");
+                s.Add(head, PrimitiveMesh.Cube, new Vector3(0f, 0.56f, -0.04f), new Vector3(0.09f, 0.2f, 0.46f), color, "Crest");
             }
             return;
         }
-        s.Add(head, PM.Sphere, new Vector3(0f, 0.33f, -0.05f), new Vector3(0.54f, 0.42f, 0.52f), color, "Hair");
+        s.Add(head, PrimitiveMesh.Sphere, new Vector3(0f, 0.33f, -0.05f), new Vector3(0.54f, 0.42f, 0.52f), color, "Hair");
         switch (style)
         {
             case HairStyle.Long:
-                s.Add(head, PM.Cube, new Vector3(0f, 0.1f, -0.2f), new Vector3(0.5f, 0.52f, 0.16f), color, "Long hair");
+                s.Add(head, PrimitiveMesh.Cube, new Vector3(0f, 0.1f, -0.2f), new Vector3(0.5f, 0.52f, 0.16f), color, "Long hair");
                 break;
             case HairStyle.Bun when !isUnderHeadgear:
-                s.Add(head, PM.Sphere, new Vector3(0f, 0.56f, -0.16f), new Vector3(0.24f, 0.24f, 0.24f), color, "Bun");
+                s.Add(head, PrimitiveMesh.Sphere, new Vector3(0f, 0.56f, -0.16f), new Vector3(0.24f, 0.24f, 0.24f), color, "Bun");
                 break;
         }
     }
@@ -92,56 +92,56 @@ internal static class FigureParts
         switch (accessory)
         {
             case FigureAccessory.Headphones:
-                s.Add(head, PM.Cube, new Vector3(0f, 0.53f, 0f), new Vector3(0.5f, 0.06f, 0.1f), Black, "Headband");
+                s.Add(head, PrimitiveMesh.Cube, new Vector3(0f, 0.53f, 0f), new Vector3(0.5f, 0.06f, 0.1f), Black, "Headband");
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    s.Add(head, PM.Cube, new Vector3(side * 0.25f, 0.4f, 0f), new Vector3(0.05f, 0.22f, 0.08f), Black, "Headband side");
-                    var cup = s.Add(head, PM.Cylinder, new Vector3(side * 0.27f, 0.25f, 0f), new Vector3(0.2f, 0.08f, 0.2f), color, "Ear cup");
+                    s.Add(head, PrimitiveMesh.Cube, new Vector3(side * 0.25f, 0.4f, 0f), new Vector3(0.05f, 0.22f, 0.08f), Black, "Headband side");
+                    var cup = s.Add(head, PrimitiveMesh.Cylinder, new Vector3(side * 0.27f, 0.25f, 0f), new Vector3(0.2f, 0.08f, 0.2f), color, "Ear cup");
                     cup.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
                 }
                 break;
             case FigureAccessory.Scarf:
-                s.Add(pose, PM.Cylinder, new Vector3(0f, 1.5f, 0f), new Vector3(0.46f, 0.12f, 0.4f), color, "Scarf");
-                s.Add(pose, PM.Cube, new Vector3(0.12f, 1.3f, 0.19f), new Vector3(0.12f, 0.36f, 0.04f), color, "Scarf end");
-                s.Add(pose, PM.Cube, new Vector3(0.12f, 1.16f, 0.2f), new Vector3(0.13f, 0.05f, 0.04f), Color.White, "Scarf stripe");
+                s.Add(pose, PrimitiveMesh.Cylinder, new Vector3(0f, 1.5f, 0f), new Vector3(0.46f, 0.12f, 0.4f), color, "Scarf");
+                s.Add(pose, PrimitiveMesh.Cube, new Vector3(0.12f, 1.3f, 0.19f), new Vector3(0.12f, 0.36f, 0.04f), color, "Scarf end");
+                s.Add(pose, PrimitiveMesh.Cube, new Vector3(0.12f, 1.16f, 0.2f), new Vector3(0.13f, 0.05f, 0.04f), Color.White, "Scarf stripe");
                 break;
             case FigureAccessory.Sunglasses:
-                s.Add(head, PM.Cube, new Vector3(0f, 0.29f, 0.22f), new Vector3(0.46f, 0.11f, 0.08f), color, "Sunglasses");
-                s.Add(head, PM.Cube, new Vector3(0f, 0.34f, 0.25f), new Vector3(0.48f, 0.03f, 0.03f), Gold, "Sunglasses rim");
+                s.Add(head, PrimitiveMesh.Cube, new Vector3(0f, 0.29f, 0.22f), new Vector3(0.46f, 0.11f, 0.08f), color, "Sunglasses");
+                s.Add(head, PrimitiveMesh.Cube, new Vector3(0f, 0.34f, 0.25f), new Vector3(0.48f, 0.03f, 0.03f), Gold, "Sunglasses rim");
                 break;
             case FigureAccessory.Glasses:
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    s.Add(head, PM.Cube, new Vector3(side * 0.1f, 0.29f, 0.235f), new Vector3(0.15f, 0.12f, 0.03f), color, "Lens frame");
-                    s.Add(head, PM.Cube, new Vector3(side * 0.1f, 0.29f, 0.245f), new Vector3(0.1f, 0.07f, 0.02f), Color.FromBytes(210, 235, 255), "Lens");
+                    s.Add(head, PrimitiveMesh.Cube, new Vector3(side * 0.1f, 0.29f, 0.235f), new Vector3(0.15f, 0.12f, 0.03f), color, "Lens frame");
+                    s.Add(head, PrimitiveMesh.Cube, new Vector3(side * 0.1f, 0.29f, 0.245f), new Vector3(0.1f, 0.07f, 0.02f), Color.FromBytes(210, 235, 255), "Lens");
                 }
-                s.Add(head, PM.Cube, new Vector3(0f, 0.3f, 0.24f), new Vector3(0.06f, 0.02f, 0.02f), color, "Bridge");
+                s.Add(head, PrimitiveMesh.Cube, new Vector3(0f, 0.3f, 0.24f), new Vector3(0.06f, 0.02f, 0.02f), color, "Bridge");
                 break;
             case FigureAccessory.Cape:
-                var cape = s.Add(pose, PM.Cube, new Vector3(0f, 1.0f, -0.24f), new Vector3(0.7f * width, 1.0f, 0.05f), color, "Cape");
+                var cape = s.Add(pose, PrimitiveMesh.Cube, new Vector3(0f, 1.0f, -0.24f), new Vector3(0.7f * width, 1.0f, 0.05f), color, "Cape");
                 cape.Transform.LocalRotation = Rotation.Euler(-8f, 0f, 0f);
-                s.Add(pose, PM.Cube, new Vector3(0f, 1.5f, -0.05f), new Vector3(0.62f * width, 0.08f, 0.42f), color, "Cape collar");
+                s.Add(pose, PrimitiveMesh.Cube, new Vector3(0f, 1.5f, -0.05f), new Vector3(0.62f * width, 0.08f, 0.42f), color, "Cape collar");
                 break;
             case FigureAccessory.BowTie:
-                s.Add(pose, PM.Cube, new Vector3(-0.07f, 1.46f, 0.19f), new Vector3(0.12f, 0.1f, 0.04f), color, "Bow");
-                s.Add(pose, PM.Cube, new Vector3(0.07f, 1.46f, 0.19f), new Vector3(0.12f, 0.1f, 0.04f), color, "Bow");
-                s.Add(pose, PM.Cube, new Vector3(0f, 1.46f, 0.2f), new Vector3(0.05f, 0.06f, 0.04f), Color.Lerp(color, Color.Black, 0.4f), "Knot");
-                s.Add(pose, PM.Cube, new Vector3(0f, 1.2f, 0.178f), new Vector3(0.18f, 0.5f, 0.01f), Color.White, "Shirt front");
+                s.Add(pose, PrimitiveMesh.Cube, new Vector3(-0.07f, 1.46f, 0.19f), new Vector3(0.12f, 0.1f, 0.04f), color, "Bow");
+                s.Add(pose, PrimitiveMesh.Cube, new Vector3(0.07f, 1.46f, 0.19f), new Vector3(0.12f, 0.1f, 0.04f), color, "Bow");
+                s.Add(pose, PrimitiveMesh.Cube, new Vector3(0f, 1.46f, 0.2f), new Vector3(0.05f, 0.06f, 0.04f), Color.Lerp(color, Color.Black, 0.4f), "Knot");
+                s.Add(pose, PrimitiveMesh.Cube, new Vector3(0f, 1.2f, 0.178f), new Vector3(0.18f, 0.5f, 0.01f), Color.White, "Shirt front");
                 break;
             case FigureAccessory.Backpack:
-                s.Add(pose, PM.Cube, new Vector3(0f, 1.15f, -0.29f), new Vector3(0.48f * width, 0.56f, 0.22f), color, "Backpack");
-                s.Add(pose, PM.Cube, new Vector3(0f, 1.02f, -0.41f), new Vector3(0.34f * width, 0.22f, 0.05f), Color.Lerp(color, Color.White, 0.3f), "Pocket");
+                s.Add(pose, PrimitiveMesh.Cube, new Vector3(0f, 1.15f, -0.29f), new Vector3(0.48f * width, 0.56f, 0.22f), color, "Backpack");
+                s.Add(pose, PrimitiveMesh.Cube, new Vector3(0f, 1.02f, -0.41f), new Vector3(0.34f * width, 0.22f, 0.05f), Color.Lerp(color, Color.White, 0.3f), "Pocket");
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    s.Add(pose, PM.Cube, new Vector3(side * 0.17f * width, 1.25f, 0.18f), new Vector3(0.07f, 0.5f, 0.02f), Color.Lerp(color, Color.Black, 0.4f), "Strap");
+                    s.Add(pose, PrimitiveMesh.Cube, new Vector3(side * 0.17f * width, 1.25f, 0.18f), new Vector3(0.07f, 0.5f, 0.02f), Color.Lerp(color, Color.Black, 0.4f), "Strap");
                 }
                 break;
             case FigureAccessory.Necklace:
                 for (var i = -2; i <= 2; i++)
                 {
-                    s.Add(pose, PM.Cube, new Vector3(i * 0.07f, 1.48f - MathF.Abs(i) * -0.035f - 0.07f, 0.185f), new Vector3(0.06f, 0.05f, 0.03f), color, "Chain link");
+                    s.Add(pose, PrimitiveMesh.Cube, new Vector3(i * 0.07f, 1.48f - MathF.Abs(i) * -0.035f - 0.07f, 0.185f), new Vector3(0.06f, 0.05f, 0.03f), color, "Chain link");
                 }
-                s.Add(pose, PM.Sphere, new Vector3(0f, 1.33f, 0.2f), new Vector3(0.13f, 0.13f, 0.06f), color, "Medallion");
+                s.Add(pose, PrimitiveMesh.Sphere, new Vector3(0f, 1.33f, 0.2f), new Vector3(0.13f, 0.13f, 0.06f), color, "Medallion");
                 break;
         }
     }

@@ -41,6 +41,7 @@ public static class GameScene
         // First, so that it is awake before the components that start tasks when they wake.
         _ = HelperObj.Instance;
         RemoteSceneContent.Build(options);
+        StartupServices.Build(options);
         BuildManager(stages, options, reminders);
         BuildReminderHook(options);
 
@@ -51,7 +52,7 @@ public static class GameScene
 
         var player = CharacterFigures.Build<PlayerController>(CharacterHandler.PlayerTag, new Vector3(0f, 0f, StartZ), SkinLooks.All[0]);
         player.ApplyTuning(tuning.Player);
-        var skinDefinition = SkinSceneContent.Build(player, skins, holder.Transform);
+        var skinDefinition = SkinSceneContent.Build(player, skins);
 
         var rival = CharacterFigures.Build<AIController>(CharacterHandler.AITag, new Vector3(RivalLaneX, 0f, StartZ), RivalShirt, RivalHat, isCap: false);
         rival.ApplyTuning(tuning.Rival);
@@ -73,6 +74,7 @@ public static class GameScene
 
         var hud = HudBuilder.Build(PlayerShirt, RivalShirt);
         ShopBuilder.Build(hud.Transform, skinDefinition);
+        DebugPanelBuilder.Build(hud);
 
         BuildSky();
 
@@ -92,6 +94,7 @@ public static class GameScene
         manager.gameState = GameState.Initialize;
         manager.stageDefinition = stages;
         manager.Analytics = options.Analytics;
+        manager.isEnableDebug = manager.isEnableAdsDebug = options.IsDebug;
         Shapes.Empty(go.Transform, "SceneHandler", Vector3.Zero).AddComponent<SceneHandler>();
         Shapes.Empty(go.Transform, "LayerHandler", Vector3.Zero).AddComponent<LayerHandler>();
         SkySceneContent.Build(go.Transform);

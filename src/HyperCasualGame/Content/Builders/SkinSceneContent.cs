@@ -6,16 +6,16 @@ using Tavo.HyperCasualGame.Character.Skin;
 namespace Tavo.HyperCasualGame.Content;
 
 /// <summary>
-/// The player's skins in the scene: one hidden model template per skin after the first, the skin list
-/// holding them with their authored prices, and the skin switcher below the player's controller whose
-/// skin 0 is the model the player already wears.
+/// The player's skins in the scene: the skin list holding the run's hidden model templates with their
+/// authored prices, and the skin switcher below the player's controller whose skin 0 is the model the
+/// player already wears.
 /// </summary>
 internal static class SkinSceneContent
 {
     public const string SkinsName = "Skins";
 
-    /// <summary>Builds the templates under <paramref name="templates"/> and the switcher on <paramref name="player"/>; returns the skin list.</summary>
-    public static SkinDefinition Build(PlayerController player, SkinList skins, Transform templates)
+    /// <summary>Builds the switcher on <paramref name="player"/> and returns the skin list, its models taken from the run's templates.</summary>
+    public static SkinDefinition Build(PlayerController player, SkinList skins)
     {
         var entries = skins.Entries;
         var model = player.Transform.Find("Model") ?? throw new InvalidOperationException("The player has no model to wear as skin 0.");
@@ -29,12 +29,10 @@ internal static class SkinSceneContent
         controller.OnSkinCopied += copy => CharacterFigures.PrewarmBodies(copy, isMirror: false);
 
         var list = new List<SkinInfo> { new(model, entries[0].Price) };
+        var templates = SkinTemplates.For(skins).templates;
         for (var i = 1; i < entries.Count; i++)
         {
-            var template = CharacterFigures.BuildModel(templates, entries[i].Name, SkinLooks.All[i], isMirror: false);
-            // Hidden in itself, so each copy is made hidden and wakes only when worn.
-            template.GameObject.SetActive(false);
-            list.Add(new SkinInfo(template, entries[i].Price));
+            list.Add(new SkinInfo(templates[i - 1], entries[i].Price));
         }
         return new SkinDefinition(list) { Name = "Skins" };
     }

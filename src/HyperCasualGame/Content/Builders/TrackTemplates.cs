@@ -6,7 +6,6 @@ using Tavo.HyperCasualGame.Content.Pictures;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.HyperCasualGame.Pool;
 using Tavo.HyperCasualGame.UI;
-using PM = Tavo.Engine.Rendering.PrimitiveMesh;
 
 namespace Tavo.HyperCasualGame.Content;
 
@@ -86,10 +85,10 @@ public static class TrackTemplates
         var root = Template(holder, "Floor " + area);
         var t = root.Transform;
         const float half = SegmentLength / 2f;
-        var surface = shapes.Add(t, PM.Cube, new Vector3(0f, -0.25f, half), new Vector3(LaneWidth, 0.5f, SegmentLength), look.Floor, "Surface");
+        var surface = shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, -0.25f, half), new Vector3(LaneWidth, 0.5f, SegmentLength), look.Floor, "Surface");
         for (var side = -1; side <= 1; side += 2)
         {
-            shapes.Add(t, PM.Cube, new Vector3(side * (LaneWidth / 2f + 0.12f), -0.1f, half), new Vector3(0.24f, 0.5f, SegmentLength), look.Trim, "Trim");
+            shapes.Add(t, PrimitiveMesh.Cube, new Vector3(side * (LaneWidth / 2f + 0.12f), -0.1f, half), new Vector3(0.24f, 0.5f, SegmentLength), look.Trim, "Trim");
         }
         FloorPattern(t, shapes, area, look);
 
@@ -102,6 +101,7 @@ public static class TrackTemplates
         var info = root.AddComponent<FloorInfo>();
         info.floor = surface.Transform;
         info.colliderOffset = end.Transform;
+        MarkStatic(root);
         return root;
     }
 
@@ -115,18 +115,18 @@ public static class TrackTemplates
             case AreaType._1_Synchro_Pool_BROWN:
                 for (var x = -1; x <= 1; x += 2)
                 {
-                    shapes.Add(t, PM.Cube, new Vector3(x * 0.75f, y + 0.03f, SegmentLength / 2f), new Vector3(0.08f, 0.06f, SegmentLength), p, "Lane rope");
+                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(x * 0.75f, y + 0.03f, SegmentLength / 2f), new Vector3(0.08f, 0.06f, SegmentLength), p, "Lane rope");
                 }
                 for (var z = 2f; z < SegmentLength; z += 4f)
                 {
-                    shapes.Add(t, PM.Cube, new Vector3(0f, y, z), new Vector3(LaneWidth, 0.02f, 0.3f), look.Trim, "Tile rim");
+                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, y, z), new Vector3(LaneWidth, 0.02f, 0.3f), look.Trim, "Tile rim");
                 }
                 break;
             case AreaType._2_FigureSkating_Ice_BLUE:
                 for (var z = 2.5f; z < SegmentLength; z += 5f)
                 {
-                    shapes.Add(t, PM.Cube, new Vector3(-0.4f, y, z), new Vector3(0.06f, 0.02f, 2.4f), p, "Scratch", 35f);
-                    shapes.Add(t, PM.Cube, new Vector3(0.5f, y, z + 1.8f), new Vector3(0.06f, 0.02f, 1.8f), p, "Scratch", -25f);
+                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-0.4f, y, z), new Vector3(0.06f, 0.02f, 2.4f), p, "Scratch", 35f);
+                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0.5f, y, z + 1.8f), new Vector3(0.06f, 0.02f, 1.8f), p, "Scratch", -25f);
                 }
                 break;
             case AreaType._3_Samba_People_RED:
@@ -136,40 +136,40 @@ public static class TrackTemplates
                 var width = area == AreaType._3_Samba_People_RED ? 2f : 0.1f;
                 for (var z = step / 2f; z < SegmentLength; z += step)
                 {
-                    shapes.Add(t, PM.Cube, new Vector3(0f, y, z), new Vector3(LaneWidth, 0.02f, width), p, "Stripe");
+                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, y, z), new Vector3(LaneWidth, 0.02f, width), p, "Stripe");
                 }
                 break;
             case AreaType._4_Waltz_Dance_YELLOW:
             case AreaType._9_KungFu_BammbooForestTeahouse:
                 for (var x = -1; x <= 1; x++)
                 {
-                    shapes.Add(t, PM.Cube, new Vector3(x * 0.75f + 0.375f, y, SegmentLength / 2f), new Vector3(0.05f, 0.02f, SegmentLength), p, "Seam");
+                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(x * 0.75f + 0.375f, y, SegmentLength / 2f), new Vector3(0.05f, 0.02f, SegmentLength), p, "Seam");
                 }
                 if (area == AreaType._9_KungFu_BammbooForestTeahouse)
                 {
                     for (var z = 1.5f; z < SegmentLength; z += 1.5f)
                     {
-                        shapes.Add(t, PM.Cube, new Vector3(0f, y, z), new Vector3(LaneWidth, 0.02f, 0.05f), p, "Seam");
+                        shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, y, z), new Vector3(LaneWidth, 0.02f, 0.05f), p, "Seam");
                     }
                 }
                 break;
             case AreaType._6_HipHop_Street:
                 for (var z = 3f; z < SegmentLength; z += 6f)
                 {
-                    shapes.Add(t, PM.Cube, new Vector3(0f, y, z), new Vector3(2.6f, 0.02f, 0.35f), p, "Graffiti", 30f);
-                    shapes.Add(t, PM.Cube, new Vector3(0.2f, y, z + 1.2f), new Vector3(1.8f, 0.02f, 0.3f), look.Key, "Graffiti", -20f);
+                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, y, z), new Vector3(2.6f, 0.02f, 0.35f), p, "Graffiti", 30f);
+                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0.2f, y, z + 1.2f), new Vector3(1.8f, 0.02f, 0.3f), look.Key, "Graffiti", -20f);
                 }
                 break;
             case AreaType._7_KosakDance_RussianCrowd:
                 for (var z = 2.5f; z < SegmentLength; z += 5f)
                 {
-                    shapes.Add(t, PM.Cube, new Vector3(0f, y, z), new Vector3(1.4f, 0.02f, 1.4f), p, "Diamond", 45f);
+                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, y, z), new Vector3(1.4f, 0.02f, 1.4f), p, "Diamond", 45f);
                 }
                 break;
             default:
                 for (var x = -1; x <= 1; x += 2)
                 {
-                    shapes.Add(t, PM.Cube, new Vector3(x * 1.2f, y, SegmentLength / 2f), new Vector3(0.12f, 0.02f, SegmentLength), p, "Border");
+                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(x * 1.2f, y, SegmentLength / 2f), new Vector3(0.12f, 0.02f, SegmentLength), p, "Border");
                 }
                 break;
         }
@@ -181,83 +181,84 @@ public static class TrackTemplates
         var root = Template(holder, "Wall " + area);
         var t = root.Transform;
         // The first renderer is the long base, whose texture the builder repeats along the segment.
-        shapes.Add(t, PM.Cube, new Vector3(-0.35f, 0.25f, SegmentLength / 2f), new Vector3(0.5f, 0.5f, SegmentLength), look.Trim, "Base");
+        shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-0.35f, 0.25f, SegmentLength / 2f), new Vector3(0.5f, 0.5f, SegmentLength), look.Trim, "Base");
         var s = look.Scenery;
         var k = look.Key;
         switch (area)
         {
             case AreaType._1_Synchro_Pool_BROWN:
-                shapes.Add(t, PM.Cylinder, new Vector3(-2f, 1.25f, 6f), new Vector3(0.3f, 2.5f, 0.3f), s, "Board post");
-                shapes.Add(t, PM.Cube, new Vector3(-1.3f, 2.5f, 6f), new Vector3(1.8f, 0.12f, 0.6f), k, "Diving board");
+                shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(-2f, 1.25f, 6f), new Vector3(0.3f, 2.5f, 0.3f), s, "Board post");
+                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-1.3f, 2.5f, 6f), new Vector3(1.8f, 0.12f, 0.6f), k, "Diving board");
                 for (var z = 2f; z < SegmentLength; z += 6f)
                 {
-                    shapes.Add(t, PM.Cylinder, new Vector3(-0.9f, 0.6f, z + 3f), new Vector3(0.15f, 0.7f, 0.15f), Color.FromBytes(220, 40, 40), "Rope post");
+                    shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(-0.9f, 0.6f, z + 3f), new Vector3(0.15f, 0.7f, 0.15f), Color.FromBytes(220, 40, 40), "Rope post");
                 }
                 break;
             case AreaType._2_FigureSkating_Ice_BLUE:
                 for (var z = 3f; z < SegmentLength; z += 7f)
                 {
-                    shapes.Add(t, PM.Cube, new Vector3(-2.2f, 1.2f, z), new Vector3(1.6f, 1.6f, 1.6f), s, "Fir");
-                    shapes.Add(t, PM.Cube, new Vector3(-2.2f, 2.4f, z), new Vector3(1.0f, 1.0f, 1.0f), s, "Fir top");
-                    shapes.Add(t, PM.Sphere, new Vector3(-2.2f, 3.0f, z), new Vector3(0.7f, 0.5f, 0.7f), Color.White, "Snow");
+                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-2.2f, 1.2f, z), new Vector3(1.6f, 1.6f, 1.6f), s, "Fir");
+                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-2.2f, 2.4f, z), new Vector3(1.0f, 1.0f, 1.0f), s, "Fir top");
+                    shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-2.2f, 3.0f, z), new Vector3(0.7f, 0.5f, 0.7f), Color.White, "Snow");
                 }
                 break;
             case AreaType._3_Samba_People_RED:
                 for (var z = 1.5f; z < SegmentLength; z += 2.5f)
                 {
                     var shirt = (int)(z / 2.5f) % 2 == 0 ? s : k;
-                    shapes.Add(t, PM.Cube, new Vector3(-1.8f, 0.8f, z), new Vector3(0.7f, 1.0f, 0.5f), shirt, "Fan");
-                    shapes.Add(t, PM.Sphere, new Vector3(-1.8f, 1.55f, z), new Vector3(0.5f, 0.5f, 0.5f), Color.FromBytes(255, 205, 160), "Fan head");
+                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-1.8f, 0.8f, z), new Vector3(0.7f, 1.0f, 0.5f), shirt, "Fan");
+                    shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-1.8f, 1.55f, z), new Vector3(0.5f, 0.5f, 0.5f), Color.FromBytes(255, 205, 160), "Fan head");
                 }
                 break;
             case AreaType._4_Waltz_Dance_YELLOW:
                 for (var z = 3f; z < SegmentLength; z += 7f)
                 {
-                    shapes.Add(t, PM.Cylinder, new Vector3(-1.8f, 2f, z), new Vector3(0.6f, 4f, 0.6f), s, "Column");
+                    shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(-1.8f, 2f, z), new Vector3(0.6f, 4f, 0.6f), s, "Column");
                 }
-                shapes.Add(t, PM.Sphere, new Vector3(-1.2f, 4.2f, 10f), new Vector3(1.2f, 0.8f, 1.2f), k, "Chandelier");
+                shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-1.2f, 4.2f, 10f), new Vector3(1.2f, 0.8f, 1.2f), k, "Chandelier");
                 break;
             case AreaType._5_BonFestivalDance_Festivals:
-                shapes.Add(t, PM.Cube, new Vector3(-1.6f, 3f, SegmentLength / 2f), new Vector3(0.04f, 0.04f, SegmentLength), Color.Black, "String");
+                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-1.6f, 3f, SegmentLength / 2f), new Vector3(0.04f, 0.04f, SegmentLength), Color.Black, "String");
                 for (var z = 1.5f; z < SegmentLength; z += 3f)
                 {
-                    shapes.Add(t, PM.Sphere, new Vector3(-1.6f, 2.6f, z), new Vector3(0.6f, 0.8f, 0.6f), (int)(z / 3f) % 2 == 0 ? s : k, "Lantern");
+                    shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-1.6f, 2.6f, z), new Vector3(0.6f, 0.8f, 0.6f), (int)(z / 3f) % 2 == 0 ? s : k, "Lantern");
                 }
                 break;
             case AreaType._6_HipHop_Street:
-                shapes.Add(t, PM.Cube, new Vector3(-2.4f, 1.5f, SegmentLength / 2f), new Vector3(0.5f, 3f, SegmentLength), s, "Brick wall");
-                shapes.Add(t, PM.Cube, new Vector3(-1.3f, 0.5f, 8f), new Vector3(1.4f, 0.8f, 0.5f), Color.FromBytes(25, 25, 30), "Boombox");
+                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-2.4f, 1.5f, SegmentLength / 2f), new Vector3(0.5f, 3f, SegmentLength), s, "Brick wall");
+                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-1.3f, 0.5f, 8f), new Vector3(1.4f, 0.8f, 0.5f), Color.FromBytes(25, 25, 30), "Boombox");
                 for (var x = -1; x <= 1; x += 2)
                 {
-                    shapes.Add(t, PM.Sphere, new Vector3(-1.3f + x * 0.4f, 0.5f, 7.7f), new Vector3(0.45f, 0.45f, 0.2f), k, "Speaker");
+                    shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-1.3f + x * 0.4f, 0.5f, 7.7f), new Vector3(0.45f, 0.45f, 0.2f), k, "Speaker");
                 }
                 break;
             case AreaType._7_KosakDance_RussianCrowd:
-                shapes.Add(t, PM.Cube, new Vector3(-2.5f, 2.5f, 10f), new Vector3(1.6f, 5f, 1.6f), s, "Tower");
-                shapes.Add(t, PM.Sphere, new Vector3(-2.5f, 5.5f, 10f), new Vector3(1.8f, 1.8f, 1.8f), k, "Onion dome");
-                shapes.Add(t, PM.Cylinder, new Vector3(-2.5f, 6.7f, 10f), new Vector3(0.15f, 0.8f, 0.15f), Color.FromBytes(255, 196, 30), "Spire");
+                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-2.5f, 2.5f, 10f), new Vector3(1.6f, 5f, 1.6f), s, "Tower");
+                shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-2.5f, 5.5f, 10f), new Vector3(1.8f, 1.8f, 1.8f), k, "Onion dome");
+                shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(-2.5f, 6.7f, 10f), new Vector3(0.15f, 0.8f, 0.15f), Color.FromBytes(255, 196, 30), "Spire");
                 break;
             case AreaType._8_Alien_UFO:
-                shapes.Add(t, PM.Sphere, new Vector3(-2.4f, 4f, 10f), new Vector3(3.5f, 0.6f, 3.5f), s, "Saucer");
-                shapes.Add(t, PM.Sphere, new Vector3(-2.4f, 4.35f, 10f), new Vector3(1.3f, 0.9f, 1.3f), k, "Dome");
+                shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-2.4f, 4f, 10f), new Vector3(3.5f, 0.6f, 3.5f), s, "Saucer");
+                shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-2.4f, 4.35f, 10f), new Vector3(1.3f, 0.9f, 1.3f), k, "Dome");
                 break;
             case AreaType._9_KungFu_BammbooForestTeahouse:
                 for (var z = 1f; z < SegmentLength; z += 2f)
                 {
-                    shapes.Add(t, PM.Cylinder, new Vector3(-1.5f - z % 3f * 0.3f, 2f, z), new Vector3(0.18f, 4f, 0.18f), k, "Bamboo");
+                    shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(-1.5f - z % 3f * 0.3f, 2f, z), new Vector3(0.18f, 4f, 0.18f), k, "Bamboo");
                 }
-                shapes.Add(t, PM.Cube, new Vector3(-3f, 3.2f, 12f), new Vector3(2.6f, 0.3f, 4f), s, "Teahouse roof");
+                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-3f, 3.2f, 12f), new Vector3(2.6f, 0.3f, 4f), s, "Teahouse roof");
                 break;
             case AreaType._10_Zumba_Exercise:
-                shapes.Add(t, PM.Cube, new Vector3(-2.6f, 1.5f, SegmentLength / 2f), new Vector3(0.15f, 3f, SegmentLength * 0.8f), s, "Mirror wall");
+                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-2.6f, 1.5f, SegmentLength / 2f), new Vector3(0.15f, 3f, SegmentLength * 0.8f), s, "Mirror wall");
                 for (var z = 4f; z < SegmentLength; z += 8f)
                 {
-                    shapes.Add(t, PM.Cylinder, new Vector3(-1.4f, 0.25f, z), new Vector3(0.12f, 0.9f, 0.12f), Color.Gray, "Dumbbell bar", 0f).Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
-                    shapes.Add(t, PM.Sphere, new Vector3(-1.4f, 0.25f, z - 0.45f), new Vector3(0.35f, 0.35f, 0.35f), k, "Weight");
-                    shapes.Add(t, PM.Sphere, new Vector3(-1.4f, 0.25f, z + 0.45f), new Vector3(0.35f, 0.35f, 0.35f), k, "Weight");
+                    shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(-1.4f, 0.25f, z), new Vector3(0.12f, 0.9f, 0.12f), Color.Gray, "Dumbbell bar", 0f).Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
+                    shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-1.4f, 0.25f, z - 0.45f), new Vector3(0.35f, 0.35f, 0.35f), k, "Weight");
+                    shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-1.4f, 0.25f, z + 0.45f), new Vector3(0.35f, 0.35f, 0.35f), k, "Weight");
                 }
                 break;
         }
+        MarkStatic(root);
         return root;
     }
 
@@ -274,19 +275,19 @@ public static class TrackTemplates
             for (var column = 0; column < across; column++)
             {
                 var color = (row + column) % 2 == 0 ? Color.White : Color.FromBytes(30, 30, 30);
-                shapes.Add(t, PM.Cube, new Vector3(-LaneWidth / 2f + (column + 0.5f) * tileX, -0.25f, (row + 0.5f) * tileZ), new Vector3(tileX, 0.5f, tileZ), color, "Tile");
+                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-LaneWidth / 2f + (column + 0.5f) * tileX, -0.25f, (row + 0.5f) * tileZ), new Vector3(tileX, 0.5f, tileZ), color, "Tile");
             }
         }
         var gold = Color.FromBytes(255, 196, 30);
         const float archZ = GoalLength / 2f;
         for (var side = -1; side <= 1; side += 2)
         {
-            shapes.Add(t, PM.Cylinder, new Vector3(side * (LaneWidth / 2f + 0.3f), 1.75f, archZ), new Vector3(0.35f, 3.5f, 0.35f), gold, "Arch post");
-            var cannon = shapes.Add(t, PM.Cylinder, new Vector3(side * (LaneWidth / 2f + 0.5f), 0.6f, GoalLength - 1f), new Vector3(0.5f, 1.2f, 0.5f), Color.FromBytes(232, 50, 46), "Confetti cannon");
+            shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(side * (LaneWidth / 2f + 0.3f), 1.75f, archZ), new Vector3(0.35f, 3.5f, 0.35f), gold, "Arch post");
+            var cannon = shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(side * (LaneWidth / 2f + 0.5f), 0.6f, GoalLength - 1f), new Vector3(0.5f, 1.2f, 0.5f), Color.FromBytes(232, 50, 46), "Confetti cannon");
             Appearing(cannon);
         }
-        shapes.Add(t, PM.Cube, new Vector3(0f, 3.6f, archZ), new Vector3(LaneWidth + 1.2f, 0.4f, 0.4f), gold, "Arch top");
-        var trophy = shapes.Add(t, PM.Cube, new Vector3(0f, 0.6f, GoalLength - 1f), new Vector3(0.8f, 1.2f, 0.8f), gold, "Trophy");
+        shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, 3.6f, archZ), new Vector3(LaneWidth + 1.2f, 0.4f, 0.4f), gold, "Arch top");
+        var trophy = shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, 0.6f, GoalLength - 1f), new Vector3(0.8f, 1.2f, 0.8f), gold, "Trophy");
         Appearing(trophy);
 
         var endPoint = Shapes.Empty(t, "End point", new Vector3(0f, 0f, archZ));
@@ -294,7 +295,22 @@ public static class TrackTemplates
         var info = root.AddComponent<FloorInfo>();
         info.floor = endPoint.Transform;
         info.colliderOffset = end.Transform;
+        MarkStatic(root);
         return root;
+    }
+
+    // Floors, scenery and the goal never move once laid; the decorations that fade in at the goal do change.
+    private static void MarkStatic(GameObject root)
+    {
+        if (root.GetComponent<AppearDuringGoal>() is not null)
+        {
+            return;
+        }
+        root.IsStatic = true;
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            MarkStatic(root.Transform.GetChild(i).GameObject);
+        }
     }
 
     private static void Appearing(GameObject decoration)
@@ -322,18 +338,18 @@ public static class TrackTemplates
         switch (kind)
         {
             case CollidableType.Coin:
-                Turned(shapes.Add(t, PM.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.1f, 0.62f), deepGold, "Rim"));
-                Turned(shapes.Add(t, PM.Cylinder, new Vector3(0f, 0f, -0.01f), new Vector3(0.48f, 0.11f, 0.48f), gold, "Face"));
-                shapes.Add(t, PM.Cube, new Vector3(0f, 0f, -0.07f), new Vector3(0.08f, 0.28f, 0.02f), deepGold, "Mark");
+                Turned(shapes.Add(t, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.1f, 0.62f), deepGold, "Rim"));
+                Turned(shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(0f, 0f, -0.01f), new Vector3(0.48f, 0.11f, 0.48f), gold, "Face"));
+                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, 0f, -0.07f), new Vector3(0.08f, 0.28f, 0.02f), deepGold, "Mark");
                 break;
             case CollidableType.GoldBar:
-                shapes.Add(t, PM.Cube, new Vector3(0f, -0.1f, 0f), new Vector3(0.9f, 0.28f, 0.45f), deepGold, "Bar");
-                shapes.Add(t, PM.Cube, new Vector3(0f, 0.08f, 0f), new Vector3(0.7f, 0.14f, 0.3f), gold, "Bar top");
+                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, -0.1f, 0f), new Vector3(0.9f, 0.28f, 0.45f), deepGold, "Bar");
+                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, 0.08f, 0f), new Vector3(0.7f, 0.14f, 0.3f), gold, "Bar top");
                 break;
             default:
                 var jewel = Color.FromBytes(60, 220, 255);
-                shapes.Add(t, PM.Cube, Vector3.Zero, new Vector3(0.42f, 0.42f, 0.42f), jewel, "Jewel").Transform.LocalRotation = Rotation.Euler(45f, 0f, 45f);
-                shapes.Add(t, PM.Cube, new Vector3(0f, 0.12f, 0f), new Vector3(0.3f, 0.3f, 0.3f), Color.FromBytes(200, 250, 255), "Facet").Transform.LocalRotation = Rotation.Euler(45f, 45f, 0f);
+                shapes.Add(t, PrimitiveMesh.Cube, Vector3.Zero, new Vector3(0.42f, 0.42f, 0.42f), jewel, "Jewel").Transform.LocalRotation = Rotation.Euler(45f, 0f, 45f);
+                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, 0.12f, 0f), new Vector3(0.3f, 0.3f, 0.3f), Color.FromBytes(200, 250, 255), "Facet").Transform.LocalRotation = Rotation.Euler(45f, 45f, 0f);
                 break;
         }
         return root;

@@ -347,13 +347,11 @@ public sealed class FirebaseInit : Behaviour
     // The reminders are queued when the player leaves; a new scene means the player is here.
     private static void DisableReminders() => GameManager.sSingleton?.PushNotificationHandler?.Enable(false);
 
-    /// <summary>
-    /// The test number for the debug panel. The panel is not in the game yet: this is the one key still
-    /// without a receiver, read here in its place in the order so that wiring it in is a single call.
-    /// </summary>
+    /// <summary>Shows the test number on the debug panel, 0 without a remote value.</summary>
     public void UpdateRCTest()
     {
         var testNumber = 0;
         SetRCValue(RCDebug.TestNumber, ref testNumber);
+        GameManager.sSingleton?.UIHandler?.GameDebugUI?.UpdateRCValue(testNumber.ToString(CultureInfo.InvariantCulture));
     }
 }

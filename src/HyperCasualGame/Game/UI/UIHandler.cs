@@ -148,6 +148,9 @@ public sealed class UIHandler : Behaviour
         }
     }
 
+    /// <summary>The debug panel's tools, where the remote test number is shown; none without a debug panel.</summary>
+    public GameDebugUI? GameDebugUI => debugPanel?.GetComponentInChildren<GameDebugUI>(includeInactive: true);
+
     public void EnableDebugPanel() => debugPanel?.SetActive(GameManager.sSingleton?.IsEnableDebug ?? false);
 
     public void Restart() => GameManager.sSingleton?.SceneHandler?.RestartGame();

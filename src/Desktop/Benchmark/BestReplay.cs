@@ -6,11 +6,14 @@ using Tavo.Desktop.Rendering;
 namespace Tavo.Desktop.Benchmark;
 
 /// <summary>
-/// One recorded frame turned into plain raylib calls, worked out once: the yardstick that the host's
-/// own frame (engine step, scene walk, drawing layer) is measured against.
+/// One recorded frame drawn the cheapest way a bare raylib loop could: the static scenery merged once
+/// into vertex-coloured meshes, every other item a precomputed DrawMesh, the UI with its text encoded
+/// and its pictures uploaded beforehand. No engine, no scene walk, no per-frame checks: the yardstick
+/// the host's own frame is measured against.
 /// </summary>
-internal sealed unsafe class RawReplay : IDisposable
+internal sealed unsafe class BestReplay : IDisposable
 {
+    private readonly StaticBatch scenery = new();
     private readonly Mesh[] meshes;
     private readonly Matrix4x4[] transforms;
     private readonly Color[] colors;
@@ -22,12 +25,13 @@ internal sealed unsafe class RawReplay : IDisposable
     private readonly FrameView view;
     private readonly Font font;
     private readonly Material material;
+    private readonly Frustum frustum;
 
-    public RawReplay(DrawList scene, UIDrawList overlay, PrimitiveMeshes primitives, LitShader? shader, UIDrawer uiDrawer)
+    public BestReplay(DrawList scene, UIDrawList overlay, PrimitiveMeshes primitives, LitShader? shader, UIDrawer uiDrawer)
     {
         view = scene.View;
-        Vector3 forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
-        Vector3 up = Vector3.Transform(Vector3.UnitY, view.Rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
         camera = new Camera3D
         {
             Position = Handedness.ToRaylib(view.Position),
@@ -36,8 +40,12 @@ internal sealed unsafe class RawReplay : IDisposable
             FovY = view.VerticalFieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        // Opaque first, then blended from far to near, as the drawer orders them.
-        var items = scene.Items.ToArray();
+        scenery.Sync(scene.StaticItems, primitives);
+        frustum = new Frustum(in view, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
+
+        // Only what can show; opaque first, then blended from far to near, as the drawer orders them.
+        var sight = frustum;
+        var items = scene.Items.ToArray().Where(i => sight.MayShow(i.World.Translation, Frustum.RadiusOf(in i.World))).ToArray();
         var order = Enumerable.Range(0, items.Length)
             .OrderBy(i => items[i].IsBlended ? 1 : 0)
             .ThenBy(i => items[i].IsBlended ? -Vector3.DistanceSquared(items[i].World.Translation, view.Position) : 0f)
@@ -61,6 +69,9 @@ internal sealed unsafe class RawReplay : IDisposable
         }
     }
 
+    /// <summary>Draw calls of one replayed frame, at most (merged meshes out of sight are skipped).</summary>
+    public int DrawCount => scenery.MeshCount + meshes.Length + ui.Length;
+
     public void Draw()
     {
         Raylib.BeginDrawing();
@@ -71,7 +82,9 @@ internal sealed unsafe class RawReplay : IDisposable
         }
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
-        for (int i = 0; i < meshes.Length; i++)
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        scenery.Draw(material, in frustum);
+        for (var i = 0; i < meshes.Length; i++)
         {
             if (i == opaqueCount)
             {
@@ -82,7 +95,7 @@ internal sealed unsafe class RawReplay : IDisposable
         }
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
-        for (int i = 0; i < ui.Length; i++)
+        for (var i = 0; i < ui.Length; i++)
         {
             DrawUI(i);
         }
@@ -94,7 +107,8 @@ internal sealed unsafe class RawReplay : IDisposable
 
     public void Dispose()
     {
-        foreach (GCHandle handle in uiText)
+        scenery.Dispose();
+        foreach (var handle in uiText)
         {
             if (handle.IsAllocated)
             {

@@ -1,0 +1,161 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Tavo.Desktop.Rendering;
+
+/// <summary>
+/// The static scenery of the current stage merged into a few vertex-coloured meshes, so the track costs a
+/// handful of draw calls instead of one per part. The merge is redone only when the static items differ
+/// from the ones it was built from (a new stage, or a promise of staticness broken), checked each frame
+/// by comparing the items byte for byte, which is far cheaper than the draws it saves.
+/// </summary>
+internal sealed unsafe class StaticBatch : IDisposable
+{
+    /// <summary>Vertices per merged mesh: large meshes draw no slower, but one upload stays modest.</summary>
+    public const int MaxVerticesPerMesh = 1 << 18;
+
+    /// <summary>Length of track one merged mesh covers, so that the ones behind the camera can be skipped.</summary>
+    public const float ChunkLength = 30f;
+
+    private readonly List<Mesh> meshes = new();
+    private readonly List<(Vector3 Centre, float Radius)> bounds = new();
+    private DrawItem[] sorted = Array.Empty<DrawItem>();
+    private DrawItem[] builtFrom = Array.Empty<DrawItem>();
+    private int builtCount;
+
+    public int MeshCount => meshes.Count;
+
+    /// <summary>How often the merge was built: once per stage when the promise holds.</summary>
+    public int BuildCount { get; private set; }
+
+    public int VertexCount { get; private set; }
+
+    /// <summary>Rebuilds the merged meshes if <paramref name="items"/> are not the ones they were built from.</summary>
+    public void Sync(ReadOnlySpan<DrawItem> items, PrimitiveMeshes primitives)
+    {
+        if (items.Length == builtCount && MemoryMarshal.AsBytes(items).SequenceEqual(MemoryMarshal.AsBytes(builtFrom.AsSpan(0, builtCount))))
+        {
+            return;
+        }
+
+        Build(items, primitives);
+        if (builtFrom.Length < items.Length)
+        {
+            builtFrom = new DrawItem[items.Length];
+        }
+
+        items.CopyTo(builtFrom);
+        builtCount = items.Length;
+    }
+
+    /// <summary>Draws the merged meshes that may show with <paramref name="material"/>, whose colour must be white: the vertices carry it.</summary>
+    public int Draw(Material material, in Frustum view)
+    {
+        var drawn = 0;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            if (!view.MayShow(bounds[i].Centre, bounds[i].Radius))
+            {
+                continue;
+            }
+
+            Raylib.DrawMesh(meshes[i], material, Matrix4x4.Identity);
+            drawn++;
+        }
+        return drawn;
+    }
+
+    private void Build(ReadOnlySpan<DrawItem> unsorted, PrimitiveMeshes primitives)
+    {
+        Release();
+        BuildCount++;
+        // Along the track, so that each mesh covers one stretch of it.
+        if (sorted.Length < unsorted.Length)
+        {
+            sorted = new DrawItem[unsorted.Length];
+        }
+
+        var items = sorted.AsSpan(0, unsorted.Length);
+        unsorted.CopyTo(items);
+        items.Sort(static (a, b) => a.World.M43.CompareTo(b.World.M43));
+        var start = 0;
+        while (start < items.Length)
+        {
+            // Fill one mesh up to the stretch and the vertex budget; a single huge item still gets a mesh of its own.
+            var end = start;
+            var vertices = 0;
+            var startZ = items[start].World.M43;
+            while (end < items.Length)
+            {
+                var count = ExpandedVertexCount(primitives.Get(items[end].Shape));
+                if (end > start && (vertices + count > MaxVerticesPerMesh || items[end].World.M43 - startZ > ChunkLength))
+                {
+                    break;
+                }
+
+                vertices += count;
+                end++;
+            }
+            meshes.Add(Merge(items[start..end], vertices, primitives, bounds));
+            VertexCount += vertices;
+            start = end;
+        }
+    }
+
+    private static int ExpandedVertexCount(in Mesh mesh) => mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
+
+    private static Mesh Merge(ReadOnlySpan<DrawItem> items, int vertexCount, PrimitiveMeshes primitives, List<(Vector3, float)> bounds)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var merged = new Mesh(vertexCount, vertexCount / 3);
+        merged.AllocVertices();
+        merged.AllocNormals();
+        merged.AllocColors();
+        var positions = merged.VerticesAs<Vector3>();
+        var normals = merged.NormalsAs<Vector3>();
+        var colors = merged.ColorsAs<Color>();
+        var at = 0;
+        foreach (ref readonly var item in items)
+        {
+            var source = primitives.Get(item.Shape);
+            // The same raylib-space matrix DrawMesh would get, as a row-vector matrix for System.Numerics.
+            var toWorld = Matrix4x4.Transpose(primitives.RaylibTransform(item.Shape, item.World));
+            var toWorldNormal = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : toWorld;
+            var color = SceneDrawer.ToColor(item.Color);
+            var sourcePositions = new ReadOnlySpan<Vector3>(source.Vertices, source.VertexCount);
+            var sourceNormals = new ReadOnlySpan<Vector3>(source.Normals, source.VertexCount);
+            var count = ExpandedVertexCount(source);
+            for (var i = 0; i < count; i++)
+            {
+                var v = source.Indices != null ? source.Indices[i] : i;
+                positions[at] = Vector3.Transform(sourcePositions[v], toWorld);
+                min = Vector3.Min(min, positions[at]);
+                max = Vector3.Max(max, positions[at]);
+                normals[at] = Vector3.Normalize(Vector3.TransformNormal(sourceNormals[v], toWorldNormal));
+                colors[at] = color;
+                at++;
+            }
+        }
+        Raylib.UploadMesh(ref merged, false);
+        // The bounds are in raylib space (x mirrored); culling works in engine space.
+        var centre = Handedness.ToRaylib((min + max) * 0.5f);
+        bounds.Add((centre, (max - min).Length() * 0.5f));
+        return merged;
+    }
+
+    private void Release()
+    {
+        foreach (var mesh in meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        meshes.Clear();
+        bounds.Clear();
+        VertexCount = 0;
+    }
+
+    public void Dispose() => Release();
+}

@@ -1,0 +1,66 @@
+using Tavo.Engine;
+using Tavo.HyperCasualGame.Services;
+
+/// <summary>
+/// Starts the social SDK with the game and reports each app activation to it: once when the run
+/// starts and once at every resume. The copy a reloaded scene brings removes itself without
+/// reporting anything, so a scene reload is not an activation.
+/// </summary>
+public sealed class FacebookInit : Behaviour
+{
+    [NonSerialized]
+    public ISocialService? social;
+
+    [NonSerialized]
+    private bool isDuplicate;
+
+    [NonSerialized]
+    private Action? activateAct;
+
+    public static FacebookInit? sSingleton => World.Current?.Unique<FacebookInit>();
+
+    protected override void Awake()
+    {
+        var published = sSingleton;
+        if (published is not null && published != this)
+        {
+            isDuplicate = true;
+            Destroy(GameObject);
+            return;
+        }
+        World.Current!.SetUnique(this);
+        DontDestroyOnLoad(GameObject);
+        if (social is null)
+        {
+            return;
+        }
+        social.InitializeAudienceNetwork();
+        social.SetDataProcessingOptions(Array.Empty<string>());
+        Activate();
+    }
+
+    protected override void OnApplicationPause(bool isPaused)
+    {
+        if (!isPaused && !isDuplicate)
+        {
+            Activate();
+        }
+    }
+
+    protected override void OnDestroy() => World.Current?.ClearUnique(this);
+
+    private void Activate()
+    {
+        if (social is null)
+        {
+            return;
+        }
+        if (social.IsInitialized)
+        {
+            social.ActivateApp();
+            return;
+        }
+        activateAct ??= social.ActivateApp;
+        social.Init(activateAct);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Tavo.Engine;
+using Tavo.Engine.UI;
+
+namespace Tavo.HyperCasualGame.Content;
+
+/// <summary>
+/// The house-advert canvas (1080 × 1920, over the fade): the full-screen advert card with a dancer, its
+/// name, "Now in the shop!" and a round close button at the top right after the count; the banner at
+/// the bottom centre with the MRec just above it; and the ad network's debugger screen. Built once, when
+/// the ad network starts, and kept across scene loads.
+/// </summary>
+internal static class HouseAdBuilder
+{
+    public const int SortingOrder = 2000;
+
+    private static readonly Color Dim = new(0.08f, 0.05f, 0.16f, 0.94f);
+    private static readonly Color CardColor = Color.FromBytes(123, 63, 228);
+    private static readonly Color Gold = Color.FromBytes(255, 196, 30);
+    private static readonly Color Ink = Color.FromBytes(30, 24, 40);
+    private static readonly Color Backdrop = Color.FromBytes(214, 236, 255);
+    private static readonly Sprite Circle = Sprite.FromShape(SpriteShape.Circle);
+    private static readonly Sprite Rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
+
+    public static HouseAdCanvas Build(List<HouseAdCreative> creatives, float closeDelaySeconds)
+    {
+        var canvasObject = new GameObject("House ads") { Layer = LayerHandler.UILayer };
+        canvasObject.AddComponent<RectTransform>().SizeDelta = Canvas.DefaultReferenceResolution;
+        canvasObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var root = canvasObject.Transform;
+        var view = canvasObject.AddComponent<HouseAdCanvas>();
+        view.creatives = creatives;
+        view.closeDelaySeconds = closeDelaySeconds;
+        BuildFullScreen(root, view);
+        BuildBanner(root, view);
+        BuildMRec(root, view);
+        BuildDebugger(root, view);
+        return view;
+    }
+
+    private static void BuildFullScreen(Transform root, HouseAdCanvas view)
+    {
+        var dim = E<Image>(root, "Advert", new Vector2(0.5f, 0.5f), Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
+        dim.Color = Dim;
+        var card = E<Image>(dim.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940f, 1500f));
+        card.Sprite = Rounded;
+        card.Color = CardColor;
+        view.cardButton = card.GameObject.AddComponent<Button>();
+        view.cardButton.PressedScale = 1f;
+        var c = card.Transform;
+
+        var badge = E<Image>(c, "AdBadge", new Vector2(0.5f, 0.5f), new Vector2(-380f, 660f), new Vector2(110f, 64f));
+        badge.Sprite = Rounded;
+        badge.Color = Gold;
+        badge.RaycastTarget = false;
+        Label(badge.Transform, "Text", Vector2.Zero, new Vector2(110f, 64f), 40f, Ink, outline: false).Text = "Ad";
+
+        Label(c, "Headline", new Vector2(0f, 540f), new Vector2(900f, 120f), 92f, Gold).Text = "Now in the shop!";
+        var back = E<Image>(c, "Backdrop", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(700f, 700f));
+        back.Sprite = Circle;
+        back.Color = Backdrop;
+        back.RaycastTarget = false;
+        view.picture = E<Image>(c, "Dancer", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(560f, 700f));
+        view.picture.PreserveAspect = true;
+        view.picture.RaycastTarget = false;
+        view.nameLabel = Label(c, "Name", new Vector2(0f, -390f), new Vector2(900f, 130f), 104f, Color.White);
+        view.rewardLabel = Label(c, "Reward", new Vector2(0f, -510f), new Vector2(900f, 80f), 50f, Gold);
+        Label(c, "Hint", new Vector2(0f, -620f), new Vector2(900f, 70f), 44f, new Color(1f, 1f, 1f, 0.8f), outline: false).Text = "Dance in a new look on every lane";
+
+        var count = E<Image>(c, "Count", new Vector2(0.5f, 0.5f), new Vector2(380f, 660f), new Vector2(112f, 112f));
+        count.Sprite = Circle;
+        count.Color = new Color(0f, 0f, 0f, 0.45f);
+        count.RaycastTarget = false;
+        view.countLabel = Label(count.Transform, "Seconds", Vector2.Zero, new Vector2(112f, 112f), 60f, Color.White);
+        view.countBadge = count.GameObject;
+
+        var close = E<Image>(c, "Close", new Vector2(0.5f, 0.5f), new Vector2(380f, 660f), new Vector2(112f, 112f));
+        close.Sprite = Circle;
+        close.Color = Color.White;
+        view.closeButton = close.GameObject.AddComponent<Button>();
+        Label(close.Transform, "X", new Vector2(0f, 4f), new Vector2(112f, 112f), 70f, Ink, outline: false).Text = "X";
+        close.GameObject.SetActive(false);
+        view.fullScreen = dim.GameObject;
+        dim.GameObject.SetActive(false);
+    }
+
+    private static void BuildBanner(Transform root, HouseAdCanvas view)
+    {
+        var back = E<Image>(root, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(1000f, 160f));
+        back.Color = Color.Black;
+        view.bannerBackground = back;
+        view.bannerButton = back.GameObject.AddComponent<Button>();
+        view.bannerButton.PressedScale = 1f;
+        var content = Shapes.Empty(back.Transform, "Content", Vector3.Zero);
+        content.Layer = LayerHandler.UILayer;
+        content.AddComponent<RectTransform>().SizeDelta = new Vector2(1000f, 160f);
+        var strip = E<Image>(content.Transform, "Strip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(992f, 152f));
+        strip.Sprite = Rounded;
+        strip.Color = CardColor;
+        strip.RaycastTarget = false;
+        view.bannerPicture = E<Image>(content.Transform, "Dancer", new Vector2(0.5f, 0.5f), new Vector2(-400f, 0f), new Vector2(120f, 150f));
+        view.bannerPicture.PreserveAspect = true;
+        view.bannerPicture.RaycastTarget = false;
+        view.bannerName = Label(content.Transform, "Name", new Vector2(60f, 28f), new Vector2(760f, 70f), 58f, Color.White);
+        Label(content.Transform, "Tagline", new Vector2(60f, -36f), new Vector2(760f, 56f), 42f, Gold).Text = "Now in the shop!";
+        Label(content.Transform, "AdMark", new Vector2(470f, 56f), new Vector2(60f, 40f), 28f, Gold, outline: false).Text = "Ad";
+        view.bannerContent = content;
+        view.banner = back.GameObject;
+        back.GameObject.SetActive(false);
+    }
+
+    private static void BuildMRec(Transform root, HouseAdCanvas view)
+    {
+        var back = E<Image>(root, "MRec", new Vector2(0.5f, 0f), new Vector2(0f, 480f), new Vector2(600f, 500f));
+        back.Color = Color.Black;
+        view.mrecButton = back.GameObject.AddComponent<Button>();
+        view.mrecButton.PressedScale = 1f;
+        var content = Shapes.Empty(back.Transform, "Content", Vector3.Zero);
+        content.Layer = LayerHandler.UILayer;
+        content.AddComponent<RectTransform>().SizeDelta = new Vector2(600f, 500f);
+        var card = E<Image>(content.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(592f, 492f));
+        card.Sprite = Rounded;
+        card.Color = CardColor;
+        card.RaycastTarget = false;
+        var disc = E<Image>(content.Transform, "Backdrop", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(330f, 330f));
+        disc.Sprite = Circle;
+        disc.Color = Backdrop;
+        disc.RaycastTarget = false;
+        view.mrecPicture = E<Image>(content.Transform, "Dancer", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(280f, 350f));
+        view.mrecPicture.PreserveAspect = true;
+        view.mrecPicture.RaycastTarget = false;
+        view.mrecName = Label(content.Transform, "Name", new Vector2(0f, -170f), new Vector2(580f, 70f), 56f, Color.White);
+        Label(content.Transform, "Tagline", new Vector2(0f, 205f), new Vector2(580f, 56f), 44f, Gold).Text = "Now in the shop!";
+        Label(content.Transform, "AdMark", new Vector2(262f, -222f), new Vector2(60f, 40f), 28f, Gold, outline: false).Text = "Ad";
+        view.mrecContent = content;
+        view.mrec = back.GameObject;
+        back.GameObject.SetActive(false);
+    }
+
+    private static void BuildDebugger(Transform root, HouseAdCanvas view)
+    {
+        var dim = E<Image>(root, "Debugger", new Vector2(0.5f, 0.5f), Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
+        dim.Color = Dim;
+        var card = E<Image>(dim.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 1200f));
+        card.Sprite = Rounded;
+        card.Color = Color.FromBytes(255, 250, 240);
+        Label(card.Transform, "Title", new Vector2(0f, 500f), new Vector2(880f, 100f), 70f, Ink, outline: false).Text = "Mediation debugger";
+        view.debuggerText = Label(card.Transform, "State", new Vector2(0f, 40f), new Vector2(820f, 760f), 46f, Ink, outline: false);
+        view.debuggerText.Alignment = TextAlignment.Left;
+        var close = E<Image>(card.Transform, "Close", new Vector2(0.5f, 0.5f), new Vector2(0f, -480f), new Vector2(420f, 140f));
+        close.Sprite = Rounded;
+        close.Color = Color.FromBytes(60, 190, 90);
+        view.debuggerClose = close.GameObject.AddComponent<Button>();
+        Label(close.Transform, "Label", Vector2.Zero, new Vector2(420f, 140f), 70f, Color.White).Text = "Close";
+        view.debugger = dim.GameObject;
+        dim.GameObject.SetActive(false);
+    }
+
+    private static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, bool outline = true)
+    {
+        var label = E<TextLabel>(parent, name, new Vector2(0.5f, 0.5f), position, size);
+        label.FontSize = fontSize;
+        label.Color = color;
+        if (outline)
+        {
+            label.OutlineColor = Ink;
+        }
+        return label;
+    }
+
+    private static T E<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) where T : Component, new() =>
+        HudBuilder.Element<T>(parent, name, anchor, position, size);
+}

@@ -1,0 +1,42 @@
+using Tavo.Engine;
+using Tavo.Engine.UI;
+
+namespace Tavo.HyperCasualGame;
+
+/// <summary>The debug panel's tools: the remote test value, wiping the save and adding gold.</summary>
+public sealed class GameDebugUI : Behaviour
+{
+    public const int GoldGift = 1000000;
+
+    public TextLabel? stageText;
+
+    /// <summary>Shows the remote test number.</summary>
+    public void UpdateRCValue(string s)
+    {
+        if (stageText is not null)
+        {
+            stageText.Text = s;
+        }
+        Debug.Log("Firebase Test Number : " + s);
+    }
+
+    /// <summary>
+    /// Deletes every saved key, and puts the running game's progress back to a fresh start too: the next
+    /// save (a won stage, a purchase) would otherwise write the old stage and gold back.
+    /// </summary>
+    public void DeleteSave()
+    {
+        PlayerPrefs.DeleteAll();
+        var manager = GameManager.sSingleton;
+        if (manager is null)
+        {
+            return;
+        }
+        manager.Stage = 0;
+        manager.EquippedSkin = 0;
+        manager.Gold = 0;
+        manager.AddGold(0);
+    }
+
+    public void AddGold() => GameManager.sSingleton?.AddGold(GoldGift);
+}
