@@ -16,3 +16,4 @@ EngineBench.Run(Report);
 HelperBench.Run(Report);
 GameBench.Run(Report);
 RenderBench.Run(Report);
+SoakBench.Run(Report);

@@ -21,7 +21,7 @@ internal static class RenderBench
             Console.WriteLine("render: skipped, no display (run the bench under xvfb-run for the window's figures)");
             return;
         }
-        var desktop = FindDesktop();
+        var desktop = DesktopApp.Find();
         if (desktop is null)
         {
             Console.WriteLine("render: skipped, the desktop app is not built beside the bench");
@@ -133,21 +133,5 @@ internal static class RenderBench
         var sorted = (double[])values.Clone();
         Array.Sort(sorted);
         return sorted[sorted.Length / 2];
-    }
-
-    /// <summary>The desktop app built in the same configuration as this bench.</summary>
-    private static string? FindDesktop()
-    {
-        // bench/bin/<Configuration>/net10.0/ → src/Desktop/bin/<Configuration>/net10.0/
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = here.Name;
-        var configuration = here.Parent?.Name;
-        var root = here.Parent?.Parent?.Parent?.Parent;
-        if (root is null || configuration is null)
-        {
-            return null;
-        }
-        var path = Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, framework, "Tavo.Desktop.dll");
-        return File.Exists(path) ? path : null;
     }
 }

@@ -7,6 +7,9 @@ internal static class CommandLine
 {
     public const string ProbeFlag = "--probe-display";
 
+    /// <summary>Beyond this the bot would never dance at all.</summary>
+    public const double MaxAutoplayReactionSeconds = 60;
+
     public const string Usage =
         """
         Usage: Tavo.Desktop [options]
@@ -16,7 +19,10 @@ internal static class CommandLine
           --screenshot PATH          save the last frame as PNG
           --screenshot-at SECONDS PATH
                                      save the first frame at or after SECONDS of game time
-          --data-dir DIR             folder for saved progress (default: the user's data folder)
+          --data-dir DIR             folder for saved progress (default: the user's data folder); one running copy
+                                     of the game at a time may use it, another exits with code 3
+          --memory-if-in-use         with --headless: when another copy is using the data folder, play with
+                                     progress in memory instead of exiting
           --seed N                   seed of the game's random numbers
           --autoplay                 a bot plays: it starts each stage, dances the right dance, restarts after a loss
           --autoplay-reaction SECONDS
@@ -56,7 +62,8 @@ internal static class CommandLine
                     options = options with { Autoplay = true };
                     break;
                 case "--autoplay-reaction":
-                    if (!TryTakeSeconds(args, ref i, out var reaction, out error))
+                    if (!TryTakeSeconds(args, ref i, out var reaction, out error)
+                        || !Require(reaction <= MaxAutoplayReactionSeconds, arg, $"at most {MaxAutoplayReactionSeconds} seconds", ref error))
                     {
                         return false;
                     }
@@ -123,13 +130,15 @@ internal static class CommandLine
                     {
                         return false;
                     }
-
                     if (remote.Contains("://", StringComparison.Ordinal) && !IsHttpAddress(remote))
                     {
                         error = $"--remote-config needs an http:// or https:// address or a file path, not '{remote}'";
                         return false;
                     }
                     options = options with { RemoteConfig = remote };
+                    break;
+                case "--memory-if-in-use":
+                    options = options with { MemoryIfInUse = true };
                     break;
                 case "--render-bench":
                     if (!TryTakeInt(args, ref i, out var benchFrames, out error) || !Require(benchFrames > 0, arg, "a positive frame count", ref error))
@@ -182,7 +191,7 @@ internal static class CommandLine
                     return false;
             }
         }
-        return true;
+        return Require(!options.MemoryIfInUse || options.Headless, "--memory-if-in-use", "--headless", ref error);
     }
 
     /// <summary>An absolute http or https address; anything else is taken as a file path.</summary>

@@ -31,6 +31,17 @@ internal static partial class DisplayCheck
         return string.IsNullOrEmpty(display) ? RunProbe() : AskX(display);
     }
 
+    /// <summary>What can be told without opening a window; null when only trying can tell (Wayland).</summary>
+    private static string? FindDisplayProblem(Func<string, string?> getEnvironment)
+    {
+        var display = getEnvironment("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY")) ? "neither DISPLAY nor WAYLAND_DISPLAY is set" : null;
+        }
+        return AskX(display);
+    }
+
     /// <summary>Null when the X server answers and offers GLX, else why not.</summary>
     private static string? AskX(string display)
     {
@@ -97,6 +108,11 @@ internal static partial class DisplayCheck
     /// <summary>Runs in the child: a hidden window that opens and closes again.</summary>
     public static int Probe()
     {
+        // Run by hand where no X display answers, raylib would crash the process in front of the user.
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && FindDisplayProblem(Environment.GetEnvironmentVariable) is not null)
+        {
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(16, 16, "probe");

@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.Engine.Scenes;
+using Tavo.Engine.Storage;
 using Tavo.HyperCasualGame.Content;
 using Tavo.HyperCasualGame.Services;
 
@@ -11,22 +12,34 @@ internal sealed class GameSession : IDisposable
     public const string DataFolderName = "GrooveLanes";
     public const string LogFileName = "log.txt";
 
+    private readonly DataFolder? dataFolder;
+    private readonly QuitSignals signals;
+    private JsonLinesAnalytics? analyticsFile;
+    private volatile bool isQuitSignalled;
     private readonly int seed;
     private bool isQuitNotified;
     private RemoteConfigService? remoteConfig;
 
     /// <param name="registerScenes">Tests pass their own scenes; null registers the game's.</param>
-    public GameSession(HostOptions options, IClock clock, Action<SceneRegistry>? registerScenes = null)
+    /// <param name="dataFolder">The data folder, already opened and locked, which the session then owns; null opens the one the options name.</param>
+    /// <exception cref="DataFolderException">The data folder cannot be used, or another copy holds it.</exception>
+    public GameSession(HostOptions options, IClock clock, Action<SceneRegistry>? registerScenes = null, DataFolder? dataFolder = null)
     {
         Options = options;
         var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
-        DataDirectory = dataDirectory;
         // A headless run keeps progress in memory unless given a folder, so it replays and leaves the player's save alone.
-        var isPersistent = !options.Headless || options.DataDirectory is not null;
-        if (isPersistent)
+        if (dataFolder is null && (!options.Headless || options.DataDirectory is not null))
         {
-            Directory.CreateDirectory(dataDirectory);
+            dataFolder = DataFolder.Open(dataDirectory, memoryIfInUse: options.Headless && options.MemoryIfInUse);
         }
+        this.dataFolder = dataFolder;
+        dataDirectory = dataFolder?.Path ?? dataDirectory;
+        DataDirectory = dataDirectory;
+        var access = DataAccess;
+        var isWritable = access == DataFolderAccess.Writable;
+
+        // The read-only store reports before the world's log exists; its lines are logged once the world is up.
+        var earlyLines = new List<string>();
         // Headless runs replay exactly; a played game gets a fresh seed unless one is asked for.
         seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
         World = new World(new WorldOptions
@@ -34,20 +47,39 @@ internal sealed class GameSession : IDisposable
             Clock = clock,
             Seed = seed,
             DataDirectory = dataDirectory,
-            PersistPrefs = isPersistent,
+            PersistPrefs = isWritable,
+            Prefs = access == DataFolderAccess.ReadOnly ? SqlitePrefsStore.OpenReadOnly(dataDirectory, earlyLines.Add) : null,
             LogToConsole = true,
-            LogFilePath = isPersistent ? Path.Combine(dataDirectory, LogFileName) : null,
+            LogFilePath = isWritable ? Path.Combine(dataDirectory, LogFileName) : null,
         });
+        // One line for the whole folder, rather than one from each file that cannot be written.
+        if (access == DataFolderAccess.ReadOnly)
+        {
+            World.Log.LogWarning($"The data folder {dataDirectory} cannot be written ({dataFolder!.Reason}); playing from the saved progress, but progress will not be saved");
+        }
+        else if (dataFolder is { Access: DataFolderAccess.MemoryOnly })
+        {
+            World.Log.LogWarning($"The data folder {dataDirectory} is in use by another copy of the game; this run keeps its progress in memory only");
+        }
+        foreach (var line in earlyLines)
+        {
+            World.Log.LogWarning(line);
+        }
+
         if (registerScenes is not null)
         {
             registerScenes(World.Scenes);
         }
         else
         {
-            Run = RegisterGame(options, isPersistent ? dataDirectory : null);
+            Run = RegisterGame(options, isWritable ? dataDirectory : null);
         }
         World.Scenes.LoadNow(0);
+        signals = new QuitSignals(RequestQuit);
     }
+
+    /// <summary>What this run may do with its data folder; <see cref="DataFolderAccess.MemoryOnly"/> without one.</summary>
+    public DataFolderAccess DataAccess => dataFolder?.Access ?? DataFolderAccess.MemoryOnly;
 
     public HostOptions Options { get; }
 
@@ -67,7 +99,11 @@ internal sealed class GameSession : IDisposable
 
     public double GameTime => World.Time.ElapsedTime;
 
-    public bool IsQuitRequested => World.Application.IsQuitRequested;
+    /// <summary>The game asked to quit, or the process was sent SIGTERM or SIGINT.</summary>
+    public bool IsQuitRequested => isQuitSignalled || World.Application.IsQuitRequested;
+
+    /// <summary>Safe from any thread (a signal handler): the host quits through the normal path at the end of its frame.</summary>
+    public void RequestQuit() => isQuitSignalled = true;
 
     public static string DefaultDataDirectory() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), DataFolderName);
@@ -78,7 +114,7 @@ internal sealed class GameSession : IDisposable
         // Analytics go to a file only where progress is kept too; a replayable headless run writes nothing.
         IAnalyticsService analytics = persistentFolder is null
             ? new AnalyticsRecorder()
-            : JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
+            : analyticsFile = JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
         // Settings and events live in the data folder too; a run without one uses the build settings and keeps events in memory.
         var (ads, attribution) = BuildSettings.LoadPlayerSettings(persistentFolder, World.Log.LogWarning);
         IEventLog events = persistentFolder is null
@@ -141,9 +177,13 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        signals.Dispose();
         NotifyQuit();
         remoteConfig?.Dispose();
         (Notifications as IDisposable)?.Dispose();
+        // The store closes with the world, which writes its journal back into prefs.db; the lock goes last.
         World.Dispose();
+        analyticsFile?.Dispose();
+        dataFolder?.Dispose();
     }
 }

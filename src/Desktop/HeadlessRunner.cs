@@ -12,6 +12,10 @@ internal static class HeadlessRunner
         {
             Console.WriteLine("headless: no --frames or --stages given, so this runs until the game quits (Ctrl+C stops it)");
         }
+        if (session.Run is { } run)
+        {
+            run.StageDecided += ReportStage;
+        }
         while (!session.IsQuitRequested && (frames is not { } limit || session.FrameCount < limit))
         {
             session.Step(Delta);
@@ -19,5 +23,17 @@ internal static class HeadlessRunner
         session.NotifyQuit();
         Console.WriteLine($"headless: {session.FrameCount} frames, {session.GameTime:0.00} s of game time");
         return 0;
+    }
+
+    // One line per decided stage, so a script (or a test killing the game) knows what was saved when.
+    private static void ReportStage(bool isWon)
+    {
+        if (!isWon)
+        {
+            Console.WriteLine("headless: stage lost");
+            return;
+        }
+        var manager = Tavo.HyperCasualGame.GameManager.sSingleton;
+        Console.WriteLine(manager is null ? "headless: stage won" : $"headless: stage won; progress: stage {manager.Stage}, gold {manager.Gold}");
     }
 }

@@ -56,6 +56,9 @@ internal sealed record HostOptions
     /// <summary>Static scenery merged into a few meshes; off draws it part by part.</summary>
     public bool Batching { get; init; } = true;
 
+    /// <summary>Headless only: when another copy holds the data folder, play with progress in memory instead of refusing to start.</summary>
+    public bool MemoryIfInUse { get; init; }
+
     /// <summary>Internal: open a hidden window and exit 0 if that worked.</summary>
     public bool ProbeDisplay { get; init; }
 }

@@ -26,6 +26,11 @@ internal static class Program
             error.WriteLine($"Tavo.Desktop: the game's data is broken: {e.Message}");
             return 1;
         }
+        catch (DataFolderException e)
+        {
+            error.WriteLine($"Tavo.Desktop: {e.Message}");
+            return e.ExitCode;
+        }
     }
 
     private static int Run(string[] args)
@@ -56,6 +61,16 @@ internal static class Program
             return HeadlessRunner.Run(headless);
         }
 
+        // A picture that cannot be saved is found out now, not after the whole run.
+        foreach (var shot in new[] { options.ScreenshotPath, options.ScreenshotAtPath })
+        {
+            if (shot is not null && ScreenshotTarget.FindProblem(shot) is { } shotProblem)
+            {
+                Console.Error.WriteLine($"Tavo.Desktop: the screenshot {shotProblem}");
+                return 1;
+            }
+        }
+
         // Must come before any raylib window call: without a display InitWindow kills the process.
         if (DisplayCheck.FindProblem(Environment.GetEnvironmentVariable) is { } problem)
         {
@@ -68,8 +83,10 @@ internal static class Program
             var benchData = options.DataDirectory ?? Directory.CreateTempSubdirectory("groove-render-bench-").FullName;
             return Benchmark.RenderBenchmark.Run(options with { Seed = options.Seed ?? 1, DataDirectory = benchData }, benchFrames);
         }
+        // Taken before the window opens, so a folder that cannot be used is one line and no window.
+        var folder = DataFolder.Open(options.DataDirectory ?? GameSession.DefaultDataDirectory(), memoryIfInUse: false);
         // The session (stage list, first scene, templates) is built while the window opens.
-        var building = Task.Run(() => new GameSession(options, new SystemClock()));
+        var building = Task.Run(() => new GameSession(options, new SystemClock(), dataFolder: folder));
         return new RaylibHost(options, building).Run();
     }
 }

@@ -89,6 +89,7 @@ internal sealed class RaylibHost
         var overlay = new DebugOverlay();
         var wasFocused = true;
         var isScreenshotAtTaken = false;
+        var isScreenshotFailed = false;
         try
         {
             while (true)
@@ -141,12 +142,12 @@ internal sealed class RaylibHost
                 if (!isScreenshotAtTaken && options.ScreenshotAtPath is { } atPath && session.GameTime >= options.ScreenshotAtSeconds)
                 {
                     isScreenshotAtTaken = true;
-                    Screenshot.Save(atPath);
+                    isScreenshotFailed |= !Screenshot.Save(atPath);
                 }
                 var isLastFrame = options.Frames is { } limit && session.FrameCount >= limit;
                 if (isLastFrame && options.ScreenshotPath is { } lastPath)
                 {
-                    Screenshot.Save(lastPath);
+                    isScreenshotFailed |= !Screenshot.Save(lastPath);
                 }
 
                 Raylib.EndDrawing();
@@ -180,7 +181,7 @@ internal sealed class RaylibHost
             var cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / Math.Max(running.Elapsed.TotalSeconds, 1e-3);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop: {cores:0.00} cores busy on average at a cap of {windowSettings.AppliedFps} fps"));
         }
-        return 0;
+        return isScreenshotFailed ? 1 : 0;
     }
 
 }

@@ -16,6 +16,7 @@ public sealed class CommandLineTests
         { ["--render-bench", "600"], new HostOptions { RenderBenchFrames = 600, Autoplay = true } },
         { ["--autoplay-reaction", "30"], new HostOptions { Autoplay = true, AutoplayReactionSeconds = 30f } },
         { ["--frames", "1", "--frames", "3"], new HostOptions { Frames = 3 } },
+        { ["--memory-if-in-use", "--headless"], new HostOptions { Headless = true, MemoryIfInUse = true } },
         { ["--msaa", "off", "--fps", "0", "--batching", "off"], new HostOptions { Msaa = false, FrameCap = 0, Batching = false } },
         { ["--msaa", "on", "--fps", "144", "--stage-list", "s.json"], new HostOptions { Msaa = true, FrameCap = 144, StageListPath = "s.json" } },
     };
@@ -51,6 +52,10 @@ public sealed class CommandLineTests
     [InlineData("--fps 5000")]
     [InlineData("--batching 1")]
     [InlineData("headless")]
+    [InlineData("--autoplay-reaction 1e308")]
+    [InlineData("--autoplay-reaction Infinity")]
+    [InlineData("--autoplay-reaction 61")]
+    [InlineData("--memory-if-in-use")]
     public void Bad_arguments_are_refused_with_a_reason_naming_them(string line)
     {
         var args = line.Split(' ');

@@ -84,6 +84,22 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_second_session_on_a_held_folder_is_refused_and_the_folder_is_free_again_after_the_first()
+    {
+        var options = new HostOptions { Headless = true, DataDirectory = dataDirectory };
+        using (var first = new GameSession(options, new ManualClock()))
+        {
+            var refused = Assert.Throws<DataFolderException>(() => new GameSession(options, new ManualClock()));
+            Assert.Equal(DataFolder.InUseExitCode, refused.ExitCode);
+            using var inMemory = new GameSession(options with { MemoryIfInUse = true }, new ManualClock());
+            Assert.Equal(DataFolderAccess.MemoryOnly, inMemory.DataAccess);
+            Assert.Equal(DataFolderAccess.Writable, first.DataAccess);
+        }
+        using var again = new GameSession(options, new ManualClock());
+        Assert.Equal(DataFolderAccess.Writable, again.DataAccess);
+    }
+
+    [Fact]
     public void A_headless_run_without_a_data_folder_keeps_progress_in_memory()
     {
         var options = new HostOptions { Headless = true };

@@ -10,16 +10,31 @@ internal static class Screenshot
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"screenshot: could not write {full} ({e.Message})");
+            return false;
         }
         // Without the flush the batched draws of this frame are not in the framebuffer yet.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        Console.WriteLine(ok ? $"screenshot: {full}" : $"screenshot: could not write {full}");
+        if (ok)
+        {
+            Console.WriteLine($"screenshot: {full}");
+        }
+        else
+        {
+            Console.Error.WriteLine($"screenshot: could not write {full}");
+        }
         return ok;
     }
 }

@@ -24,14 +24,14 @@ public static class GameBoot
             ? SkinListLoader.Read(skinJson, "the given skin list")
             : SkinListLoader.Load(options.SkinListPath ?? SkinListLoader.DefaultPath);
         var reminders = ReminderListLoader.Load(options.ReminderListPath ?? ReminderListLoader.DefaultPath, world.Log.LogError);
-        ConnectServices(options, world);
+        ConnectServices(options, world, skins);
         var run = new GameRun(options.StagesToPlay);
         world.Scenes.Register(GameScene.BuildIndex, GameScene.Name, () => GameScene.Build(stages, tuning, skins, options, run, reminders));
         return run;
     }
 
     /// <summary>The local stand-ins for the outside services, for whichever of them the host did not give.</summary>
-    private static void ConnectServices(GameBootOptions options, World world)
+    private static void ConnectServices(GameBootOptions options, World world, SkinList skins)
     {
         options.Events ??= new Services.EventRecorder();
         options.Social ??= new Services.LocalSocialService(options.Events);
@@ -47,6 +47,6 @@ public static class GameBoot
         }
         var closeDelay = (float)ads.CloseDelaySeconds;
         options.AdMediation = new Services.LocalAdMediation(ads, options.Seed, options.Events,
-            () => HouseAdBuilder.Build(HouseAdCreatives.Build(), closeDelay));
+            () => HouseAdBuilder.Build(HouseAdCreatives.Build(skins), closeDelay));
     }
 }

@@ -346,8 +346,16 @@ public sealed class LocalAdMediation : IAdMediationService
         text.Append("Latency: ").Append(settings.LatencySeconds.ToString("0.##", CultureInfo.InvariantCulture)).Append(" s\n");
         text.Append("Load requests: ").Append(LoadRequestCount.ToString(CultureInfo.InvariantCulture)).Append('\n');
         text.Append("Ads shown: ").Append(ShownCount.ToString(CultureInfo.InvariantCulture)).Append("\n\n");
-        text.Append("Ready: ").Append(ready.Count == 0 ? "none" : string.Join(", ", ready.Select(k => k[..k.IndexOf(':')]))).Append('\n');
-        text.Append("Loading: ").Append(loading.Count == 0 ? "none" : string.Join(", ", loading.Select(k => k[..k.IndexOf(':')]))).Append('\n');
+        text.Append("Ready:").Append(ready.Count == 0 ? " none\n" : "\n");
+        foreach (var key in ready)
+        {
+            text.Append("  ").Append(key[..key.IndexOf(':')]).Append('\n');
+        }
+        text.Append("Loading:").Append(loading.Count == 0 ? " none\n" : "\n");
+        foreach (var key in loading)
+        {
+            text.Append("  ").Append(key[..key.IndexOf(':')]).Append('\n');
+        }
         return text.ToString();
     }
 }

@@ -1,13 +1,11 @@
-using System.Numerics;
 using Tavo.Engine;
-using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Content.Pictures;
 
 namespace Tavo.HyperCasualGame.Content;
 
 /// <summary>
-/// The dancers the house adverts show, each painted from a figure built by the game's own character
-/// code, so an advert shows exactly the look the shop sells.
+/// The house adverts: one per skin on sale (every skin but the one a player starts with), each a
+/// picture of the skin's model, built by the game's own character code, and the skin's shop name.
 /// </summary>
 internal static class HouseAdCreatives
 {
@@ -15,34 +13,32 @@ internal static class HouseAdCreatives
     public const int PictureHeight = 400;
     public const float PixelsPerUnit = 140f;
 
-    private static readonly (string Name, Color Shirt, Color Hat, bool IsCap)[] Looks =
+    public static List<HouseAdCreative> Build(SkinList skins)
     {
-        ("Teal Racer", Color.FromBytes(0, 158, 153), Color.FromBytes(0, 102, 99), true),
-        ("Ruby Rival", Color.FromBytes(235, 80, 40), Color.FromBytes(120, 30, 20), false),
-        ("Golden Star", Color.FromBytes(255, 196, 30), Color.FromBytes(214, 60, 140), true),
-        ("Violet Wave", Color.FromBytes(123, 63, 228), Color.FromBytes(40, 30, 90), false),
-    };
-
-    public static List<HouseAdCreative> Build()
-    {
-        var creatives = new List<HouseAdCreative>(Looks.Length);
-        foreach (var look in Looks)
+        var creatives = new List<HouseAdCreative>();
+        var count = Math.Min(skins.Entries.Count, SkinLooks.All.Count);
+        for (var i = 1; i < count; i++)
         {
-            creatives.Add(new HouseAdCreative(look.Name, Sprite.FromTexture(Paint(look.Shirt, look.Hat, look.IsCap, look.Name))));
+            var name = skins.Entries[i].Name;
+            creatives.Add(new HouseAdCreative(name, Sprite.FromTexture(Paint(SkinLooks.All[i], name))));
+        }
+        if (creatives.Count == 0 && SkinLooks.All.Count > 0)
+        {
+            creatives.Add(new HouseAdCreative("Groove Lanes", Sprite.FromTexture(Paint(SkinLooks.All[0], "Groove Lanes"))));
         }
         return creatives;
     }
 
-    // Built asleep and removed before it wakes, so the sitter never acts as a racer in the scene.
-    private static Texture2D Paint(Color shirt, Color hat, bool isCap, string name)
+    // Built asleep and removed before it wakes, so the model never dances or shows in the scene.
+    private static Texture2D Paint(FigureLook look, string name)
     {
         var world = World.Current!;
         using (world.DeferActivation())
         {
-            var controller = CharacterFigures.Build<PlayerController>("Untagged", new Vector3(0f, -1000f, 0f), shirt, hat, isCap);
-            var root = controller.Transform.Parent!.GameObject;
-            var picture = FigurePortrait.Paint(root, PictureWidth, PictureHeight, PixelsPerUnit, name);
-            EngineObject.DestroyImmediate(root);
+            var holder = new GameObject("Advert sitter");
+            CharacterFigures.BuildModel(holder.Transform, "Model", look, isMirror: false);
+            var picture = FigurePortrait.Paint(holder, PictureWidth, PictureHeight, PixelsPerUnit, "Advert " + name);
+            EngineObject.DestroyImmediate(holder);
             return picture;
         }
     }

@@ -36,7 +36,9 @@ public sealed class FPSCounter : Behaviour
         // A paused game has no frame time; the last sample stays rather than dividing by zero.
         if (timer <= 0f && dt > 0f)
         {
-            avgFramerate = (int)(1f / dt);
+            // The frame time carries float error (1/30 s reads back as 29.99998 frames a second); a hair over
+            // the truncation keeps a steady 30 from showing as 29.
+            avgFramerate = (int)(1.0 / dt + 1e-3);
         }
         Show();
     }

@@ -1,0 +1,145 @@
+using Tavo.Ads;
+using Tavo.Engine;
+using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Services;
+using Tavo.HyperCasualGame.Setting;
+using Tavo.HyperCasualGame.Shop;
+using Tavo.HyperCasualGame.Tests.Whole;
+using Tavo.Tests;
+
+namespace Tavo.HyperCasualGame.Tests.UI;
+
+/// <summary>The testers' panels in the real game scene, and the frame-rate read-out on its own.</summary>
+public sealed class DebugPanelTests
+{
+    private const int Second = 60;
+
+    private static Button ButtonLabelled(GameObject root, string caption) =>
+        root.GetComponentsInChildren<Button>().Single(b => b.GetComponentInChildren<TextLabel>()?.Text == caption);
+
+    [Fact]
+    public void Delete_save_then_a_cleared_stage_saves_stage_1_progress_only()
+    {
+        using var game = new GameHarness(autoplay: true, storedStage: 4, debug: true);
+        game.World.Prefs.SetInt(GameManager.GoldKey, 90000);
+        game.World.Prefs.SetInt(ShopPanelHandler.SkinKey(3), 1);
+        game.StepUntil(() => game.Manager.GameState == GameState.Playing, 10 * Second);
+        var panel = game.Manager.UIHandler!.debugPanel!;
+        Assert.True(panel.ActiveInHierarchy);
+
+        ButtonLabelled(panel, "Delete save").Press();
+        game.StepUntil(() => game.Manager.GameState == GameState.Result, 90 * Second);
+
+        var gold = game.Manager.Gold;
+        Assert.InRange(gold, 1, 89999);
+        Assert.Equal(1, game.World.Prefs.GetInt(GameManager.StageKey));
+        Assert.Equal(gold, game.World.Prefs.GetInt(GameManager.GoldKey));
+        Assert.False(game.World.Prefs.HasKey(ShopPanelHandler.SkinKey(3)));
+    }
+
+    [Fact]
+    public void Add_gold_adds_a_million_a_press_and_stops_at_the_integer_limit()
+    {
+        using var game = new GameHarness(debug: true);
+        game.Step(2);
+        var tools = game.Manager.UIHandler!.GameDebugUI!;
+
+        tools.AddGold();
+        tools.AddGold();
+        Assert.Equal(2 * GameDebugUI.GoldGift, game.Manager.Gold);
+
+        game.Manager.Gold = int.MaxValue - 5;
+        tools.AddGold();
+        Assert.Equal(int.MaxValue, game.Manager.Gold);
+    }
+
+    [Fact]
+    public void The_stage_list_has_a_button_per_stage_and_one_restarts_into_its_stage()
+    {
+        using var game = new GameHarness(debug: true);
+        game.StepUntil(() => game.Manager.GameState == GameState.StageStart, 3 * Second);
+        var list = game.Manager.UIHandler!.debugPanel!.GetComponentInChildren<StageSelection>()!;
+        var labels = list.GetComponentsInChildren<Button>().Select(b => b.GetComponentInChildren<TextLabel>()!.Text).ToList();
+        Assert.Equal(Enumerable.Range(1, game.Manager.StageCount).Select(i => "Stage " + i), labels);
+        var first = game.Manager;
+
+        ButtonLabelled(list.GameObject, "Stage 5").Press();
+        game.StepUntil(() => GameManager.sSingleton is { } m && m != first, 2 * Second);
+        game.Step();
+
+        Assert.Equal(4, game.Manager.Stage);
+        Assert.Equal("Stage 5", game.Manager.UIHandler!.debugPanel!.GetComponentInChildren<StageUI>()!.GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void The_player_read_out_shows_speed_dance_and_area_while_racing()
+    {
+        Assert.Equal("Speed : 7.50\nPlayer : _3_Samba_People_RED\nArea : _4_Waltz_Dance_YELLOW",
+            PlayerInfoUI.Format(7.5f, AreaType._3_Samba_People_RED, AreaType._4_Waltz_Dance_YELLOW));
+
+        using var game = new GameHarness(autoplay: true, debug: true);
+        game.StepUntil(() => game.Manager.GameState == GameState.Playing, 10 * Second);
+        game.Step(Second);
+        var player = game.Manager.Player1!;
+        var label = game.Manager.UIHandler!.debugPanel!.GetComponentInChildren<PlayerInfoUI>()!.GetComponent<TextLabel>()!;
+        Assert.Equal(PlayerInfoUI.Format(player.CurrentSpeed, player.PlayerAreaType, player.CurrentAreaType), label.Text);
+    }
+
+    [Fact]
+    public void Without_an_ad_controller_the_ad_buttons_do_nothing_and_say_so_once()
+    {
+        using var game = new GameHarness(debug: true);
+        game.Step(2);
+        game.Manager.EnableDebug();
+        game.Manager.EnableDebug();
+
+        var panel = AdDebugHandler.sSingleton!;
+        Assert.False(panel.IsConnected);
+        Assert.Single(game.World.Log.Captured, e => e.Message.Contains("no ad controller", StringComparison.Ordinal));
+        panel.interstitialButton!.Press();
+        panel.bannerButton!.Press();
+        Assert.True(panel.Transform.GetChild(0).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Debug_switched_on_during_play_shows_the_ad_panel_and_its_banner_button_toggles_the_banner()
+    {
+        var ads = BuildSettings.Section<AdSettings>(AdSettings.SectionName);
+        ads.LatencySeconds = 0.2;
+        ads.FillRate = 1;
+        using var game = new GameHarness(ads: ads);
+        game.Step(Second);
+        var panel = AdDebugHandler.sSingleton!;
+        Assert.False(panel.Transform.GetChild(0).GameObject.ActiveSelf);
+
+        game.Manager.EnableDebug();
+        Assert.True(panel.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.True(game.Manager.UIHandler!.debugPanel!.ActiveSelf);
+        panel.bannerButton!.Press();
+        var house = HouseAdCanvas.sSingleton!;
+        Assert.True(house.banner!.ActiveSelf);
+        Assert.True(house.bannerContent!.ActiveSelf);
+        panel.bannerButton.Press();
+        Assert.False(house.banner.ActiveSelf);
+        Assert.False(AppLovinInit.sSingleton!.isBannerShowing);
+    }
+
+    [Fact]
+    public void The_frame_rate_is_sampled_once_a_refresh_and_a_paused_game_keeps_the_last_sample()
+    {
+        using var world = TestWorld.Create();
+        var label = new GameObject("FPS").AddComponent<TextLabel>();
+        label.GameObject.AddComponent<FPSCounter>();
+        const float dt = 1f / 30f;
+
+        world.Step(29, dt);
+        Assert.Equal("0 FPS", label.Text);
+        world.Step(3, dt);
+        Assert.Equal("30 FPS", label.Text);
+
+        Time.TimeScale = 0f;
+        world.Step(120, dt);
+        Assert.Equal("30 FPS", label.Text);
+    }
+}
