@@ -87,6 +87,6 @@ internal static class Program
         var folder = DataFolder.Open(options.DataDirectory ?? GameSession.DefaultDataDirectory(), memoryIfInUse: false);
         // The session (stage list, first scene, templates) is built while the window opens.
         var building = Task.Run(() => new GameSession(options, new SystemClock(), dataFolder: folder));
-        return new RaylibHost(options, building).Run();
+        return new RaylibHost(options, building, folder.Access == DataFolderAccess.Writable).Run();
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Tavo.Desktop.Audio;
 using Tavo.Desktop.Rendering;
 using Tavo.Desktop.Window;
 using Tavo.Engine;
@@ -16,22 +17,25 @@ internal sealed class RaylibHost
 
     private readonly HostOptions options;
     private readonly Task<GameSession> building;
+    private readonly bool isDataFolderWritable;
     private readonly DrawList drawList = new();
     private readonly UIDrawList uiList = new();
     private readonly UICollector uiCollector = new();
     private readonly InputFeeder input = new();
 
     /// <param name="building">The session, being built on another thread while the window opens.</param>
-    public RaylibHost(HostOptions options, Task<GameSession> building)
+    /// <param name="isDataFolderWritable">False where the folder cannot be written: the session has said so once already.</param>
+    public RaylibHost(HostOptions options, Task<GameSession> building, bool isDataFolderWritable = true)
     {
         this.options = options;
         this.building = building;
+        this.isDataFolderWritable = isDataFolderWritable;
     }
 
     public int Run()
     {
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), line => Console.Error.WriteLine($"desktop: {line}"));
+        var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), isDataFolderWritable ? line => Console.Error.WriteLine($"desktop: {line}") : null);
         var render = settings.ReadSection(RenderSection.Name, () => new RenderSection());
         if (!WindowOpener.Open("Groove Lanes", options, render, settings))
         {
@@ -87,6 +91,11 @@ internal sealed class RaylibHost
     private int Play(GameSession session, WindowSettings windowSettings, Stopwatch running, SceneDrawer drawer, UIDrawer uiDrawer, Font font, bool ownsFont)
     {
         var overlay = new DebugOverlay();
+        var audio = RaylibAudioOutput.Open(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning, session.World.Log.Log);
+        if (audio is not null)
+        {
+            session.World.Audio.Mixer.AddSink(audio);
+        }
         var wasFocused = true;
         var isScreenshotAtTaken = false;
         var isScreenshotFailed = false;
@@ -122,6 +131,7 @@ internal sealed class RaylibHost
                 input.Feed(world.Input, height);
 
                 session.Step(MathF.Min(Raylib.GetFrameTime(), MaxDelta));
+                audio?.Pump();
                 if (session.IsQuitRequested)
                 {
                     break;
@@ -165,6 +175,7 @@ internal sealed class RaylibHost
         finally
         {
             session.NotifyQuit();
+            audio?.Dispose();
             if (ownsFont)
             {
                 Raylib.UnloadFont(font);
