@@ -20,10 +20,9 @@ internal static class SkyDrawer
     /// <summary>How high above the horizon the gradient reaches its top colour.</summary>
     private const float GradientHeight = 14f;
 
-    public static void Draw(in FrameView view)
+    /// <summary>Fills a view of the given size, as the scene drawer's caller has set it up.</summary>
+    public static void Draw(in FrameView view, int width, int height)
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
         var top = SceneDrawer.ToColor(view.SkyTop);
         var horizon = SceneDrawer.ToColor(view.SkyHorizon);
         if (!view.HasCamera)
@@ -77,7 +76,7 @@ internal static class SkyDrawer
         }
         var highY = (int)high.Y;
         var lowY = (int)low.Y;
-        Raylib.ClearBackground(top);
+        Raylib.DrawRectangle(0, 0, width, highY, top);
         Raylib.DrawRectangleGradientV(0, highY, width, lowY - highY, top, horizon);
         Raylib.DrawRectangle(0, lowY, width, height - lowY, horizon);
         return (highY, lowY);
