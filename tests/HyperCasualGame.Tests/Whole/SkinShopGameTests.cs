@@ -67,6 +67,53 @@ public sealed class SkinShopGameTests
     }
 
     [Fact]
+    public void The_bought_flag_and_the_gold_it_cost_are_saved_in_one_batch()
+    {
+        var prefs = new BatchRecordingStore();
+        prefs.SetInt(GameManager.GoldKey, 1000);
+        using var game = new GameHarness(prefs: prefs);
+        var panel = OpenShop(game);
+        Select(game, panel, 1);
+        prefs.Writes.Clear();
+
+        panel.TryBuy();
+
+        Assert.Contains(("Skin1", 1, 1), prefs.Writes);
+        Assert.Contains((GameManager.GoldKey, 250, 1), prefs.Writes);
+        Assert.Equal(0, prefs.Depth);
+    }
+
+    /// <summary>Notes each write with the batch depth it was made at.</summary>
+    private sealed class BatchRecordingStore : Tavo.Engine.Storage.IPrefsStore
+    {
+        private readonly Tavo.Engine.Storage.MemoryPrefsStore inner = new();
+
+        public List<(string Key, int Value, int Depth)> Writes { get; } = new();
+
+        public int Depth { get; private set; }
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+        public void SetInt(string key, int value)
+        {
+            Writes.Add((key, value, Math.Min(Depth, 1)));
+            inner.SetInt(key, value);
+        }
+
+        public bool HasKey(string key) => inner.HasKey(key);
+
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+
+        public void DeleteAll() => inner.DeleteAll();
+
+        public void BeginBatch() => Depth++;
+
+        public void EndBatch() => Depth--;
+
+        public void Dispose() => inner.Dispose();
+    }
+
+    [Fact]
     public void Buy_equip_and_restart_keep_the_bought_flag_the_gold_and_the_worn_skin()
     {
         var dataDirectory = Directory.CreateTempSubdirectory("groove-shop-").FullName;

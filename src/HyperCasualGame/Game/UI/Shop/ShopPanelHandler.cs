@@ -138,11 +138,15 @@ public sealed class ShopPanelHandler : Behaviour
         {
             return;
         }
-        PlayerPrefs.SetInt(SkinKey(selectedIndex), 1);
         boughtSkinList[selectedIndex] = true;
         SetBuyInteractable(false);
         SetPriceText(BoughtText);
-        manager.BoughtSkin(price);
+        // The flag and the gold it cost are saved together: a crash keeps both or neither.
+        using (PlayerPrefs.Batch())
+        {
+            PlayerPrefs.SetInt(SkinKey(selectedIndex), 1);
+            manager.BoughtSkin(price);
+        }
         PlayPurchaseSound();
         ShowGold();
         RefreshEquipButton();
