@@ -1,4 +1,5 @@
 using Tavo.Engine;
+using Tavo.Engine.Storage;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Character.Skin;
 using Tavo.HyperCasualGame.Content;
@@ -64,6 +65,56 @@ public sealed class SkinShopGameTests
         Assert.Equal(0, game.Manager.EquippedSkin);
         Assert.Equal(0, WornSkin(Skins(game)));
         Assert.Equal(0, game.World.Prefs.GetInt(GameManager.EquippedSkinKey));
+    }
+
+    /// <summary>Remembers, for every write, which outermost batch it was made in (0 outside any).</summary>
+    private sealed class BatchRecordingStore : IPrefsStore
+    {
+        private readonly MemoryPrefsStore inner = new();
+        private int depth;
+        private int batches;
+
+        public List<(string Key, int Batch)> Writes { get; } = new();
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+        public bool HasKey(string key) => inner.HasKey(key);
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+        public void DeleteAll() => inner.DeleteAll();
+        public void Dispose() => inner.Dispose();
+
+        public void SetInt(string key, int value)
+        {
+            Writes.Add((key, depth == 0 ? 0 : batches));
+            inner.SetInt(key, value);
+        }
+
+        public void BeginBatch()
+        {
+            if (depth++ == 0)
+            {
+                batches++;
+            }
+        }
+
+        public void EndBatch() => depth--;
+    }
+
+    [Fact]
+    public void A_purchase_saves_the_bought_flag_and_the_gold_in_one_batch()
+    {
+        var store = new BatchRecordingStore();
+        using var game = new GameHarness(prefs: store);
+        store.SetInt(GameManager.GoldKey, 900);
+        var panel = OpenShop(game);
+        Select(game, panel, 1);
+        store.Writes.Clear();
+
+        panel.TryBuy();
+
+        var flag = Assert.Single(store.Writes, w => w.Key == "Skin1");
+        var gold = Assert.Single(store.Writes, w => w.Key == GameManager.GoldKey);
+        Assert.NotEqual(0, flag.Batch);
+        Assert.Equal(flag.Batch, gold.Batch);
     }
 
     [Fact]

@@ -138,11 +138,15 @@ public sealed class ShopPanelHandler : Behaviour
         {
             return;
         }
-        PlayerPrefs.SetInt(SkinKey(selectedIndex), 1);
-        boughtSkinList[selectedIndex] = true;
-        SetBuyInteractable(false);
-        SetPriceText(BoughtText);
-        manager.BoughtSkin(price);
+        // The flag and the gold reach the disk together: a crash never leaves a skin unpaid or paid for and missing.
+        using (PlayerPrefs.Batch())
+        {
+            PlayerPrefs.SetInt(SkinKey(selectedIndex), 1);
+            boughtSkinList[selectedIndex] = true;
+            SetBuyInteractable(false);
+            SetPriceText(BoughtText);
+            manager.BoughtSkin(price);
+        }
         PlayPurchaseSound();
         ShowGold();
         RefreshEquipButton();
