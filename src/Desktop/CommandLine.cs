@@ -31,6 +31,7 @@ internal static class CommandLine
           --tuning PATH              race tuning to play instead of the authored Content/tuning.json
           --debug                    show frame rate and draw counts
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
+          --audio-dump PATH          write the game's sound for the whole run to a 16-bit WAV file
           --render-bench N           time N race frames of the window against a hand-batched bare replay
           --stage-list PATH          stages to play instead of the authored Content/stages.json
           --msaa on|off              4x anti-aliasing (default: on for graphics cards, off for software renderers)
@@ -116,6 +117,13 @@ internal static class CommandLine
                         return false;
                     }
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--audio-dump":
+                    if (!TryTakePath(args, ref i, out var dump, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { AudioDumpPath = dump };
                     break;
                 case "--tuning":
                     if (!TryTakePath(args, ref i, out var tuning, out error))

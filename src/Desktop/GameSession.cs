@@ -1,3 +1,4 @@
+using Tavo.Desktop.Audio;
 using Tavo.Engine;
 using Tavo.Engine.Scenes;
 using Tavo.Engine.Storage;
@@ -73,9 +74,17 @@ internal sealed class GameSession : IDisposable
         {
             Run = RegisterGame(options, isWritable ? dataDirectory : null);
         }
+        if (options.AudioDumpPath is { } dumpPath)
+        {
+            AudioDump = new WavFileSink(dumpPath, World.Log.LogWarning);
+            World.Audio.Mixer.AddSink(AudioDump);
+        }
         World.Scenes.LoadNow(0);
         signals = new QuitSignals(RequestQuit);
     }
+
+    /// <summary>The WAV file that takes the mixer's output, when asked for.</summary>
+    public WavFileSink? AudioDump { get; }
 
     /// <summary>What this run may do with its data folder; <see cref="DataFolderAccess.MemoryOnly"/> without one.</summary>
     public DataFolderAccess DataAccess => dataFolder?.Access ?? DataFolderAccess.MemoryOnly;
@@ -172,6 +181,7 @@ internal sealed class GameSession : IDisposable
     {
         signals.Dispose();
         NotifyQuit();
+        AudioDump?.Dispose();
         (Notifications as IDisposable)?.Dispose();
         // The store closes with the world, which writes its journal back into prefs.db; the lock goes last.
         World.Dispose();

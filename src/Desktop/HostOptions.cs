@@ -41,6 +41,8 @@ internal sealed record HostOptions
     /// <summary>Time this many race frames of the window against a bare replay of their draw calls.</summary>
     public int? RenderBenchFrames { get; init; }
 
+    /// <summary>Everything the mixer made during the run, written to this 16-bit WAV file.</summary>
+    public string? AudioDumpPath { get; init; }
     /// <summary>A stage list file in place of the authored one; null plays the authored stages.</summary>
     public string? StageListPath { get; init; }
 

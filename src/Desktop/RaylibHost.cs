@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Tavo.Desktop.Audio;
 using Tavo.Desktop.Rendering;
 using Tavo.Desktop.Window;
 using Tavo.Engine;
@@ -90,6 +91,11 @@ internal sealed class RaylibHost
     private int Play(GameSession session, WindowSettings windowSettings, Stopwatch running, SceneDrawer drawer, UIDrawer uiDrawer, Font font, bool ownsFont)
     {
         var overlay = new DebugOverlay();
+        var audio = RaylibAudioOutput.Open(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning, session.World.Log.Log);
+        if (audio is not null)
+        {
+            session.World.Audio.Mixer.AddSink(audio);
+        }
         var wasFocused = true;
         var isScreenshotAtTaken = false;
         var isScreenshotFailed = false;
@@ -125,6 +131,7 @@ internal sealed class RaylibHost
                 input.Feed(world.Input, height);
 
                 session.Step(MathF.Min(Raylib.GetFrameTime(), MaxDelta));
+                audio?.Pump();
                 if (session.IsQuitRequested)
                 {
                     break;
@@ -168,6 +175,7 @@ internal sealed class RaylibHost
         finally
         {
             session.NotifyQuit();
+            audio?.Dispose();
             if (ownsFont)
             {
                 Raylib.UnloadFont(font);

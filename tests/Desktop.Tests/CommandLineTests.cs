@@ -16,6 +16,7 @@ public sealed class CommandLineTests
         { ["--render-bench", "600"], new HostOptions { RenderBenchFrames = 600, Autoplay = true } },
         { ["--autoplay-reaction", "30"], new HostOptions { Autoplay = true, AutoplayReactionSeconds = 30f } },
         { ["--frames", "1", "--frames", "3"], new HostOptions { Frames = 3 } },
+        { ["--headless", "--audio-dump", "run.wav"], new HostOptions { Headless = true, AudioDumpPath = "run.wav" } },
         { ["--memory-if-in-use", "--headless"], new HostOptions { Headless = true, MemoryIfInUse = true } },
         { ["--msaa", "off", "--fps", "0", "--batching", "off"], new HostOptions { Msaa = false, FrameCap = 0, Batching = false } },
         { ["--msaa", "on", "--fps", "144", "--stage-list", "s.json"], new HostOptions { Msaa = true, FrameCap = 144, StageListPath = "s.json" } },
@@ -45,6 +46,8 @@ public sealed class CommandLineTests
     [InlineData("--stages 0")]
     [InlineData("--render-bench 0")]
     [InlineData("--stages")]
+    [InlineData("--audio-dump")]
+    [InlineData("--audio-dump --headless")]
     [InlineData("--fullscreen")]
     [InlineData("--msaa yes")]
     [InlineData("--msaa")]
@@ -66,7 +69,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_lists_every_public_option()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--debug", "--check-image", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--debug", "--check-image", "--audio-dump", "--help" })
         {
             Assert.Contains(option, CommandLine.Usage);
         }

@@ -1,9 +1,9 @@
 namespace Tavo.Engine.Audio;
 
 /// <summary>
-/// Plays a clip: its own clip (looping or once) and one-shots on top. Playback position advances on
-/// real frame time, so music goes on while the game is paused; the global listener pause holds the
-/// source unless it opts out. The host turns this state into sound.
+/// Plays a clip: its own clip (looping or once) and one-shots on top. The world's mixer advances the
+/// playback on real frame time, so music goes on while the game is paused; the global listener pause
+/// holds the source and its one-shots unless it opts out.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -15,7 +15,7 @@ public sealed class AudioSource : Behaviour
 
     [NonSerialized] private bool isPlaying;
     [NonSerialized] private bool isPaused;
-    [NonSerialized] private float time;
+    [NonSerialized] private double position;
 
     public AudioClip? Clip { get => clip; set => clip = value; }
 
@@ -32,7 +32,7 @@ public sealed class AudioSource : Behaviour
     public bool IsPlaying => isPlaying;
 
     /// <summary>Seconds into the clip.</summary>
-    public float Time => time;
+    public float Time => clip is null ? 0f : (float)(position / clip.SampleRate);
 
     /// <summary>True while the listener pause or <see cref="Pause"/> holds the source.</summary>
     public bool IsHeld => isPaused || (GameObject.World.Audio.IsListenerPaused && !ignoreListenerPause);
@@ -45,14 +45,16 @@ public sealed class AudioSource : Behaviour
         }
         isPlaying = true;
         isPaused = false;
-        time = 0f;
+        position = 0.0;
     }
 
+    /// <summary>Stops the clip and every one-shot of this source.</summary>
     public void Stop()
     {
         isPlaying = false;
         isPaused = false;
-        time = 0f;
+        position = 0.0;
+        GameObject.World.Audio.Mixer.StopVoices(this);
     }
 
     public void Pause() => isPaused = true;
@@ -66,7 +68,7 @@ public sealed class AudioSource : Behaviour
         {
             return;
         }
-        GameObject.World.Audio.QueueOneShot(new OneShot(this, oneShot, volumeScale));
+        GameObject.World.Audio.QueueOneShot(this, oneShot, volumeScale);
     }
 
     protected override void Awake()
@@ -81,24 +83,6 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnDisable() => GameObject.World.Audio.Remove(this);
 
-    internal void Advance(float realDelta)
-    {
-        if (!isPlaying || IsHeld || clip is null)
-        {
-            return;
-        }
-        time += realDelta;
-        if (time < clip.Length)
-        {
-            return;
-        }
-        if (loop && clip.Length > 0f)
-        {
-            time %= clip.Length;
-        }
-        else
-        {
-            Stop();
-        }
-    }
+    /// <summary>The playback position in clip samples, which the mixer moves on.</summary>
+    internal ref double PositionRef => ref position;
 }

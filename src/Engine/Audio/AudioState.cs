@@ -1,30 +1,20 @@
+using System.Runtime.CompilerServices;
+
 namespace Tavo.Engine.Audio;
 
-/// <summary>The world's audio: live sources, the global listener pause, and one-shots for the host.</summary>
+/// <summary>The world's audio: the live sources, the global listener pause, and the mixer that turns them into sound.</summary>
 public sealed class AudioState
 {
     private readonly List<AudioSource> sources = new();
-    private readonly List<OneShot> oneShots = new();
 
     public IReadOnlyList<AudioSource> Sources => sources;
 
     /// <summary>Holds every source that does not opt out.</summary>
     public bool IsListenerPaused { get; set; }
 
-    /// <summary>One-shots fired since the host last took them.</summary>
-    public IReadOnlyList<OneShot> PendingOneShots => oneShots;
+    public AudioMixer Mixer { get; } = new();
 
-    /// <summary>The host calls this after playing the pending one-shots.</summary>
-    public void ClearOneShots() => oneShots.Clear();
-
-    internal void QueueOneShot(OneShot shot)
-    {
-        // A host that never plays sound (headless) must not let the queue grow without end.
-        if (oneShots.Count < 64)
-        {
-            oneShots.Add(shot);
-        }
-    }
+    internal void QueueOneShot(AudioSource source, AudioClip clip, float volumeScale) => Mixer.StartVoice(source, clip, volumeScale);
 
     internal void Add(AudioSource source)
     {
@@ -34,13 +24,12 @@ public sealed class AudioState
         }
     }
 
-    internal void Remove(AudioSource source) => sources.Remove(source);
-
-    internal void Advance(float realDelta)
+    internal void Remove(AudioSource source)
     {
-        for (var i = 0; i < sources.Count; i++)
-        {
-            sources[i].Advance(realDelta);
-        }
+        sources.Remove(source);
+        Mixer.StopVoices(source);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void Advance(float realDelta) => Mixer.Advance(realDelta, sources);
 }

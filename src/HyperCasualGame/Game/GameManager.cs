@@ -3,11 +3,13 @@ using Tavo.Ads;
 using Tavo.Engine;
 using Tavo.Engine.Animation;
 using Tavo.Engine.Rendering;
+using Tavo.HyperCasualGame.Audio;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.HyperCasualGame.PushNotification;
 using Tavo.HyperCasualGame.Services;
+using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.Shop;
 using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
@@ -56,7 +58,9 @@ public sealed class GameManager : Behaviour
     public CameraHandler? CameraHandler { get; set; }
     public UIHandler? UIHandler { get; set; }
     public UIParticleEffectHandler? UIParticleEffectHandler { get; set; }
+    public SettingHandler? SettingHandler { get; set; }
     public SceneHandler? SceneHandler { get; set; }
+    public AudioHandler? AudioHandler { get; set; }
     public LayerHandler? LayerHandler { get; set; }
     public VibrationHandler? VibrationHandler { get; set; }
     public ShopHandler? ShopHandler { get; set; }
@@ -102,7 +106,9 @@ public sealed class GameManager : Behaviour
         CameraHandler = GameObject.FindWithTag(Camera.MainCameraTag, includeInactive: true)?.GetComponent<CameraHandler>();
         UIHandler = FindObjectOfType<UIHandler>(includeInactive: true);
         UIParticleEffectHandler = FindObjectOfType<UIParticleEffectHandler>(includeInactive: true);
+        SettingHandler = GetComponentInChildren<SettingHandler>(includeInactive: true);
         SceneHandler = GetComponentInChildren<SceneHandler>(includeInactive: true);
+        AudioHandler = GetComponentInChildren<AudioHandler>(includeInactive: true);
         LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
         VibrationHandler = GetComponentInChildren<VibrationHandler>(includeInactive: true);
         ShopHandler = FindObjectOfType<ShopHandler>(includeInactive: true);

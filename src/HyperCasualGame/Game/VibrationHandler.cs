@@ -6,16 +6,14 @@ namespace Tavo.HyperCasualGame;
 /// <summary>The game-wide vibration switch in front of the device's vibrator.</summary>
 public sealed class VibrationHandler : Behaviour
 {
-    public const string IsVibrationKey = "IsVibration";
-
     /// <summary>The device's vibrator, given by the scene; none vibrates nothing.</summary>
     public IVibrationService? Device { get; set; }
 
     /// <summary>The device's haptics engine, given by the scene; none counts as unsupported.</summary>
     public IHapticsService? Haptics { get; set; }
 
-    /// <summary>The vibration setting: on while its key is absent or holds 1, read anew for every vibration.</summary>
-    public static bool IsVibration => !PlayerPrefs.HasKey(IsVibrationKey) || PlayerPrefs.GetInt(IsVibrationKey) == 1;
+    /// <summary>The vibration switch of the settings, read anew for every vibration; on in a scene without settings.</summary>
+    public static bool IsVibration => GameManager.sSingleton?.SettingHandler?.IsVibration ?? true;
 
     /// <summary>Vibrates for <paramref name="vibrationDuration"/> milliseconds when vibration is switched on.</summary>
     public void Vibrate(int vibrateIndex, int vibrationDuration)

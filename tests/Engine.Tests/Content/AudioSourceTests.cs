@@ -29,7 +29,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_clip_played_once_ends_and_one_shots_wait_for_the_host_unless_held()
+    public void A_clip_played_once_ends_and_no_one_shot_starts_while_the_source_is_held()
     {
         using var world = TestWorld.Create();
         var sfx = new GameObject("sfx").AddComponent<AudioSource>();
@@ -40,10 +40,11 @@ public class AudioSourceTests
 
         var press = Clip(0.1f);
         sfx.PlayOneShot(press);
-        Assert.Equal(press, Assert.Single(world.Audio.PendingOneShots).Clip);
-        world.Audio.ClearOneShots();
+        Assert.Equal(1, world.Audio.Mixer.ActiveVoices);
+        world.Step(10, TestWorld.Frame);
+        Assert.Equal(0, world.Audio.Mixer.ActiveVoices);
         AudioListener.Pause = true;
         sfx.PlayOneShot(press);
-        Assert.Empty(world.Audio.PendingOneShots);
+        Assert.Equal(0, world.Audio.Mixer.ActiveVoices);
     }
 }

@@ -6,6 +6,7 @@ using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Pool;
 using Tavo.HyperCasualGame.Services;
+using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.UI;
 
 namespace Tavo.HyperCasualGame.Tests.Pickups;
@@ -19,9 +20,13 @@ internal sealed class PickupRig : IDisposable
     public const int BurstPoolId = 1;
     public const int SparklePoolId = 0;
 
-    public PickupRig(bool withScorePool = true)
+    public PickupRig(bool withScorePool = true, int? storedVibration = null)
     {
         World = TestWorld.Create();
+        if (storedVibration is { } stored)
+        {
+            World.Prefs.SetInt(SettingHandler.IsVibrationKey, stored);
+        }
         var score = World.Assets.Register("score", PopUpTemplate());
         var burst = World.Assets.Register("burst", EffectTemplate("Burst", 0.5f));
         var sparkle = World.Assets.Register("sparkle", EffectTemplate("Sparkle", 0.3f));
@@ -33,6 +38,9 @@ internal sealed class PickupRig : IDisposable
             vibration.Transform.SetParent(Manager.Transform, worldPositionStays: false);
             Handler = vibration.AddComponent<VibrationHandler>();
             Handler.Device = Vibrations;
+            var settings = new GameObject("SettingHandler");
+            settings.Transform.SetParent(Manager.Transform, worldPositionStays: false);
+            Settings = settings.AddComponent<SettingHandler>();
 
             var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
             cameraObject.Transform.Position = new Vector3(0f, 4f, -8f);
@@ -72,6 +80,7 @@ internal sealed class PickupRig : IDisposable
     public World World { get; }
     public GameManager Manager { get; }
     public VibrationHandler Handler { get; }
+    public SettingHandler Settings { get; }
     public VibrationRecorder Vibrations { get; } = new();
     public Camera Camera { get; }
     public CameraShake Shake { get; }

@@ -2,6 +2,7 @@ using Tavo.Engine;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Pool;
 using Tavo.HyperCasualGame.Services;
+using Tavo.HyperCasualGame.Setting;
 
 namespace Tavo.HyperCasualGame.Tests.Pickups;
 
@@ -110,16 +111,19 @@ public sealed class PlayerCollisionTests
     }
 
     [Theory]
-    [InlineData(null, true)]
-    [InlineData(1, true)]
-    [InlineData(0, false)]
-    public void The_vibration_setting_is_read_at_every_pickup(int? storedSetting, bool isVibrating)
+    [InlineData(null, null, true)]
+    [InlineData(1, null, true)]
+    [InlineData(0, null, false)]
+    [InlineData(7, null, false)]
+    [InlineData(null, false, false)]
+    [InlineData(0, true, true)]
+    public void The_vibration_switch_is_read_at_every_pickup(int? storedSetting, bool? switchedTo, bool isVibrating)
     {
-        using var rig = new PickupRig();
+        using var rig = new PickupRig(storedVibration: storedSetting);
         rig.Effect.pickUpVibrateDurationMS = 250;
-        if (storedSetting is { } value)
+        if (switchedTo is { } isOn)
         {
-            rig.World.Prefs.SetInt(VibrationHandler.IsVibrationKey, value);
+            rig.Settings.SaveSetting(SettingType.Vibration, isOn);
         }
 
         rig.Touch(rig.Pickup("+10"));

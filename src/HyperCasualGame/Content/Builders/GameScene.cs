@@ -96,6 +96,7 @@ public static class GameScene
         manager.isEnableDebug = manager.isEnableAdsDebug = options.IsDebug;
         Shapes.Empty(go.Transform, "SceneHandler", Vector3.Zero).AddComponent<SceneHandler>();
         Shapes.Empty(go.Transform, "LayerHandler", Vector3.Zero).AddComponent<LayerHandler>();
+        SoundSceneContent.Build(go.Transform);
         var notifications = Shapes.Empty(go.Transform, "PushNotificationHandler", Vector3.Zero).AddComponent<PushNotificationHandler>();
         // The shipped game reminds; the authored list arrives in the form remote values use.
         notifications.RCUpdate(new PushNotificationHandlerUpdate(isLocalNotificationRun: true, reminders ?? new PushNotificationDefinition()));

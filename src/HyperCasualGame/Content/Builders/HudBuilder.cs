@@ -25,7 +25,6 @@ internal static class HudBuilder
     private static readonly Color RetryGreen = Color.FromBytes(60, 190, 90);
 
     private static readonly Lazy<Sprite> coin = new(() => Sprite.FromTexture(HudPictures.Coin()));
-    private static readonly Lazy<Sprite> gear = new(() => Sprite.FromTexture(HudPictures.Gear()));
     private static readonly Lazy<Sprite> flag = new(() => Sprite.FromTexture(HudPictures.GoalFlag()));
     private static readonly Lazy<Sprite> happy = new(() => Sprite.FromTexture(HudPictures.Emoji(isHappy: true)));
     private static readonly Lazy<Sprite> sad = new(() => Sprite.FromTexture(HudPictures.Emoji(isHappy: false)));
@@ -52,11 +51,7 @@ internal static class HudBuilder
         gold.Text = "0";
         ui.goldText = gold;
 
-        var option = Element<Image>(root, "OptionButton", new Vector2(1f, 1f), new Vector2(-90f, -235f), new Vector2(110f, 110f));
-        option.Sprite = gear.Value;
-        option.Color = new Color(1f, 1f, 1f, 0.9f);
-        option.GameObject.AddComponent<Button>();
-        ui.optionPanel = option.GameObject;
+        ui.optionPanel = OptionMenuBuilder.Build(root, new Vector2(1f, 1f), new Vector2(-90f, -235f));
 
         var emoji = Element<Image>(root, "Emoji", new Vector2(0.5f, 1f), new Vector2(0f, -500f), new Vector2(200f, 200f));
         emoji.Sprite = happy.Value;
@@ -178,7 +173,9 @@ internal static class HudBuilder
         var retry = Element<Image>(card, "RetryButton", new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(520f, 190f));
         retry.Sprite = rounded;
         retry.Color = RetryGreen;
-        retry.GameObject.AddComponent<Button>().OnClick.AddListener(ui.Restart);
+        var retryButton = retry.GameObject.AddComponent<Button>();
+        retryButton.OnClick.AddListener(ui.Restart);
+        retryButton.OnClick.AddListener(() => GameManager.sSingleton?.AudioHandler?.PlayButtonPress());
         var label = Element<TextLabel>(retry.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 190f));
         label.Text = "Retry";
         label.FontSize = 96f;

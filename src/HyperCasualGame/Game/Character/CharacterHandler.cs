@@ -59,6 +59,7 @@ public class CharacterHandler : Behaviour
     public float EndMoveToDuration => endMoveToDuration;
     public AreaType PlayerAreaType => playerAreaType;
     public AreaType CurrentAreaType => currentAreaType;
+    public bool IsSpeedBoost => isSpeedBoost;
 
     /// <summary>The root object, when it carries the tag "Player" or "AI"; the goal tells the rival by it.</summary>
     public Transform? Character { get; set; }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Setting;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.UI;
@@ -154,4 +155,10 @@ public sealed class UIHandler : Behaviour
     public void EnableDebugPanel() => debugPanel?.SetActive(GameManager.sSingleton?.IsEnableDebug ?? false);
 
     public void Restart() => GameManager.sSingleton?.SceneHandler?.RestartGame();
+
+    public void EnableBGM(bool isOn) => GameManager.sSingleton?.SettingHandler?.SaveSetting(SettingType.BGM, isOn);
+
+    public void EnableSFX(bool isOn) => GameManager.sSingleton?.SettingHandler?.SaveSetting(SettingType.SFX, isOn);
+
+    public void EnableVibration(bool isOn) => GameManager.sSingleton?.SettingHandler?.SaveSetting(SettingType.Vibration, isOn);
 }

@@ -186,10 +186,7 @@ public sealed class ShopPanelHandler : Behaviour
         return holder is not null && index >= 0 && index + 1 < holder.ChildCount ? holder.GetChild(index + 1) : null;
     }
 
-    // The audio handler plays the purchase effect here once the game has one.
-    private static void PlayPurchaseSound()
-    {
-    }
+    private static void PlayPurchaseSound() => GameManager.sSingleton?.AudioHandler?.PlayPurchase();
 
     private void SetBuyInteractable(bool value)
     {

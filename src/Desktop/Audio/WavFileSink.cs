@@ -1,0 +1,123 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using Tavo.Engine.Audio;
+
+namespace Tavo.Desktop.Audio;
+
+/// <summary>
+/// Writes everything the mixer makes to a 16-bit mono WAV file, so sound can be checked without a
+/// speaker. The sizes in the header are filled in when the file is closed.
+/// </summary>
+internal sealed class WavFileSink : IAudioSink, IDisposable
+{
+    private const int HeaderBytes = 44;
+
+    private readonly FileStream? file;
+    private readonly Action<string> log;
+    private readonly byte[] swapBuffer = BitConverter.IsLittleEndian ? Array.Empty<byte>() : new byte[2 * AudioMixer.SampleRate];
+    private long dataBytes;
+    private bool isBroken;
+
+    public WavFileSink(string path, Action<string> log)
+    {
+        this.log = log;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+            file.Write(Header(0));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Fail($"desktop: the audio dump {path} cannot be written ({e.Message}); the game plays on without it");
+        }
+    }
+
+    public long SampleCount => dataBytes / 2;
+
+    public void Write(ReadOnlySpan<short> samples)
+    {
+        if (file is null || isBroken)
+        {
+            return;
+        }
+
+        try
+        {
+            if (BitConverter.IsLittleEndian)
+            {
+                file.Write(MemoryMarshal.AsBytes(samples));
+            }
+            else
+            {
+                for (var i = 0; i < samples.Length; i++)
+                {
+                    BinaryPrimitives.WriteInt16LittleEndian(swapBuffer.AsSpan(i * 2), samples[i]);
+                }
+
+                file.Write(swapBuffer, 0, samples.Length * 2);
+            }
+            dataBytes += samples.Length * 2L;
+        }
+        catch (IOException e)
+        {
+            Fail($"desktop: writing the audio dump failed ({e.Message}); the rest of the run is not in it");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.Position = 0;
+            file.Write(Header(dataBytes));
+        }
+        catch (IOException e)
+        {
+            Fail($"desktop: the audio dump's header could not be finished ({e.Message})");
+        }
+        file.Dispose();
+    }
+
+    private void Fail(string message)
+    {
+        if (isBroken)
+        {
+            return;
+        }
+
+        isBroken = true;
+        log(message);
+    }
+
+    /// <summary>The RIFF header of a PCM file with <paramref name="bytes"/> of samples; WAV caps a file at 4 GiB.</summary>
+    private static byte[] Header(long bytes)
+    {
+        var data = (uint)Math.Min(bytes, uint.MaxValue - HeaderBytes);
+        var header = new byte[HeaderBytes];
+        var span = header.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[4..], data + HeaderBytes - 8);
+        "WAVEfmt "u8.CopyTo(span[8..]);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[20..], 1);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[22..], 1);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[24..], AudioMixer.SampleRate);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[28..], AudioMixer.SampleRate * 2);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[32..], 2);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[34..], 16);
+        "data"u8.CopyTo(span[36..]);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[40..], data);
+        return header;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Tavo.Engine;
+using Tavo.Engine.Audio;
+using Tavo.HyperCasualGame.Audio;
+using Tavo.HyperCasualGame.Content.Sounds;
+using Tavo.HyperCasualGame.Setting;
+
+namespace Tavo.HyperCasualGame.Content;
+
+/// <summary>
+/// The settings and the audio under the game manager: the switches, the music source (looping from the
+/// scene's start, and kept playing through the listener pause, so switching sound effects off leaves
+/// the music), the effect source, and the cues that play the race's effects.
+/// </summary>
+internal static class SoundSceneContent
+{
+    public static void Build(Transform manager)
+    {
+        // The audio before the settings, which apply the stored switches to it when they wake.
+        var audioObject = Shapes.Empty(manager, "AudioHandler", Vector3.Zero);
+        var handler = audioObject.AddComponent<AudioHandler>();
+        handler.audioDefinition = GameSounds.Definition;
+
+        var music = Shapes.Empty(audioObject.Transform, "Music", Vector3.Zero).AddComponent<AudioSource>();
+        music.Clip = GameSounds.Music;
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        music.IgnoreListenerPause = true;
+        handler.bgmAudioSource = music;
+        handler.sfxAudioSource = Shapes.Empty(audioObject.Transform, "Effects", Vector3.Zero).AddComponent<AudioSource>();
+        audioObject.AddComponent<SoundCues>().audioHandler = handler;
+
+        Shapes.Empty(manager, "SettingHandler", Vector3.Zero).AddComponent<SettingHandler>();
+    }
+}

@@ -1,0 +1,61 @@
+using Tavo.Engine;
+
+namespace Tavo.HyperCasualGame.Setting;
+
+/// <summary>
+/// The music, sound-effect and vibration switches: read from the store when the scene wakes, applied
+/// to the audio, and written at every change. An absent key is on; a present one is on only when it holds 1.
+/// </summary>
+public sealed class SettingHandler : Behaviour
+{
+    public const string IsBGMKey = "IsBGM";
+    public const string IsSFXKey = "IsSFX";
+    public const string IsVibrationKey = "IsVibration";
+
+    public bool IsBGM { get; private set; } = true;
+    public bool IsSFX { get; private set; } = true;
+    public bool IsVibration { get; private set; } = true;
+
+    protected override void Awake()
+    {
+        IsBGM = Load(IsBGMKey);
+        IsSFX = Load(IsSFXKey);
+        IsVibration = Load(IsVibrationKey);
+        var audio = GameManager.sSingleton?.AudioHandler;
+        audio?.EnableBGM(IsBGM);
+        audio?.EnableSFX(IsSFX);
+    }
+
+    public void SaveSetting(SettingType settingType, bool isOn)
+    {
+        var audio = GameManager.sSingleton?.AudioHandler;
+        switch (settingType)
+        {
+            case SettingType.BGM:
+                PlayerPrefs.SetInt(IsBGMKey, isOn ? 1 : 0);
+                IsBGM = isOn;
+                audio?.EnableBGM(isOn);
+                break;
+            case SettingType.SFX:
+                PlayerPrefs.SetInt(IsSFXKey, isOn ? 1 : 0);
+                IsSFX = isOn;
+                audio?.EnableSFX(isOn);
+                break;
+            case SettingType.Vibration:
+                PlayerPrefs.SetInt(IsVibrationKey, isOn ? 1 : 0);
+                IsVibration = isOn;
+                break;
+        }
+    }
+
+    /// <summary>The switch's state by its kind; an unknown kind reads as on.</summary>
+    public bool Get(SettingType settingType) => settingType switch
+    {
+        SettingType.BGM => IsBGM,
+        SettingType.SFX => IsSFX,
+        SettingType.Vibration => IsVibration,
+        _ => true,
+    };
+
+    private static bool Load(string key) => !PlayerPrefs.HasKey(key) || PlayerPrefs.GetInt(key) == 1;
+}
