@@ -29,7 +29,7 @@ internal static class CommandLine
                                      the bot's delay before it takes an area's dance (default 0.3); a long one loses
           --stages N                 quit with exit code 0 once N stages have been decided (won or lost)
           --tuning PATH              race tuning to play instead of the authored Content/tuning.json
-          --debug                    show frame rate and draw counts
+          --debug                    show frame rate and draw counts, and the testers' debug and ad panels
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
           --audio-dump PATH          write the game's sound for the whole run to a 16-bit WAV file
           --render-bench N           time N race frames of the window against a hand-batched bare replay

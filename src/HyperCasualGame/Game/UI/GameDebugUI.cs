@@ -33,7 +33,9 @@ public sealed class GameDebugUI : Behaviour
             return;
         }
         manager.Stage = 0;
-        manager.EquippedSkin = 0;
+        var skins = manager.Player1?.SkinController;
+        manager.EquippedSkin = skins?.SetDefaultIndex ?? 0;
+        skins?.ChangeSkin(manager.EquippedSkin);
         manager.Gold = 0;
         manager.AddGold(0);
     }
