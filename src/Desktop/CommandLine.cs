@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavo.Desktop.Window;
 
 namespace Tavo.Desktop;
 
@@ -18,12 +19,13 @@ internal static class CommandLine
           --frames N                 quit after N frames
           --screenshot PATH          save the last frame as PNG
           --screenshot-at SECONDS PATH
-                                     save the first frame at or after SECONDS of game time
+                                     save the first frame at or after SECONDS of game time (may be given again)
           --data-dir DIR             folder for saved progress (default: the user's data folder); one running copy
                                      of the game at a time may use it, another exits with code 3
           --memory-if-in-use         with --headless: when another copy is using the data folder, play with
                                      progress in memory instead of exiting
-          --seed N                   seed of the game's random numbers
+          --seed N                   seed of the game's random numbers: the areas of looped stages, the order
+                                     of the dance buttons, the random bot (headless default 0; a window picks one)
           --autoplay                 a bot plays: it starts each stage, dances the right dance, restarts after a loss
           --autoplay-reaction SECONDS
                                      the bot's delay before it takes an area's dance (default 0.3); a long one loses
@@ -34,6 +36,8 @@ internal static class CommandLine
           --audio-dump PATH          write the game's sound for the whole run to a 16-bit WAV file
           --render-bench N           time N race frames of the window against a hand-batched bare replay
           --stage-list PATH          stages to play instead of the authored Content/stages.json
+          --window WIDTHxHEIGHT      open the window at this size (default: as the last run left it, first 540x960)
+          --fullscreen               open borderless fullscreen (F11 or Alt+Enter switches in the game)
           --msaa on|off              4x anti-aliasing (default: on for graphics cards, off for software renderers)
           --fps N                    frame cap (default: the monitor's refresh rate); 0 for uncapped
           --batching on|off          merge the static track into a few meshes (default on; off for comparing)
@@ -109,7 +113,7 @@ internal static class CommandLine
                     {
                         return false;
                     }
-                    options = options with { ScreenshotAtSeconds = at, ScreenshotAtPath = atPath };
+                    options = options with { ScreenshotsAt = options.ScreenshotsAt.With(at, atPath) };
                     break;
                 case "--data-dir":
                     if (!TryTakePath(args, ref i, out var dir, out error))
@@ -157,6 +161,21 @@ internal static class CommandLine
 
                     options = options with { StageListPath = stageList };
                     break;
+                case "--window":
+                    if (!TryTakeValue(args, ref i, out var size, out error, arg))
+                    {
+                        return false;
+                    }
+                    if (!TryParseSize(size, out var windowWidth, out var windowHeight))
+                    {
+                        error = $"--window needs a size such as 960x540, from {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight} to {WindowPlacement.MaxSide}x{WindowPlacement.MaxSide}, not '{size}'";
+                        return false;
+                    }
+                    options = options with { WindowWidth = windowWidth, WindowHeight = windowHeight };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
                 case "--msaa":
                     if (!TryTakeSwitch(args, ref i, out var msaa, out error))
                     {
@@ -186,8 +205,19 @@ internal static class CommandLine
                     return false;
             }
         }
+        if (options.Headless && (options.ScreenshotPath is not null || options.ScreenshotsAt.Count > 0))
+        {
+            error = "--headless draws nothing, so --screenshot and --screenshot-at need the window";
+            return false;
+        }
         return Require(!options.MemoryIfInUse || options.Headless, "--memory-if-in-use", "--headless", ref error);
     }
+
+    /// <summary>A line for options that are valid together but will not do what they seem to; null when there is none.</summary>
+    public static string? Caution(HostOptions options) =>
+        options.Headless && options.Stages is not null && !options.Autoplay && options.RenderBenchFrames is null
+            ? "--stages without --autoplay: nobody taps start in a headless run, so no stage will be decided (add --autoplay, or --frames to stop)"
+            : null;
 
     private static bool Require(bool condition, string option, string what, ref string error)
     {
@@ -227,6 +257,17 @@ internal static class CommandLine
         }
         error = $"{option} needs a whole number, not '{text}'";
         return false;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        var x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && WindowPlacement.IsSane(width, height);
     }
 
     private static bool TryTakeSwitch(IReadOnlyList<string> args, ref int i, out bool value, out string error)

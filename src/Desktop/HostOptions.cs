@@ -12,13 +12,15 @@ internal sealed record HostOptions
     /// <summary>Written from the last frame drawn.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Written from the first frame at or after this much game time.</summary>
-    public double? ScreenshotAtSeconds { get; init; }
-    public string? ScreenshotAtPath { get; init; }
+    /// <summary>Each written from the first frame at or after its game time.</summary>
+    public ScreenshotSchedule ScreenshotsAt { get; init; } = ScreenshotSchedule.None;
 
     public string? DataDirectory { get; init; }
 
-    /// <summary>Null lets a windowed run pick one; headless runs default to 0 so they replay.</summary>
+    /// <summary>
+    /// Seed of the game's random numbers (the areas of the looped stages, the order of the dance buttons,
+    /// the random bot's presses); null lets a windowed run pick one; headless runs default to 0 so they replay.
+    /// </summary>
     public int? Seed { get; init; }
 
     public bool Debug { get; init; }
@@ -45,6 +47,14 @@ internal sealed record HostOptions
     public string? AudioDumpPath { get; init; }
     /// <summary>A stage list file in place of the authored one; null plays the authored stages.</summary>
     public string? StageListPath { get; init; }
+
+    /// <summary>Window size asked for on the command line; null opens at the size the last run left.</summary>
+    public int? WindowWidth { get; init; }
+
+    public int? WindowHeight { get; init; }
+
+    /// <summary>Open borderless fullscreen on the monitor.</summary>
+    public bool Fullscreen { get; init; }
 
     /// <summary>Anti-aliasing asked for; null lets the window choose from the renderer.</summary>
     public bool? Msaa { get; init; }

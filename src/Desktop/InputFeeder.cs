@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tavo.Desktop.Window;
 using Tavo.Engine;
 
 namespace Tavo.Desktop;
@@ -21,13 +22,14 @@ internal sealed class InputFeeder
     private Vector2 lastMouse = new(float.NaN);
     private bool wasMouseDown;
 
-    public void Feed(InputState input, int screenHeight)
+    /// <summary>Feeds this frame's input, with positions in <paramref name="area"/>'s own pixels from its bottom left.</summary>
+    public void Feed(InputState input, PlayArea area)
     {
         var count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
         for (var i = 0; i < count; i++)
         {
             var id = Raylib.GetTouchPointId(i);
-            var position = ToEngine(Raylib.GetTouchPosition(i), screenHeight);
+            var position = ToEngine(Raylib.GetTouchPosition(i), area);
             touches[i] = new Touch(id, position, PhaseOf(id, position));
         }
         var reported = count;
@@ -50,13 +52,18 @@ internal sealed class InputFeeder
         }
         else
         {
-            FeedMouse(input, ToEngine(Raylib.GetMousePosition(), screenHeight), Raylib.IsMouseButtonDown(MouseButton.Left));
+            FeedMouse(input, ToEngine(Raylib.GetMousePosition(), area), Raylib.IsMouseButtonDown(MouseButton.Left));
         }
 
         Array.Clear(keyDown);
         foreach ((var key, var code) in KeyMap)
         {
             keyDown[(int)code] |= Raylib.IsKeyDown(key);
+        }
+        // Alt+Enter switches fullscreen; it is no Enter for the game.
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+        {
+            keyDown[(int)KeyCode.Return] = false;
         }
         for (var i = 1; i < keyDown.Length; i++)
         {
@@ -76,7 +83,8 @@ internal sealed class InputFeeder
         input.SetPointer(position, isDown);
     }
 
-    public static Vector2 ToEngine(Vector2 raylibScreen, int screenHeight) => new(raylibScreen.X, screenHeight - raylibScreen.Y);
+    /// <summary>A window point (pixels from the top left) in the play area's engine space (pixels from its bottom left).</summary>
+    public static Vector2 ToEngine(Vector2 windowPoint, PlayArea area) => new(windowPoint.X - area.X, area.Y + area.Height - windowPoint.Y);
 
     private bool Contains(int count, int fingerId)
     {

@@ -41,6 +41,10 @@ internal static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        if (CommandLine.Caution(options) is { } caution)
+        {
+            Console.Error.WriteLine($"Tavo.Desktop: {caution}");
+        }
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);
@@ -62,7 +66,7 @@ internal static class Program
         }
 
         // A picture that cannot be saved is found out now, not after the whole run.
-        foreach (var shot in new[] { options.ScreenshotPath, options.ScreenshotAtPath })
+        foreach (var shot in options.ScreenshotsAt.Shots.Select(at => at.Path).Prepend(options.ScreenshotPath))
         {
             if (shot is not null && ScreenshotTarget.FindProblem(shot) is { } shotProblem)
             {

@@ -37,7 +37,9 @@ internal sealed class RaylibHost
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), isDataFolderWritable ? line => Console.Error.WriteLine($"desktop: {line}") : null);
         var render = settings.ReadSection(RenderSection.Name, () => new RenderSection());
-        if (!WindowOpener.Open("Groove Lanes", options, render, settings))
+        var remembered = WindowKeeper.Remembered(settings);
+        var size = WindowPlacement.Choose(options, remembered, []);
+        if (!WindowOpener.Open("Groove Lanes", options, render, settings, size.Width, size.Height))
         {
             Console.Error.WriteLine("desktop: the window could not be opened");
             return 1;
@@ -46,9 +48,11 @@ internal sealed class RaylibHost
         {
             Console.WriteLine($"desktop: window open {Program.SinceStart.ElapsedMilliseconds} ms after start");
         }
+        var keeper = new WindowKeeper(settings, remembered);
+        keeper.Place(WindowPlacement.Choose(options, remembered, WindowKeeper.Monitors()));
         // Esc belongs to the game (back/pause), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var windowSettings = new WindowSettings(options.FrameCap ?? render.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         var running = Stopwatch.StartNew();
         var drawer = new SceneDrawer { IsBatching = options.Batching };
@@ -84,11 +88,11 @@ internal sealed class RaylibHost
 
         using (session)
         {
-            return Play(session, windowSettings, running, drawer, uiDrawer, font, ownsFont);
+            return Play(session, keeper, windowSettings, running, drawer, uiDrawer, font, ownsFont);
         }
     }
 
-    private int Play(GameSession session, WindowSettings windowSettings, Stopwatch running, SceneDrawer drawer, UIDrawer uiDrawer, Font font, bool ownsFont)
+    private int Play(GameSession session, WindowKeeper keeper, WindowSettings windowSettings, Stopwatch running, SceneDrawer drawer, UIDrawer uiDrawer, Font font, bool ownsFont)
     {
         var overlay = new DebugOverlay();
         var audio = RaylibAudioOutput.Open(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning, session.World.Log.Log);
@@ -97,7 +101,8 @@ internal sealed class RaylibHost
             session.World.Audio.Mixer.AddSink(audio);
         }
         var wasFocused = true;
-        var isScreenshotAtTaken = false;
+        var screenshotsTaken = 0;
+        var screenshotsAt = options.ScreenshotsAt.Shots.OrderBy(shot => shot.Seconds).ToArray();
         var isScreenshotFailed = false;
         try
         {
@@ -106,6 +111,12 @@ internal sealed class RaylibHost
                 if (Raylib.WindowShouldClose())
                 {
                     break;
+                }
+
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)
+                    || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+                {
+                    keeper.Toggle();
                 }
 
                 bool focused = Raylib.IsWindowFocused();
@@ -123,12 +134,14 @@ internal sealed class RaylibHost
                 var world = session.World;
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
-                if (width != world.Screen.Width || height != world.Screen.Height)
+                // The game sees only its portrait play area, whatever the window's shape.
+                var area = PlayArea.Fit(width, height);
+                if (area.Width != world.Screen.Width || area.Height != world.Screen.Height)
                 {
-                    world.Screen.SetSize(width, height);
+                    world.Screen.SetSize(area.Width, area.Height);
                 }
 
-                input.Feed(world.Input, height);
+                input.Feed(world.Input, area);
 
                 session.Step(MathF.Min(Raylib.GetFrameTime(), MaxDelta));
                 audio?.Pump();
@@ -142,16 +155,26 @@ internal sealed class RaylibHost
                 SceneCollector.Collect(world, drawList);
                 uiCollector.Collect(world, uiList);
                 Raylib.BeginDrawing();
-                drawer.Draw(drawList);
+                var isFramed = !area.Fills(width, height);
+                if (isFramed)
+                {
+                    PlayView.DrawBackdrop(area, width, height, world.RenderSettings.BackdropTop, world.RenderSettings.BackdropBottom);
+                    PlayView.Begin(area, height);
+                }
+                drawer.Draw(drawList, area.Width, area.Height);
                 uiDrawer.Draw(uiList);
+                if (isFramed)
+                {
+                    PlayView.End(width, height);
+                }
                 if (options.Debug)
                 {
                     overlay.Draw(font, Raylib.GetFPS(), drawer.LastDrawCount);
                 }
 
-                if (!isScreenshotAtTaken && options.ScreenshotAtPath is { } atPath && session.GameTime >= options.ScreenshotAtSeconds)
+                while (screenshotsTaken < screenshotsAt.Length && session.GameTime >= screenshotsAt[screenshotsTaken].Seconds)
                 {
-                    isScreenshotAtTaken = true;
+                    var atPath = screenshotsAt[screenshotsTaken++].Path;
                     isScreenshotFailed |= !Screenshot.Save(atPath);
                 }
                 var isLastFrame = options.Frames is { } limit && session.FrameCount >= limit;
@@ -174,6 +197,7 @@ internal sealed class RaylibHost
         }
         finally
         {
+            keeper.Save();
             session.NotifyQuit();
             audio?.Dispose();
             if (ownsFont)

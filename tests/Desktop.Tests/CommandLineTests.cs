@@ -9,7 +9,8 @@ public sealed class CommandLineTests
         { ["--headless", "--frames", "240"], new HostOptions { Headless = true, Frames = 240 } },
         { ["--seed", "-7", "--data-dir", "/tmp/d"], new HostOptions { Seed = -7, DataDirectory = "/tmp/d" } },
         { ["--screenshot", "out/shot.png", "--debug"], new HostOptions { ScreenshotPath = "out/shot.png", Debug = true } },
-        { ["--screenshot-at", "2.5", "a.png"], new HostOptions { ScreenshotAtSeconds = 2.5, ScreenshotAtPath = "a.png" } },
+        { ["--screenshot-at", "2.5", "a.png"], new HostOptions { ScreenshotsAt = ScreenshotSchedule.None.With(2.5, "a.png") } },
+        { ["--screenshot-at", "2", "a.png", "--screenshot-at", "9", "b.png"], new HostOptions { ScreenshotsAt = ScreenshotSchedule.None.With(2, "a.png").With(9, "b.png") } },
         { ["--check-image", "x.png"], new HostOptions { CheckImagePath = "x.png" } },
         { ["--help"], new HostOptions { ShowHelp = true } },
         { ["--headless", "--autoplay", "--stages", "3"], new HostOptions { Headless = true, Autoplay = true, Stages = 3 } },
@@ -20,6 +21,7 @@ public sealed class CommandLineTests
         { ["--memory-if-in-use", "--headless"], new HostOptions { Headless = true, MemoryIfInUse = true } },
         { ["--msaa", "off", "--fps", "0", "--batching", "off"], new HostOptions { Msaa = false, FrameCap = 0, Batching = false } },
         { ["--msaa", "on", "--fps", "144", "--stage-list", "s.json"], new HostOptions { Msaa = true, FrameCap = 144, StageListPath = "s.json" } },
+        { ["--window", "960x540", "--fullscreen"], new HostOptions { WindowWidth = 960, WindowHeight = 540, Fullscreen = true } },
     };
 
     [Theory]
@@ -46,9 +48,14 @@ public sealed class CommandLineTests
     [InlineData("--stages 0")]
     [InlineData("--render-bench 0")]
     [InlineData("--stages")]
+    [InlineData("--windowed")]
+    [InlineData("--headless --screenshot a.png")]
+    [InlineData("--headless --screenshot-at 2 a.png")]
+    [InlineData("--window 960")]
+    [InlineData("--window 100x100")]
+    [InlineData("--window -960x540")]
     [InlineData("--audio-dump")]
     [InlineData("--audio-dump --headless")]
-    [InlineData("--fullscreen")]
     [InlineData("--msaa yes")]
     [InlineData("--msaa")]
     [InlineData("--fps -1")]
@@ -73,5 +80,13 @@ public sealed class CommandLineTests
         {
             Assert.Contains(option, CommandLine.Usage);
         }
+    }
+
+    [Fact]
+    public void A_headless_run_of_stages_without_the_bot_is_warned_that_nobody_taps_start()
+    {
+        Assert.Contains("--autoplay", CommandLine.Caution(new HostOptions { Headless = true, Stages = 2 }));
+        Assert.Null(CommandLine.Caution(new HostOptions { Headless = true, Stages = 2, Autoplay = true }));
+        Assert.Null(CommandLine.Caution(new HostOptions { Stages = 2 }));
     }
 }

@@ -36,13 +36,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public int LastDrawCount { get; private set; }
 
-    public void Draw(DrawList list)
+    /// <summary>Draws the scene over the whole window.</summary>
+    public void Draw(DrawList list) => Draw(list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>
+    /// Draws the scene into a view of the given size: the whole window, or a play area the caller has set
+    /// the viewport, scissor and 2D projection to.
+    /// </summary>
+    public void Draw(DrawList list, int viewWidth, int viewHeight)
     {
         ref readonly var view = ref list.View;
         Raylib.ClearBackground(ToColor(view.Background));
         if (view.HasSky)
         {
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToColor(view.SkyTop), ToColor(view.SkyHorizon));
+            Raylib.DrawRectangleGradientV(0, 0, viewWidth, viewHeight, ToColor(view.SkyTop), ToColor(view.SkyHorizon));
         }
         LastDrawCount = 0;
         if (!view.HasCamera)
@@ -53,18 +60,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
-        var camera = new Camera3D
-        {
-            Position = Handedness.ToRaylib(view.Position),
-            Target = Handedness.ToRaylib(view.Position + forward),
-            Up = Handedness.ToRaylib(up),
-            FovY = view.VerticalFieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
-        Rlgl.SetClipPlanes(view.Near, view.Far);
-        Raylib.BeginMode3D(camera);
+        var aspect = viewWidth / (float)Math.Max(viewHeight, 1);
+        Begin3D(Handedness.ToRaylib(view.Position), Handedness.ToRaylib(view.Position + forward), Handedness.ToRaylib(up), view.VerticalFieldOfView, aspect, view.Near, view.Far);
+        var frustum = new Frustum(in view, aspect);
 
-        var frustum = new Frustum(in view, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
         if (IsBatching)
         {
             staticBatch.Sync(list.StaticItems, meshes);
@@ -119,6 +118,23 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// What BeginMode3D does, but with the aspect of the view drawn into rather than of the whole window,
+    /// so a play area narrower than the window keeps its picture; EndMode3D undoes it as usual.
+    /// </summary>
+    private static void Begin3D(Vector3 position, Vector3 target, Vector3 up, float verticalFieldOfView, float aspect, float near, float far)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(verticalFieldOfView * (MathF.PI / 180f), aspect, near, far));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(position, target, up));
+        Rlgl.EnableDepthTest();
     }
 
     private void DrawOne(in DrawItem item)

@@ -14,10 +14,10 @@ internal static class WindowOpener
     /// first start that must ask the renderer, a graphics card gets the window reopened with it, once.
     /// The renderer seen is remembered in the settings for the next start.
     /// </summary>
-    public static bool Open(string title, HostOptions options, RenderSection render, SettingsFile settings)
+    public static bool Open(string title, HostOptions options, RenderSection render, SettingsFile settings, int width = DefaultWidth, int height = DefaultHeight)
     {
         var msaa = GraphicsChoice.BeforeOpening(options.Msaa, render);
-        if (!OpenOnce(title, msaa == true))
+        if (!OpenOnce(title, msaa == true, width, height))
         {
             return false;
         }
@@ -26,7 +26,7 @@ internal static class WindowOpener
         {
             msaa = true;
             Raylib.CloseWindow();
-            if (!OpenOnce(title, true))
+            if (!OpenOnce(title, true, width, height))
             {
                 return false;
             }
@@ -47,7 +47,7 @@ internal static class WindowOpener
     /// <summary>Whether the window last opened asked for multisampling.</summary>
     public static bool IsMultisampled { get; private set; }
 
-    private static bool OpenOnce(string title, bool msaa)
+    private static bool OpenOnce(string title, bool msaa, int width, int height)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (msaa)
@@ -55,7 +55,7 @@ internal static class WindowOpener
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        Raylib.InitWindow(width, height, title);
         return Raylib.IsWindowReady();
     }
 }

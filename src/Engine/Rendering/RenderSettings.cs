@@ -12,6 +12,18 @@ public static class RenderSettings
         set => World.Require().RenderSettings.Skybox = value;
     }
 
+    public static Color BackdropTop
+    {
+        get => World.Require().RenderSettings.BackdropTop;
+        set => World.Require().RenderSettings.BackdropTop = value;
+    }
+
+    public static Color BackdropBottom
+    {
+        get => World.Require().RenderSettings.BackdropBottom;
+        set => World.Require().RenderSettings.BackdropBottom = value;
+    }
+
     public static float AmbientIntensity
     {
         get => World.Require().RenderSettings.AmbientIntensity;

@@ -7,4 +7,12 @@ public sealed class RenderSettingsState
     public Material? Skybox { get; set; }
 
     public float AmbientIntensity { get; set; } = 0.35f;
+
+    /// <summary>
+    /// Colours for the space a host leaves around the play area when the window's shape differs from it
+    /// (top and bottom of a gradient); clear leaves the choice to the host.
+    /// </summary>
+    public Color BackdropTop { get; set; } = Color.Clear;
+
+    public Color BackdropBottom { get; set; } = Color.Clear;
 }

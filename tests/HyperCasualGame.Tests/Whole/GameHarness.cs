@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tavo.Engine;
-using Tavo.Engine.Storage;
 using Tavo.HyperCasualGame.Content;
 using Tavo.HyperCasualGame.Services;
 
@@ -12,7 +11,7 @@ internal sealed class GameHarness : IDisposable
     public const float Frame = 1f / 60f;
 
     public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null, ILocalNotificationService? notifications = null, string? dataDirectory = null,
-        AdSettings? ads = null, bool debug = false, IEventLog? events = null, IAdMediationService? mediation = null, IPrefsStore? prefs = null)
+        AdSettings? ads = null, bool debug = false, IEventLog? events = null, IAdMediationService? mediation = null, Tavo.Engine.Storage.IPrefsStore? prefs = null)
     {
         World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true, DataDirectory = dataDirectory, PersistPrefs = dataDirectory is not null, Prefs = prefs });
         if (storedStage is { } stage)

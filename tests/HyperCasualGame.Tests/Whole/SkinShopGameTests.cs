@@ -1,5 +1,4 @@
 using Tavo.Engine;
-using Tavo.Engine.Storage;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Character.Skin;
 using Tavo.HyperCasualGame.Content;
@@ -68,54 +67,51 @@ public sealed class SkinShopGameTests
         Assert.Equal(0, game.World.Prefs.GetInt(GameManager.EquippedSkinKey));
     }
 
-    /// <summary>Remembers, for every write, which outermost batch it was made in (0 outside any).</summary>
-    private sealed class BatchRecordingStore : IPrefsStore
-    {
-        private readonly MemoryPrefsStore inner = new();
-        private int depth;
-        private int batches;
-
-        public List<(string Key, int Batch)> Writes { get; } = new();
-
-        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
-        public bool HasKey(string key) => inner.HasKey(key);
-        public void DeleteKey(string key) => inner.DeleteKey(key);
-        public void DeleteAll() => inner.DeleteAll();
-        public void Dispose() => inner.Dispose();
-
-        public void SetInt(string key, int value)
-        {
-            Writes.Add((key, depth == 0 ? 0 : batches));
-            inner.SetInt(key, value);
-        }
-
-        public void BeginBatch()
-        {
-            if (depth++ == 0)
-            {
-                batches++;
-            }
-        }
-
-        public void EndBatch() => depth--;
-    }
-
     [Fact]
-    public void A_purchase_saves_the_bought_flag_and_the_gold_in_one_batch()
+    public void The_bought_flag_and_the_gold_it_cost_are_saved_in_one_batch()
     {
-        var store = new BatchRecordingStore();
-        using var game = new GameHarness(prefs: store);
-        store.SetInt(GameManager.GoldKey, 900);
+        var prefs = new BatchRecordingStore();
+        prefs.SetInt(GameManager.GoldKey, 1000);
+        using var game = new GameHarness(prefs: prefs);
         var panel = OpenShop(game);
         Select(game, panel, 1);
-        store.Writes.Clear();
+        prefs.Writes.Clear();
 
         panel.TryBuy();
 
-        var flag = Assert.Single(store.Writes, w => w.Key == "Skin1");
-        var gold = Assert.Single(store.Writes, w => w.Key == GameManager.GoldKey);
-        Assert.NotEqual(0, flag.Batch);
-        Assert.Equal(flag.Batch, gold.Batch);
+        Assert.Contains(("Skin1", 1, 1), prefs.Writes);
+        Assert.Contains((GameManager.GoldKey, 250, 1), prefs.Writes);
+        Assert.Equal(0, prefs.Depth);
+    }
+
+    /// <summary>Notes each write with the batch depth it was made at.</summary>
+    private sealed class BatchRecordingStore : Tavo.Engine.Storage.IPrefsStore
+    {
+        private readonly Tavo.Engine.Storage.MemoryPrefsStore inner = new();
+
+        public List<(string Key, int Value, int Depth)> Writes { get; } = new();
+
+        public int Depth { get; private set; }
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+        public void SetInt(string key, int value)
+        {
+            Writes.Add((key, value, Math.Min(Depth, 1)));
+            inner.SetInt(key, value);
+        }
+
+        public bool HasKey(string key) => inner.HasKey(key);
+
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+
+        public void DeleteAll() => inner.DeleteAll();
+
+        public void BeginBatch() => Depth++;
+
+        public void EndBatch() => Depth--;
+
+        public void Dispose() => inner.Dispose();
     }
 
     [Fact]

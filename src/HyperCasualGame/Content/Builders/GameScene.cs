@@ -79,6 +79,7 @@ public static class GameScene
 
         var controls = new GameObject("Controls");
         controls.AddComponent<DanceKeyInput>();
+        controls.AddComponent<BackdropColours>();
         controls.AddComponent<GameRunReporter>().run = run;
         if (options.Autoplay)
         {

@@ -138,13 +138,13 @@ public sealed class ShopPanelHandler : Behaviour
         {
             return;
         }
-        // The flag and the gold reach the disk together: a crash never leaves a skin unpaid or paid for and missing.
+        boughtSkinList[selectedIndex] = true;
+        SetBuyInteractable(false);
+        SetPriceText(BoughtText);
+        // The flag and the gold it cost are saved together: a crash keeps both or neither.
         using (PlayerPrefs.Batch())
         {
             PlayerPrefs.SetInt(SkinKey(selectedIndex), 1);
-            boughtSkinList[selectedIndex] = true;
-            SetBuyInteractable(false);
-            SetPriceText(BoughtText);
             manager.BoughtSkin(price);
         }
         PlayPurchaseSound();

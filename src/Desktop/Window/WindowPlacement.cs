@@ -1,0 +1,63 @@
+namespace Tavo.Desktop.Window;
+
+/// <summary>Where and how big the window opens: the command line first, then what the last run left, then the default.</summary>
+internal readonly record struct WindowPlacement(int Width, int Height, int? X, int? Y, bool Fullscreen)
+{
+    public const int MinWidth = 180;
+    public const int MinHeight = 320;
+    public const int MaxSide = 16384;
+
+    /// <param name="monitors">The desktop's monitors (left, top, width, height), to drop a remembered place no monitor shows any more.</param>
+    public static WindowPlacement Choose(HostOptions options, WindowSection? remembered, IReadOnlyList<(int X, int Y, int Width, int Height)> monitors)
+    {
+        var width = WindowOpener.DefaultWidth;
+        var height = WindowOpener.DefaultHeight;
+        int? x = null;
+        int? y = null;
+        var fullscreen = false;
+        if (remembered is not null)
+        {
+            if (IsSane(remembered.Width, remembered.Height))
+            {
+                width = remembered.Width;
+                height = remembered.Height;
+            }
+            if (remembered.X is { } rx && remembered.Y is { } ry && IsOnAMonitor(rx, ry, monitors))
+            {
+                x = rx;
+                y = ry;
+            }
+            fullscreen = remembered.Fullscreen;
+        }
+        if (options.WindowWidth is { } askedWidth && options.WindowHeight is { } askedHeight)
+        {
+            // A size asked for on the command line is a fresh window: the system places it.
+            width = askedWidth;
+            height = askedHeight;
+            x = null;
+            y = null;
+            fullscreen = false;
+        }
+        if (options.Fullscreen)
+        {
+            fullscreen = true;
+        }
+        return new WindowPlacement(width, height, x, y, fullscreen);
+    }
+
+    public static bool IsSane(int width, int height) => width is >= MinWidth and <= MaxSide && height is >= MinHeight and <= MaxSide;
+
+    /// <summary>True when the window's title bar corner would be on some monitor, with room to grab it.</summary>
+    private static bool IsOnAMonitor(int x, int y, IReadOnlyList<(int X, int Y, int Width, int Height)> monitors)
+    {
+        const int grab = 40;
+        foreach (var m in monitors)
+        {
+            if (x >= m.X - grab && x <= m.X + m.Width - grab && y >= m.Y && y <= m.Y + m.Height - grab)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
