@@ -47,7 +47,7 @@ internal static class RenderBench
         var headless = new double[StartupRuns];
         for (var i = 0; i < StartupRuns; i++)
         {
-            window[i] = MillisecondsUntil(desktop, "desktop: first frame drawn", "--frames", "2", "--debug");
+            window[i] = MillisecondsUntil(desktop, "desktop: first frame drawn", "--frames", "2");
             headless[i] = MillisecondsUntil(desktop, null, "--headless", "--frames", "1");
         }
         var firstFrame = Median(window);
@@ -61,11 +61,13 @@ internal static class RenderBench
     private static void Cores(string desktop, Action<string, double, string> report)
     {
         const string marker = "cores busy";
-        foreach (var line in RunToEnd(desktop, "--autoplay", "--fps", "60", "--frames", "600", "--debug"))
+        foreach (var line in RunToEnd(desktop, "--autoplay", "--fps", "60", "--frames", "600"))
         {
+            // "desktop: 600 frames, 1.28 cores busy on average at a cap of 60 fps"
             var at = line.IndexOf(marker, StringComparison.Ordinal);
-            if (line.StartsWith("desktop: ", StringComparison.Ordinal) && at > 0
-                && double.TryParse(line["desktop: ".Length..at].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var cores))
+            var comma = line.IndexOf(", ", StringComparison.Ordinal);
+            if (line.StartsWith("desktop: ", StringComparison.Ordinal) && comma > 0 && at > comma
+                && double.TryParse(line[(comma + 2)..at].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var cores))
             {
                 report("render.cores_at_60fps", cores, "cores");
             }

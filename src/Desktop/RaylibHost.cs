@@ -184,7 +184,7 @@ internal sealed class RaylibHost
                 }
 
                 Raylib.EndDrawing();
-                if (session.FrameCount == 1 && options.Debug)
+                if (session.FrameCount == 1)
                 {
                     Console.WriteLine($"desktop: first frame drawn {Program.SinceStart.ElapsedMilliseconds} ms after start");
                 }
@@ -209,13 +209,9 @@ internal sealed class RaylibHost
             uiDrawer.Dispose();
             Raylib.CloseWindow();
         }
-        Console.WriteLine($"desktop: {session.FrameCount} frames");
-        if (options.Debug)
-        {
-            // What a frame cap buys: processor time against wall time, in cores.
-            var cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / Math.Max(running.Elapsed.TotalSeconds, 1e-3);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop: {cores:0.00} cores busy on average at a cap of {windowSettings.AppliedFps} fps"));
-        }
+        // What a frame cap buys: processor time against wall time, in cores.
+        var cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / Math.Max(running.Elapsed.TotalSeconds, 1e-3);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop: {session.FrameCount} frames, {cores:0.00} cores busy on average at a cap of {windowSettings.AppliedFps} fps"));
         return isScreenshotFailed ? 1 : 0;
     }
 

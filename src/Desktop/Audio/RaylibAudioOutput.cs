@@ -6,25 +6,20 @@ namespace Tavo.Desktop.Audio;
 
 /// <summary>
 /// Streams the mixer's output to the sound card through a raylib audio stream. The mixer writes each
-/// frame's samples into a small ring; every frame the host tops up the stream's buffers from it, with
-/// silence when the game fell behind and dropping the oldest samples when it ran ahead, so the delay
-/// stays near two buffers. Without a sound device nothing is opened and every call does nothing.
+/// frame's samples into a short queue; every frame the host tops up the stream's buffers from it.
+/// Without a sound device nothing is opened.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
 {
     private const int BufferFrames = 1024;
-    private const int MaxQueued = 4 * BufferFrames;
 
-    private readonly short[] ring = new short[4 * MaxQueued];
+    // Four buffers (about 93 ms): enough to ride out a slow frame, short enough that a tap is heard at once.
+    private readonly SampleQueue queue = new(4 * BufferFrames);
     private readonly short[] chunk = GC.AllocateArray<short>(BufferFrames, pinned: true);
     private readonly AudioStream stream;
-    private int readIndex;
-    private int queued;
     private bool isDisposed;
 
     private RaylibAudioOutput(AudioStream stream) => this.stream = stream;
-
-    public bool IsOpen => !isDisposed;
 
     /// <summary>The sound card's stream, or null (and one line through <paramref name="log"/>) when the machine has none.</summary>
     public static RaylibAudioOutput? Open(TraceLogLevel logLevel, Action<string> log)
@@ -58,25 +53,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
         return new RaylibAudioOutput(stream);
     }
 
-    public void Write(ReadOnlySpan<short> samples)
-    {
-        for (var i = 0; i < samples.Length; i++)
-        {
-            if (queued == ring.Length)
-            {
-                readIndex = (readIndex + 1) % ring.Length;
-                queued--;
-            }
-            ring[(readIndex + queued) % ring.Length] = samples[i];
-            queued++;
-        }
-        if (queued > MaxQueued)
-        {
-            var drop = queued - MaxQueued;
-            readIndex = (readIndex + drop) % ring.Length;
-            queued -= drop;
-        }
-    }
+    public void Write(ReadOnlySpan<short> samples) => queue.Write(samples);
 
     /// <summary>Refills every stream buffer the card has played; called once a frame after the game's step.</summary>
     public void Pump()
@@ -88,15 +65,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
 
         while (Raylib.IsAudioStreamProcessed(stream))
         {
-            var take = Math.Min(queued, BufferFrames);
-            for (var i = 0; i < take; i++)
-            {
-                chunk[i] = ring[(readIndex + i) % ring.Length];
-            }
-
-            Array.Clear(chunk, take, BufferFrames - take);
-            readIndex = (readIndex + take) % ring.Length;
-            queued -= take;
+            queue.Read(chunk);
             fixed (short* data = chunk)
             {
                 Raylib.UpdateAudioStream(stream, data, BufferFrames);

@@ -21,10 +21,11 @@ public sealed class LocalAdMediation : IAdMediationService
     private readonly RandomSource random;
     private readonly IEventLog? events;
     private readonly Func<IHouseAdDisplay>? createDisplay;
-    private readonly List<(double Due, Action Act)> pending = new();
-    private readonly List<(double Due, Action Act)> due = new();
-    private readonly HashSet<string> loading = new();
-    private readonly HashSet<string> ready = new();
+    // Loads are queued as plain entries, not closures, so a retry's request allocates nothing.
+    private readonly List<Pending> pending = new();
+    private readonly List<Pending> due = new();
+    private readonly HashSet<(string Format, string Unit)> loading = new();
+    private readonly HashSet<(string Format, string Unit)> ready = new();
     private readonly Dictionary<string, ViewState> views = new();
     private IHouseAdDisplay? display;
     private string sdkKey = "";
@@ -56,6 +57,9 @@ public sealed class LocalAdMediation : IAdMediationService
     public int ShownCount { get; private set; }
 
     public IHouseAdDisplay? Display => display;
+
+    /// <summary>Something due at a time: a call, a full-screen load's outcome or a view load's outcome.</summary>
+    private readonly record struct Pending(double Due, Action? Act, FullScreenAdEvents? Format, ViewAdEvents? View, string Name, string Unit);
 
     private sealed class ViewState
     {
@@ -107,7 +111,19 @@ public sealed class LocalAdMediation : IAdMediationService
         // Oldest first, so outcomes arrive in the order they were requested.
         for (var i = due.Count - 1; i >= 0; i--)
         {
-            due[i].Act();
+            var item = due[i];
+            if (item.Act is not null)
+            {
+                item.Act();
+            }
+            else if (item.Format is not null)
+            {
+                FinishFullScreenLoad(item.Format, item.Name, item.Unit);
+            }
+            else if (item.View is not null)
+            {
+                FinishViewLoad(item.View, item.Name, item.Unit);
+            }
         }
         due.Clear();
     }
@@ -156,9 +172,9 @@ public sealed class LocalAdMediation : IAdMediationService
         return true;
     }
 
-    private static string Key(string format, string adUnitId) => format + ":" + adUnitId;
+    private static (string Format, string Unit) Key(string format, string adUnitId) => (format, adUnitId ?? "");
 
-    private void After(double seconds, Action act) => pending.Add((now + seconds, act));
+    private void After(double seconds, Action act) => pending.Add(new Pending(now + seconds, act, null, null, "", ""));
 
     /// <summary>The outcome of one load: no fill, a bad identifier, a network that is not started, or an ad.</summary>
     private AdError? RollLoad(string adUnitId)
@@ -192,22 +208,25 @@ public sealed class LocalAdMediation : IAdMediationService
         {
             return;
         }
-        After(settings.LatencySeconds, () =>
+        pending.Add(new Pending(now + settings.LatencySeconds, null, format, null, name, adUnitId));
+    }
+
+    private void FinishFullScreenLoad(FullScreenAdEvents format, string name, string adUnitId)
+    {
+        var key = Key(name, adUnitId);
+        loading.Remove(key);
+        var error = RollLoad(adUnitId);
+        if (error is null)
         {
-            loading.Remove(key);
-            var error = RollLoad(adUnitId);
-            if (error is null)
-            {
-                ready.Add(key);
-                events?.Record("ad", "loaded", ("format", name), ("adUnit", adUnitId));
-                format.RaiseLoaded(adUnitId);
-            }
-            else
-            {
-                events?.Record("ad", "load_failed", ("format", name), ("adUnit", adUnitId), ("code", error.Code.ToString()));
-                format.RaiseLoadFailed(adUnitId, error);
-            }
-        });
+            ready.Add(key);
+            events?.Record("ad", "loaded", ("format", name), ("adUnit", adUnitId));
+            format.RaiseLoaded(adUnitId);
+        }
+        else
+        {
+            events?.Record("ad", "load_failed", ("format", name), ("adUnit", adUnitId), ("code", error.Code.ToString()));
+            format.RaiseLoadFailed(adUnitId, error);
+        }
     }
 
     private void ShowFullScreen(FullScreenAdEvents format, string name, string adUnitId, bool isRewarded)
@@ -279,7 +298,7 @@ public sealed class LocalAdMediation : IAdMediationService
         }
         state.IsLoading = true;
         LoadRequestCount++;
-        After(settings.LatencySeconds, () => FinishViewLoad(format, name, adUnitId ?? ""));
+        pending.Add(new Pending(now + settings.LatencySeconds, null, null, format, name, adUnitId ?? ""));
     }
 
     private void FinishViewLoad(ViewAdEvents format, string name, string adUnitId)
@@ -291,16 +310,25 @@ public sealed class LocalAdMediation : IAdMediationService
         {
             events?.Record("ad", "load_failed", ("format", name), ("adUnit", adUnitId), ("code", error.Code.ToString()));
             format.RaiseLoadFailed(adUnitId, error);
-            // The network keeps trying for its views; the controller does not retry them.
-            state.IsLoading = true;
-            LoadRequestCount++;
-            After(ViewRetrySeconds, () => FinishViewLoad(format, name, adUnitId));
+            // The network keeps trying for its views (the controller does not retry them), but only for one
+            // on screen: a hidden view tries again when it is shown.
+            if (state.IsVisible)
+            {
+                RetryView(format, name, adUnitId, state, ViewRetrySeconds);
+            }
             return;
         }
         state.IsLoaded = true;
         events?.Record("ad", "loaded", ("format", name), ("adUnit", adUnitId));
         format.RaiseLoaded(adUnitId);
         Refresh(format, name, adUnitId, state);
+    }
+
+    private void RetryView(ViewAdEvents format, string name, string adUnitId, ViewState state, double delay)
+    {
+        state.IsLoading = true;
+        LoadRequestCount++;
+        pending.Add(new Pending(now + delay, null, null, format, name, adUnitId));
     }
 
     private void SetViewVisible(ViewAdEvents format, string name, string adUnitId, bool isVisible)
@@ -312,6 +340,10 @@ public sealed class LocalAdMediation : IAdMediationService
         }
         state.IsVisible = isVisible;
         events?.Record("ad", isVisible ? "view_shown" : "view_hidden", ("format", name), ("adUnit", adUnitId ?? ""));
+        if (isVisible && !state.IsLoaded && !state.IsLoading)
+        {
+            RetryView(format, name, adUnitId ?? "", state, settings.LatencySeconds);
+        }
         Refresh(format, name, adUnitId ?? "", state);
     }
 
@@ -349,12 +381,12 @@ public sealed class LocalAdMediation : IAdMediationService
         text.Append("Ready:").Append(ready.Count == 0 ? " none\n" : "\n");
         foreach (var key in ready)
         {
-            text.Append("  ").Append(key[..key.IndexOf(':')]).Append('\n');
+            text.Append("  ").Append(key.Format).Append('\n');
         }
         text.Append("Loading:").Append(loading.Count == 0 ? " none\n" : "\n");
         foreach (var key in loading)
         {
-            text.Append("  ").Append(key[..key.IndexOf(':')]).Append('\n');
+            text.Append("  ").Append(key.Format).Append('\n');
         }
         return text.ToString();
     }

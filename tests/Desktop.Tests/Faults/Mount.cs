@@ -10,7 +10,12 @@ internal sealed class Mount : IDisposable
 
     public string Path { get; }
 
+    private static readonly Lazy<string?> mountProblem = new(TryMounting);
+
     public static bool IsRoot => OperatingSystem.IsLinux() && GetEffectiveUserId() == 0;
+
+    /// <summary>Null when this process can mount file systems; else why not (a container without the right, say).</summary>
+    public static string? MountProblem => IsRoot ? mountProblem.Value : "mounting a file system for the test needs root";
 
     /// <summary>A tmpfs of this size: a disk that fills up.</summary>
     public static Mount Tmpfs(int kilobytes) =>
@@ -43,6 +48,21 @@ internal sealed class Mount : IDisposable
             throw;
         }
         return new Mount(path);
+    }
+
+    private static string? TryMounting()
+    {
+        try
+        {
+            using (Tmpfs(16))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return $"this machine does not let the tests mount file systems ({e.Message})";
+        }
     }
 
     private static void Run(string file, params string[] args)

@@ -1,13 +1,13 @@
 namespace Tavo.Desktop.Tests.Faults;
 
-/// <summary>A test that mounts file systems: skipped, with the reason, unless the tests run as root (as CI does).</summary>
+/// <summary>A test that mounts file systems: skipped, with the reason, unless the tests run as root (as CI does) where mounting is allowed.</summary>
 public sealed class RootFactAttribute : FactAttribute
 {
     public RootFactAttribute()
     {
-        if (!Mount.IsRoot)
+        if (Mount.MountProblem is { } problem)
         {
-            Skip = "mounting a file system for the test needs root";
+            Skip = problem;
         }
     }
 }

@@ -128,7 +128,7 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
         }
     }
 
-    [Fact]
+    [ReadOnlyFolderFact]
     public void A_save_in_a_folder_that_cannot_be_written_is_played_from_with_one_warning()
     {
         var folder = NewFolder("read-only");
