@@ -31,6 +31,7 @@ internal static class CommandLine
                                      the bot's delay before it takes an area's dance (default 0.3); a long one loses
           --stages N                 quit with exit code 0 once N stages have been decided (won or lost)
           --tuning PATH              race tuning to play instead of the authored Content/tuning.json
+          --remote-config URL|PATH   remote tuning: a JSON object of key to text, fetched over HTTP(S) or read from a file
           --debug                    show frame rate and draw counts, and the testers' debug and ad panels
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
           --audio-dump PATH          write the game's sound for the whole run to a 16-bit WAV file
@@ -136,6 +137,18 @@ internal static class CommandLine
                     }
                     options = options with { TuningPath = tuning };
                     break;
+                case "--remote-config":
+                    if (!TryTakePath(args, ref i, out var remote, out error))
+                    {
+                        return false;
+                    }
+                    if (remote.Contains("://", StringComparison.Ordinal) && !IsHttpAddress(remote))
+                    {
+                        error = $"--remote-config needs an http:// or https:// address or a file path, not '{remote}'";
+                        return false;
+                    }
+                    options = options with { RemoteConfig = remote };
+                    break;
                 case "--memory-if-in-use":
                     options = options with { MemoryIfInUse = true };
                     break;
@@ -212,6 +225,10 @@ internal static class CommandLine
         }
         return Require(!options.MemoryIfInUse || options.Headless, "--memory-if-in-use", "--headless", ref error);
     }
+
+    /// <summary>An absolute http or https address; anything else is taken as a file path.</summary>
+    public static bool IsHttpAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>A line for options that are valid together but will not do what they seem to; null when there is none.</summary>
     public static string? Caution(HostOptions options) =>

@@ -19,6 +19,7 @@ internal sealed class GameSession : IDisposable
     private volatile bool isQuitSignalled;
     private readonly int seed;
     private bool isQuitNotified;
+    private RemoteConfigService? remoteConfig;
 
     /// <param name="registerScenes">Tests pass their own scenes; null registers the game's.</param>
     /// <param name="dataFolder">The data folder, already opened and locked, which the session then owns; null opens the one the options name.</param>
@@ -118,6 +119,7 @@ internal sealed class GameSession : IDisposable
 
     private GameRun RegisterGame(HostOptions options, string? persistentFolder)
     {
+        remoteConfig = options.RemoteConfig is { } source ? new RemoteConfigService(RemoteSource(source), World.WallClock, World.MainThread, persistentFolder, World.Log.LogWarning) : null;
         // Analytics go to a file only where progress is kept too; a replayable headless run writes nothing.
         IAnalyticsService analytics = persistentFolder is null
             ? new AnalyticsRecorder()
@@ -142,8 +144,13 @@ internal sealed class GameSession : IDisposable
             TuningPath = options.TuningPath,
             StageListPath = options.StageListPath,
             Notifications = Notifications,
+            RemoteConfig = remoteConfig,
+            Messaging = remoteConfig is null ? null : new LocalCloudMessaging(),
         });
     }
+
+    private static IRemoteConfigSource RemoteSource(string source) =>
+        CommandLine.IsHttpAddress(source) ? new HttpRemoteConfigSource(new Uri(source)) : new FileRemoteConfigSource(Path.GetFullPath(source));
 
     /// <summary>Reminders are kept in the data folder and shown on the desktop; a replayable headless run keeps them in memory.</summary>
     private ILocalNotificationService OpenNotifications(string? persistentFolder)
@@ -181,6 +188,7 @@ internal sealed class GameSession : IDisposable
     {
         signals.Dispose();
         NotifyQuit();
+        remoteConfig?.Dispose();
         AudioDump?.Dispose();
         (Notifications as IDisposable)?.Dispose();
         // The store closes with the world, which writes its journal back into prefs.db; the lock goes last.

@@ -37,6 +37,9 @@ internal sealed record HostOptions
     /// <summary>A race tuning file in place of the authored one; null plays the authored tuning.</summary>
     public string? TuningPath { get; init; }
 
+    /// <summary>Where remote tuning comes from: an http(s) address or a file path; null plays the authored values.</summary>
+    public string? RemoteConfig { get; init; }
+
     /// <summary>Load a PNG, exit 0 when it has more than one colour; used by CI.</summary>
     public string? CheckImagePath { get; init; }
 

@@ -27,10 +27,12 @@ public sealed class World : IDisposable
     private readonly bool throwOnCallbackException;
     private object?[] uniques = new object?[16];
     private bool isDisposed;
+    private readonly Action<Exception> reportPosted;
 
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
+        reportPosted = ReportPostedException;
         Clock = options.Clock ?? new ManualClock();
         Time = new TimeState(Clock);
         WallClock = options.WallClock ?? TimeProvider.System;
@@ -62,6 +64,9 @@ public sealed class World : IDisposable
     public TimeProvider WallClock { get; }
     public TimeState Time { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>Continuations posted from other threads, run in <see cref="Step"/>.</summary>
+    public MainThreadDispatcher MainThread { get; } = new();
     public DebugLog Log { get; }
     public RandomSource Random { get; }
     public IPrefsStore Prefs { get; }
@@ -166,7 +171,7 @@ public sealed class World : IDisposable
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/> of real time. The order, and why:
     /// <list type="number">
-    /// <item>Input snapshot, so every behaviour sees the same input; then pending <c>Start</c>s, so new behaviours are ready before their first update; then UI layout and button clicks, so a click is handled before the logic that reads it.</item>
+    /// <item>Input snapshot, so every behaviour sees the same input; then pending <c>Start</c>s, so new behaviours are ready before their first update; then continuations posted from other threads, so finished background work (a remote fetch) lands before this frame's logic reads it; then UI layout and button clicks, so a click is handled before the logic that reads it.</item>
     /// <item>Fixed steps of 0.02 s of game time: <c>FixedUpdate</c>, then overlap detection with its enter callbacks, then tasks waiting for the fixed step; physics sees positions the fixed updates just set.</item>
     /// <item><c>Update</c>: the frame's game logic.</item>
     /// <item>Tasks and delayed calls, after the logic they wait on has run this frame; then tweens; then template loads requested before, so their callbacks see a settled frame.</item>
@@ -188,6 +193,7 @@ public sealed class World : IDisposable
 
         Input.TakeSnapshot();
         Lifecycle.RunPendingStarts();
+        MainThread.Drain(reportPosted);
         UI.Layout();
         UI.ProcessPointer();
 
@@ -317,6 +323,15 @@ public sealed class World : IDisposable
         foreach (var root in roots)
         {
             EngineObject.DestroyImmediate(root);
+        }
+    }
+
+    private void ReportPostedException(Exception exception)
+    {
+        Log.LogError($"A posted continuation failed: {exception.GetType().Name}: {exception.Message}");
+        if (throwOnCallbackException)
+        {
+            throw new CallbackException("A posted continuation failed.", exception);
         }
     }
 

@@ -21,6 +21,7 @@ internal struct FrameView
     public bool HasSky;
     public Vector4 SkyTop;
     public Vector4 SkyHorizon;
+    public SkyView Sky;
 
     public static FrameView Default => new()
     {

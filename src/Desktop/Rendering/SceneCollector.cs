@@ -28,6 +28,7 @@ internal static class SceneCollector
             list.View.HasSky = true;
             list.View.SkyTop = ToVector(sky.GetColor(RenderSettings.SkyTopColor));
             list.View.SkyHorizon = ToVector(sky.GetColor(RenderSettings.SkyHorizonColor));
+            SkyView.Read(sky, world.RenderSettings.SkyboxOrientation, ref list.View.Sky);
         }
 
         var renderers = world.Renderers;

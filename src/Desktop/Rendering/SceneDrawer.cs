@@ -49,7 +49,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Raylib.ClearBackground(ToColor(view.Background));
         if (view.HasSky)
         {
-            Raylib.DrawRectangleGradientV(0, 0, viewWidth, viewHeight, ToColor(view.SkyTop), ToColor(view.SkyHorizon));
+            SkyDrawer.Draw(in view, viewWidth, viewHeight);
         }
         LastDrawCount = 0;
         if (!view.HasCamera)

@@ -3,8 +3,11 @@ namespace Tavo.Engine.Rendering;
 /// <summary>Scene-wide drawing settings: the sky and the ambient light.</summary>
 public sealed class RenderSettingsState
 {
-    /// <summary>The sky; the host paints a vertical gradient from "_HorizonColor" up to "_TopColor".</summary>
+    /// <summary>The sky; the host paints a gradient from "_HorizonColor" up to "_TopColor" and the sun, moon, clouds and stars the other sky properties ask for.</summary>
     public Material? Skybox { get; set; }
+
+    /// <summary>Turns the sky with its yaw; a destroyed object counts as none.</summary>
+    public Transform? SkyboxOrientation { get; set; }
 
     public float AmbientIntensity { get; set; } = 0.35f;
 

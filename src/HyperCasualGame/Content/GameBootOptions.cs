@@ -29,6 +29,12 @@ public sealed class GameBootOptions
     /// <summary>The device's vibrator; a desktop has none, so a vibration shakes the camera.</summary>
     public IVibrationService? Vibration { get; init; } = new CameraShakeVibration();
 
+    /// <summary>The remote tuning client; none plays the authored values and builds no remote configuration.</summary>
+    public RemoteConfigService? RemoteConfig { get; init; }
+
+    /// <summary>The cloud messaging that goes with the remote configuration.</summary>
+    public ICloudMessaging? Messaging { get; init; }
+
     public float AutoplayReactionSeconds { get; init; } = 0.3f;
 
     /// <summary>Testers' mode: the debug panel and the ad panel are shown from the start.</summary>

@@ -6,6 +6,7 @@ using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.Audio;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Firebase;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.HyperCasualGame.PushNotification;
 using Tavo.HyperCasualGame.Services;
@@ -65,6 +66,7 @@ public sealed class GameManager : Behaviour
     public VibrationHandler? VibrationHandler { get; set; }
     public ShopHandler? ShopHandler { get; set; }
     public TerrainDefinition? TerrainDefinition { get; set; }
+    public SkyboxHandler? SkyboxHandler { get; set; }
     public AppLovinInit? AppLovinInit { get; set; }
     public PushNotificationHandler? PushNotificationHandler { get; set; }
 
@@ -111,6 +113,7 @@ public sealed class GameManager : Behaviour
         AudioHandler = GetComponentInChildren<AudioHandler>(includeInactive: true);
         LayerHandler = GetComponentInChildren<LayerHandler>(includeInactive: true);
         VibrationHandler = GetComponentInChildren<VibrationHandler>(includeInactive: true);
+        SkyboxHandler = GetComponentInChildren<SkyboxHandler>(includeInactive: true);
         ShopHandler = FindObjectOfType<ShopHandler>(includeInactive: true);
         PushNotificationHandler = GetComponentInChildren<PushNotificationHandler>(includeInactive: true);
         levelChanger = GetComponentInChildren<LevelChanger>(includeInactive: true);
@@ -141,6 +144,7 @@ public sealed class GameManager : Behaviour
                 Cursor.Visible = false;
             }
         }
+        FirebaseInit.sSingleton?.SetupRemoteConfig();
         Analytics?.Initialize();
         SaveToAnalytic(ProgressionStatus.Start);
         CoroutineHelper.WaitFor(1f, () => gameState = GameState.StageStart);
@@ -185,18 +189,17 @@ public sealed class GameManager : Behaviour
         OnStartPlayingEvent?.Invoke();
     }
 
-    /// <summary>Replaces the stage list from its JSON form; a text that is not a sound stage list is reported and the current list kept.</summary>
-    public void UpdateStageDefinition(string s)
+    /// <summary>Replaces the stage list from its JSON form; a text that is not a sound stage list is refused whole, in one line, and the current list kept.</summary>
+    public bool UpdateStageDefinition(string s)
     {
         var laneCells = trackBuilder is null ? int.MaxValue : trackBuilder.width * trackBuilder.height;
         if (StageDefinitionValidator.TryRead(s, laneCells, out var definition, out var error))
         {
             stageDefinition = definition;
+            return true;
         }
-        else
-        {
-            Debug.LogError($"Remote stage list refused, the current one is kept: {error}");
-        }
+        Debug.LogError($"Remote stage list refused, the current one is kept: {error}");
+        return false;
     }
 
     /// <summary>The stage to build. Past the end of the list the game loops over list indices 5 to 8 with random areas.</summary>
@@ -227,7 +230,11 @@ public sealed class GameManager : Behaviour
         }
         foreach (var terrain in stageDefinition!.StageList[CurrentStage].TerrainList)
         {
-            areas.Add(terrain.AreaType);
+            // An empty slot is no dance: it gets no button and is never the starting dance.
+            if (terrain.AreaType != AreaType.None)
+            {
+                areas.Add(terrain.AreaType);
+            }
         }
         return CodeHelper.GetUniqueEnumList(areas);
     }
@@ -366,7 +373,10 @@ public sealed class GameManager : Behaviour
         return 0;
     }
 
-    /// <summary>Sends "Stage_" and the three-digit stage number, preceded past the list's end by "StageFinished_Random" and the loop number.</summary>
+    /// <summary>
+    /// Sends "Stage_" and the three-digit stage number, preceded past the list's end by "StageFinished_Random"
+    /// and the loop number: the looped list index minus 4, so 1 to 4 name list entries 5 to 8 whatever the list's length.
+    /// </summary>
     public void SaveToAnalytic(ProgressionStatus status)
     {
         if (Analytics is null || StageCount == 0)
@@ -376,7 +386,7 @@ public sealed class GameManager : Behaviour
         var name = "Stage_" + StringHelper.AddSymbolInFront('0', 3, (Stage + 1).ToString(CultureInfo.InvariantCulture));
         if (Stage / StageCount != 0)
         {
-            var loop = (Stage - StageCount) % (StageCount - 5) + 1;
+            var loop = (Stage - StageDefinitionValidator.RandomLoopFirstIndex) % StageDefinitionValidator.RandomLoopLength + 1;
             Analytics.SendProgressionEvent(status, "StageFinished_Random" + loop.ToString(CultureInfo.InvariantCulture));
         }
         Analytics.SendProgressionEvent(status, name);

@@ -57,9 +57,9 @@ public sealed class GameManagerTests
     [InlineData(9, 9, new[] { "StageFinished_Random1", "Stage_010" })]
     [InlineData(9, 12, new[] { "StageFinished_Random4", "Stage_013" })]
     [InlineData(9, 13, new[] { "StageFinished_Random1", "Stage_014" })]
-    [InlineData(12, 12, new[] { "StageFinished_Random1", "Stage_013" })]
-    [InlineData(12, 19, new[] { "StageFinished_Random1", "Stage_020" })]
-    [InlineData(12, 1233, new[] { "StageFinished_Random4", "Stage_1234" })]
+    [InlineData(12, 12, new[] { "StageFinished_Random4", "Stage_013" })]
+    [InlineData(12, 19, new[] { "StageFinished_Random3", "Stage_020" })]
+    [InlineData(12, 1233, new[] { "StageFinished_Random1", "Stage_1234" })]
     public void Progression_names_carry_the_stage_number_and_past_the_list_the_loop(int stageCount, int stage, string[] expected)
     {
         using var world = TestWorld.Create();
@@ -73,13 +73,13 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void The_stage_areas_are_distinct_in_order_of_first_occurrence()
+    public void The_stage_areas_are_distinct_in_order_of_first_occurrence_and_an_empty_slot_is_no_dance()
     {
         using var world = TestWorld.Create();
         var manager = Manager(world, 9);
         var terrain = manager.stageDefinition!.StageList[1].TerrainList;
         terrain.Clear();
-        foreach (var area in new[] { 3, 1, 3, 2, 1 })
+        foreach (var area in new[] { 3, 1, 0, 3, 2, 1 })
         {
             terrain.Add(new StageTerrain((AreaType)area));
         }

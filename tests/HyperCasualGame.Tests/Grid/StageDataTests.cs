@@ -55,6 +55,7 @@ public sealed class StageDataTests
         { "endless length", stages => stages[4].TerrainList.Add(new StageTerrain(AreaType._2_FigureSkating_Ice_BLUE, float.PositiveInfinity)), "terrainLength must be a number greater than 0" },
         { "unknown pickup", stages => stages[0].TerrainList[1].CollidableList.Add((CollidableType)9), "stage 1 (list index 0), segment 2 (index 1): collidableList[2] is 9" },
         { "one area with a wrong start", stages => stages[3].TerrainList[1] = new StageTerrain(stages[3].TerrainList[0].AreaType), "stage 4 (list index 3): starts in a wrong dance" },
+        { "one area and an empty slot with a wrong start", stages => stages[3].TerrainList[1] = new StageTerrain(), "stage 4 (list index 3): starts in a wrong dance" },
         { "longer than a lane", stages => { for (var i = 0; i < LaneCells; i++) { stages[2].TerrainList.Add(new StageTerrain(AreaType._1_Synchro_Pool_BROWN)); } }, "stage 3 (list index 2): has 14 segments, more than the 12 a lane holds" },
         { "empty stage", stages => stages[5] = null!, "stage 6 (list index 5): is empty" },
         { "absurd length", stages => stages[4].TerrainList[0] = new StageTerrain(AreaType._2_FigureSkating_Ice_BLUE, 1e30f), "stage 5 (list index 4), segment 1 (index 0): terrainLength must be a number greater than 0 and at most 20" },

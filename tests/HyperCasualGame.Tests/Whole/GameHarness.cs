@@ -11,12 +11,16 @@ internal sealed class GameHarness : IDisposable
     public const float Frame = 1f / 60f;
 
     public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null, ILocalNotificationService? notifications = null, string? dataDirectory = null,
-        AdSettings? ads = null, bool debug = false, IEventLog? events = null, IAdMediationService? mediation = null, Tavo.Engine.Storage.IPrefsStore? prefs = null)
+        AdSettings? ads = null, bool debug = false, IEventLog? events = null, IAdMediationService? mediation = null, Tavo.Engine.Storage.IPrefsStore? prefs = null, IRemoteConfigSource? remoteSource = null)
     {
         World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true, DataDirectory = dataDirectory, PersistPrefs = dataDirectory is not null, Prefs = prefs });
         if (storedStage is { } stage)
         {
             World.Prefs.SetInt(GameManager.StageKey, stage);
+        }
+        if (remoteSource is not null)
+        {
+            RemoteConfig = new RemoteConfigService(remoteSource, World.WallClock, World.MainThread, dataDirectory, World.Log.LogWarning);
         }
         GameBootOptions options;
         Run = GameBoot.Register(World, options = new GameBootOptions
@@ -33,6 +37,8 @@ internal sealed class GameHarness : IDisposable
             Events = events,
             AdMediation = mediation,
             Seed = seed,
+            RemoteConfig = RemoteConfig,
+            Messaging = RemoteConfig is null ? null : new LocalCloudMessaging(),
         });
         Options = options;
         World.Scenes.LoadNow(GameScene.BuildIndex);
@@ -41,6 +47,7 @@ internal sealed class GameHarness : IDisposable
     public World World { get; }
     public AnalyticsRecorder Analytics { get; } = new();
     public GameRun Run { get; }
+    public RemoteConfigService? RemoteConfig { get; }
     public GameBootOptions Options { get; }
     public int Frames { get; private set; }
 
@@ -71,5 +78,9 @@ internal sealed class GameHarness : IDisposable
         World.Input.SetPointer(centre, false);
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        RemoteConfig?.Dispose();
+        World.Dispose();
+    }
 }

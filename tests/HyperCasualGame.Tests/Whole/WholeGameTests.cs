@@ -209,8 +209,8 @@ public sealed class WholeGameTests
     [InlineData(9, true, 5, "StageFinished_Random1", "Stage_010")]
     [InlineData(12, true, 8, "StageFinished_Random4", "Stage_013")]
     [InlineData(13, true, 5, "StageFinished_Random1", "Stage_014")]
-    [InlineData(12, false, 8, "StageFinished_Random1", "Stage_013")]
-    [InlineData(15, false, 7, "StageFinished_Random4", "Stage_016")]
+    [InlineData(12, false, 8, "StageFinished_Random4", "Stage_013")]
+    [InlineData(15, false, 7, "StageFinished_Random3", "Stage_016")]
     public void Past_the_list_both_lanes_show_the_same_fresh_random_areas(int storedStage, bool isNineStageList, int expectedIndex, string loopName, string stageName)
     {
         for (var seed = 1; seed <= 3; seed++)

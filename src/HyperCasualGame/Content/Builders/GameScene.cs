@@ -40,6 +40,7 @@ public static class GameScene
     {
         // First, so that it is awake before the components that start tasks when they wake.
         _ = HelperObj.Instance;
+        RemoteSceneContent.Build(options);
         StartupServices.Build(options);
         BuildManager(stages, options, reminders);
         BuildReminderHook(options);
@@ -97,6 +98,7 @@ public static class GameScene
         manager.isEnableDebug = manager.isEnableAdsDebug = options.IsDebug;
         Shapes.Empty(go.Transform, "SceneHandler", Vector3.Zero).AddComponent<SceneHandler>();
         Shapes.Empty(go.Transform, "LayerHandler", Vector3.Zero).AddComponent<LayerHandler>();
+        SkySceneContent.Build(go.Transform);
         SoundSceneContent.Build(go.Transform);
         var notifications = Shapes.Empty(go.Transform, "PushNotificationHandler", Vector3.Zero).AddComponent<PushNotificationHandler>();
         // The shipped game reminds; the authored list arrives in the form remote values use.

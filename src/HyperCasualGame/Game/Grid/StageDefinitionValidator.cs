@@ -74,7 +74,8 @@ public static class StageDefinitionValidator
                     continue;
                 }
                 CheckSegment(segment, t, isRandomLoop, segmentName, problems);
-                if (!areas.Contains(segment.AreaType))
+                // An empty slot is no dance to start in.
+                if (segment.AreaType != AreaType.None && !areas.Contains(segment.AreaType))
                 {
                     areas.Add(segment.AreaType);
                 }

@@ -10,5 +10,5 @@ public static class RemoteCheck
     public const float TimeOut = 0.5f;
 
     /// <summary>True once the remote check of this run has finished, whatever its outcome.</summary>
-    public static bool IsDone() => true;
+    public static bool IsDone() => FirebaseInit.sSingleton is not { } remote || remote.isCheckedAndroidSafeToUse;
 }

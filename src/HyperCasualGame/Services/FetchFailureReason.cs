@@ -1,0 +1,8 @@
+namespace Tavo.HyperCasualGame.Services;
+
+public enum FetchFailureReason
+{
+    Invalid,
+    Throttled,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Tavo.HyperCasualGame.Services;
+
+public enum LastFetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}
