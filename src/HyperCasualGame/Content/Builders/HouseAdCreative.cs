@@ -2,5 +2,18 @@ using Tavo.Engine;
 
 namespace Tavo.HyperCasualGame.Content;
 
-/// <summary>One house advert: a dancer's picture and name.</summary>
-public sealed record HouseAdCreative(string Name, Sprite Picture);
+/// <summary>One house advert: a dancer's name and picture; the picture is painted when the advert is first shown.</summary>
+public sealed class HouseAdCreative
+{
+    private readonly Lazy<Sprite> picture;
+
+    public HouseAdCreative(string name, Func<Sprite> paint)
+    {
+        Name = name;
+        picture = new Lazy<Sprite>(paint, LazyThreadSafetyMode.None);
+    }
+
+    public string Name { get; }
+
+    public Sprite Picture => picture.Value;
+}

@@ -5,7 +5,8 @@ namespace Tavo.HyperCasualGame.Content;
 
 /// <summary>
 /// The house adverts: one per skin on sale (every skin but the one a player starts with), each a
-/// picture of the skin's model, built by the game's own character code, and the skin's shop name.
+/// picture of the skin's model, built by the game's own character code, and the skin's shop name. The
+/// pictures are painted as the adverts first come up, under the advert's own cover, not at start-up.
 /// </summary>
 internal static class HouseAdCreatives
 {
@@ -20,11 +21,12 @@ internal static class HouseAdCreatives
         for (var i = 1; i < count; i++)
         {
             var name = skins.Entries[i].Name;
-            creatives.Add(new HouseAdCreative(name, Sprite.FromTexture(Paint(SkinLooks.All[i], name))));
+            var look = SkinLooks.All[i];
+            creatives.Add(new HouseAdCreative(name, () => Sprite.FromTexture(Paint(look, name))));
         }
         if (creatives.Count == 0 && SkinLooks.All.Count > 0)
         {
-            creatives.Add(new HouseAdCreative("Groove Lanes", Sprite.FromTexture(Paint(SkinLooks.All[0], "Groove Lanes"))));
+            creatives.Add(new HouseAdCreative("Groove Lanes", () => Sprite.FromTexture(Paint(SkinLooks.All[0], "Groove Lanes"))));
         }
         return creatives;
     }
