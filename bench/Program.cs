@@ -12,8 +12,16 @@ void Report(string name, double value, string unit)
     }
 }
 
+// The balance races take a while; asked for alone, they run alone.
+if (filter.StartsWith("balance", StringComparison.Ordinal))
+{
+    BalanceBench.Run(Report);
+    return;
+}
+
 EngineBench.Run(Report);
 HelperBench.Run(Report);
 GameBench.Run(Report);
+BalanceBench.Run(Report);
 RenderBench.Run(Report);
 SoakBench.Run(Report);

@@ -37,6 +37,9 @@ public sealed class GameBootOptions
 
     public float AutoplayReactionSeconds { get; init; } = 0.3f;
 
+    /// <summary>How the bot dances; the blind presser draws from <see cref="Seed"/>.</summary>
+    public AutoplayStyle AutoplayStyle { get; init; }
+
     /// <summary>Testers' mode: the debug panel and the ad panel are shown from the start.</summary>
     public bool IsDebug { get; init; }
 

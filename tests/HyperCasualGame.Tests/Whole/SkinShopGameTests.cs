@@ -56,6 +56,7 @@ public sealed class SkinShopGameTests
         panel.TryBuy();
         game.Step();
 
+        Assert.Equal(isBought, game.World.Audio.Mixer.IsSounding(game.Manager.AudioHandler!.AudioDefinition!.PurchaseClip!));
         Assert.Equal(isBought, panel.IsOwned(1));
         Assert.Equal(isBought ? 0 : gold, game.Manager.Gold);
         Assert.Equal(isBought ? 0 : gold, game.World.Prefs.GetInt(GameManager.GoldKey));

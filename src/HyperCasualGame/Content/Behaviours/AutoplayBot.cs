@@ -6,13 +6,19 @@ using Tavo.HyperCasualGame.Setting;
 namespace Tavo.HyperCasualGame.Content;
 
 /// <summary>
-/// Plays like a good player, for tests, demos and soak runs: taps to start the stage, taps the dance
-/// button of each area soon after entering it, and taps "Retry" after a loss. Everything goes through
-/// the pointer, as a player's touches do.
+/// Plays for tests, demos, soak runs and the balance figures: taps to start the stage, dances in its
+/// <see cref="style"/> (by default it taps the dance button of each area soon after entering it), and
+/// taps "Retry" after a loss. Everything goes through the pointer, as a player's touches do.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
     public float reactionSeconds = 0.3f;
+    public AutoplayStyle style = AutoplayStyle.Matching;
+    public int randomSeed = 1;
+
+    /// <summary>The blind presser's gap between presses, seconds.</summary>
+    public float randomPressMinSeconds = 0.3f;
+    public float randomPressMaxSeconds = 1.5f;
     public float pressRetrySeconds = 0.5f;
     public float restartDelaySeconds = 1f;
 
@@ -24,6 +30,8 @@ public sealed class AutoplayBot : Behaviour
     [NonSerialized] private float adCloseCountdown;
     [NonSerialized] private List<AreaType>? areas;
     [NonSerialized] private AreaTypeSelection? selection;
+    [NonSerialized] private RandomSource? random;
+    [NonSerialized] private float randomCountdown = -1f;
 
     /// <summary>Taps the bot made on dance buttons and on "Retry", for tests.</summary>
     public int DanceTaps { get; private set; }
@@ -37,7 +45,7 @@ public sealed class AutoplayBot : Behaviour
             return;
         }
         var manager = GameManager.sSingleton;
-        if (manager is null)
+        if (manager is null || Resume())
         {
             return;
         }
@@ -52,7 +60,14 @@ public sealed class AutoplayBot : Behaviour
                 }
                 break;
             case GameState.Playing:
-                Dance(manager);
+                if (style == AutoplayStyle.Matching)
+                {
+                    Dance(manager);
+                }
+                else if (style == AutoplayStyle.RandomButtons)
+                {
+                    PressBlindly(manager);
+                }
                 break;
             case GameState.GameOver:
                 // Game time is paused after a loss, so the wait runs on real time, as the player's would.
@@ -81,6 +96,23 @@ public sealed class AutoplayBot : Behaviour
         {
             adCloseCountdown = pressRetrySeconds;
             AdCloseTaps++;
+            Tap(point);
+        }
+        return true;
+    }
+
+    /// <summary>A pause (the window lost its focus, say) is ended with its Resume button, as a player would.</summary>
+    private bool Resume()
+    {
+        var pause = PauseMenu.sSingleton;
+        if (pause is not { IsPaused: true })
+        {
+            return false;
+        }
+        retryCountdown -= Time.UnscaledDeltaTime;
+        if (pause.resumeButton is { } button && retryCountdown <= 0f && ScreenCentre(button) is { } point)
+        {
+            retryCountdown = pressRetrySeconds;
             Tap(point);
         }
         return true;
@@ -121,6 +153,29 @@ public sealed class AutoplayBot : Behaviour
             }
         }
     }
+
+    /// <summary>Its own generator, so the blind presses leave the game's random draws as they would be.</summary>
+    private void PressBlindly(GameManager manager)
+    {
+        random ??= new RandomSource(randomSeed);
+        if (randomCountdown < 0f)
+        {
+            randomCountdown = NextGap();
+        }
+        randomCountdown -= Time.DeltaTime;
+        if (randomCountdown > 0f)
+        {
+            return;
+        }
+        randomCountdown = NextGap();
+        areas ??= manager.GetCurrentStageTerrain_AreaType();
+        if (areas.Count > 0)
+        {
+            PressDance(manager, areas[random.Range(0, areas.Count)]);
+        }
+    }
+
+    private float NextGap() => random!.Range(randomPressMinSeconds, randomPressMaxSeconds);
 
     private void PressDance(GameManager manager, AreaType area)
     {

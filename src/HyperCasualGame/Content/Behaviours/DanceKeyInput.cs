@@ -15,7 +15,7 @@ public sealed class DanceKeyInput : Behaviour
     protected override void Update()
     {
         var manager = GameManager.sSingleton;
-        if (manager is null || manager.GameState != GameState.Playing)
+        if (manager is null || manager.GameState != GameState.Playing || PauseMenu.sSingleton is { IsPaused: true })
         {
             return;
         }
@@ -23,6 +23,7 @@ public sealed class DanceKeyInput : Behaviour
         {
             if (Input.GetKeyDown(KeyCode.Alpha1 + key))
             {
+                KeyboardUse.Note();
                 ButtonOnScreen(key)?.Press();
             }
         }

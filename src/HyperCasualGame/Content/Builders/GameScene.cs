@@ -80,11 +80,15 @@ public static class GameScene
 
         var controls = new GameObject("Controls");
         controls.AddComponent<DanceKeyInput>();
+        controls.AddComponent<RaceKeyInput>();
         controls.AddComponent<BackdropColours>();
         controls.AddComponent<GameRunReporter>().run = run;
         if (options.Autoplay)
         {
-            controls.AddComponent<AutoplayBot>().reactionSeconds = options.AutoplayReactionSeconds;
+            var bot = controls.AddComponent<AutoplayBot>();
+            bot.reactionSeconds = options.AutoplayReactionSeconds;
+            bot.style = options.AutoplayStyle;
+            bot.randomSeed = options.Seed;
         }
     }
 

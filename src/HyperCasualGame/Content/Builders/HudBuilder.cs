@@ -18,6 +18,9 @@ internal static class HudBuilder
     public const float ButtonWidth = 220f;
     public const float ButtonHeight = ButtonWidth * DanceButtonPictures.Height / DanceButtonPictures.Width;
 
+    /// <summary>Above the pickups' canvas and below the fade.</summary>
+    public const int PanelSortingOrder = 600;
+
     private static readonly Color TextOutline = Color.FromBytes(30, 24, 40);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Card = Color.FromBytes(255, 250, 240);
@@ -53,7 +56,8 @@ internal static class HudBuilder
 
         ui.optionPanel = OptionMenuBuilder.Build(root, new Vector2(1f, 1f), new Vector2(-90f, -235f));
 
-        var emoji = Element<Image>(root, "Emoji", new Vector2(0.5f, 1f), new Vector2(0f, -500f), new Vector2(200f, 200f));
+        // In the HUD's top row between the gold and the gear, where it reads as part of the HUD and not of the track's horizon.
+        var emoji = Element<Image>(root, "Emoji", new Vector2(0.5f, 1f), new Vector2(0f, -245f), new Vector2(190f, 190f));
         emoji.Sprite = happy.Value;
         emoji.Color = new Color(1f, 1f, 1f, 0f);
         emoji.RaycastTarget = false;
@@ -69,17 +73,30 @@ internal static class HudBuilder
         hint.GameObject.AddComponent<TapToStartHint>();
 
         ui.buttonPanel = BuildDanceButtons(root);
-        ui.resultPanel = BuildResultPanel(root);
-        ui.gameOverPanel = BuildGameOverPanel(root, ui);
+        RaceHintBuilder.Build(root, playerColor);
 
-        // Under the canvas, so the host draws it as screen confetti over the HUD.
-        var confetti = Shapes.Empty(root, "Confetti", new Vector3(0f, -900f, 0f));
+        // The panels dim everything under them, the pickups' pop-ups and coins included, so they have a canvas above those.
+        var panels = PanelCanvas();
+        ui.resultPanel = BuildResultPanel(panels);
+        ui.gameOverPanel = BuildGameOverPanel(panels, ui);
+        PausePanelBuilder.Build(panels);
+
+        // Under a canvas, so the host draws it as screen confetti over the panels.
+        var confetti = Shapes.Empty(panels, "Confetti", new Vector3(0f, -900f, 0f));
         confetti.Layer = LayerHandler.UILayer;
         BuildConfetti(confetti.Transform, -430f, -12f);
         BuildConfetti(confetti.Transform, 430f, 12f);
         confetti.SetActive(false);
         canvasObject.AddComponent<UIParticleEffectHandler>().confettiParent = confetti;
         return ui;
+    }
+
+    private static Transform PanelCanvas()
+    {
+        var canvasObject = new GameObject("Panels") { Layer = LayerHandler.UILayer };
+        canvasObject.AddComponent<RectTransform>().SizeDelta = Canvas.DefaultReferenceResolution;
+        canvasObject.AddComponent<Canvas>().SortingOrder = PanelSortingOrder;
+        return canvasObject.Transform;
     }
 
     private static void BuildProgressBar(Transform root, Color playerColor, Color rivalColor)
@@ -146,6 +163,17 @@ internal static class HudBuilder
         var caption = Element<TextLabel>(template.Transform, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(ButtonWidth - 20f, 50f));
         caption.FontSize = 38f;
         caption.OutlineColor = TextOutline;
+        var keyBack = Element<Image>(template.Transform, "Key", new Vector2(0f, 1f), new Vector2(34f, -34f), new Vector2(56f, 56f));
+        keyBack.Sprite = circle;
+        keyBack.Color = new Color(1f, 1f, 1f, 0.92f);
+        keyBack.RaycastTarget = false;
+        var keyLabel = Element<TextLabel>(keyBack.Transform, "Number", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
+        keyLabel.FontSize = 40f;
+        keyLabel.Color = CardText;
+        keyBack.GameObject.SetActive(false);
+        var keyBadge = template.GameObject.AddComponent<DanceKeyBadge>();
+        keyBadge.badge = keyBack.GameObject;
+        keyBadge.label = keyLabel;
         var captioner = template.GameObject.AddComponent<DanceButtonCaption>();
         captioner.image = template;
         captioner.caption = caption;
@@ -185,7 +213,7 @@ internal static class HudBuilder
     }
 
     /// <summary>A full-screen dim that holds the pointer, with a card in the middle that grows in.</summary>
-    private static (GameObject Panel, Transform Card) Panel(Transform root, string name, float height)
+    internal static (GameObject Panel, Transform Card) Panel(Transform root, string name, float height)
     {
         var dim = Element<Image>(root, name, new Vector2(0.5f, 0.5f), Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
         dim.Color = Dim;
@@ -196,7 +224,7 @@ internal static class HudBuilder
         return (dim.GameObject, card.Transform);
     }
 
-    private static TextLabel CardLabel(Transform card, string name, float y, float size)
+    internal static TextLabel CardLabel(Transform card, string name, float y, float size)
     {
         var label = Element<TextLabel>(card, name, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(860f, size * 1.4f));
         label.FontSize = size;

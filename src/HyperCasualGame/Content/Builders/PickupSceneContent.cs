@@ -91,7 +91,7 @@ public static class PickupSceneContent
         return pool;
     }
 
-    /// <summary>Above the HUD and below the fade; its pools sit at the canvas's origin, so their images share the canvas's space.</summary>
+    /// <summary>Above the HUD, below its panels and the fade; its pools sit at the canvas's origin, so their images share the canvas's space.</summary>
     private static void BuildCanvas(AssetReference score, AssetReference flyingGold)
     {
         var canvasObject = new GameObject("Pickup canvas") { Layer = LayerHandler.UILayer };

@@ -92,9 +92,11 @@ public static class TrackTemplates
         }
         FloorPattern(t, shapes, area, look);
 
-        var end = Shapes.Empty(t, "End", new Vector3(0f, 1f, SegmentLength));
+        // At floor level: the next floor and the goal are laid from here, and the goal's tiles must meet the floor's top.
+        var end = Shapes.Empty(t, "End", new Vector3(0f, 0f, SegmentLength));
         var trigger = end.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 1f, 0f);
         trigger.Size = new Vector3(LaneWidth + 0.2f, 2f, TriggerThickness);
         end.AddComponent<AreaChangeCollision>();
 

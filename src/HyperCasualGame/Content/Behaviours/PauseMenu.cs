@@ -1,0 +1,181 @@
+using Tavo.Engine;
+using Tavo.Engine.Audio;
+using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Setting;
+
+namespace Tavo.HyperCasualGame.Content;
+
+/// <summary>
+/// The pause panel: Esc or the window losing focus stops game time and sound and shows it; Resume
+/// carries on, Settings shows the three switches on the card, Quit leaves the game the usual way.
+/// Getting the focus back leaves the game paused: the player comes back to the panel and resumes when ready.
+/// </summary>
+public sealed class PauseMenu : Behaviour
+{
+    public GameObject? panel;
+    public Button? resumeButton;
+    public GameObject? mainButtons;
+    public GameObject? settingButtons;
+    public TextLabel?[] settingLabels = new TextLabel?[3];
+
+    private static readonly SettingType[] settingOrder = { SettingType.BGM, SettingType.SFX, SettingType.Vibration };
+    private static readonly string[] onTexts = { "Music: on", "Sound: on", "Vibration: on" };
+    private static readonly string[] offTexts = { "Music: off", "Sound: off", "Vibration: off" };
+
+    [NonSerialized] private bool isPaused;
+    [NonSerialized] private bool wasAudioPaused;
+
+    public static PauseMenu? sSingleton => World.Current?.Unique<PauseMenu>();
+
+    public bool IsPaused => isPaused;
+    public bool IsShowingSettings => isPaused && settingButtons is { ActiveSelf: true };
+
+    protected override void Awake() => GameObject.World.SetUnique(this);
+
+    protected override void OnDestroy()
+    {
+        if (isPaused)
+        {
+            // A reload while paused must not leave the sound off.
+            AudioListener.Pause = wasAudioPaused;
+            GameManager.sSingleton?.AudioHandler?.bgmAudioSource?.UnPause();
+        }
+        GameObject.World.ClearUnique(this);
+    }
+
+    protected override void OnApplicationPause(bool isPausedNow)
+    {
+        if (isPausedNow && CanPause())
+        {
+            Pause();
+        }
+    }
+
+    /// <summary>Only a race that is waiting or running pauses; game over, the shop and adverts already stop time.</summary>
+    public bool CanPause()
+    {
+        var manager = GameManager.sSingleton;
+        if (isPaused || manager is null || Time.TimeScale == 0f)
+        {
+            return false;
+        }
+        if (manager.ShopHandler is { IsOpen: true } || HouseAdCanvas.sSingleton is { IsFullScreenShowing: true } or { IsDebuggerShowing: true })
+        {
+            return false;
+        }
+        return manager.GameState is GameState.StageStart or GameState.Playing;
+    }
+
+    public void Pause()
+    {
+        if (!CanPause())
+        {
+            return;
+        }
+        isPaused = true;
+        wasAudioPaused = AudioListener.Pause;
+        AudioListener.Pause = true;
+        // The music ignores the listener's pause, so it is held on its own.
+        GameManager.sSingleton?.AudioHandler?.bgmAudioSource?.Pause();
+        GameManager.sSingleton?.TimeScalePause(true);
+        ShowSettings(false);
+        panel?.SetActive(true);
+    }
+
+    public void Resume()
+    {
+        if (!isPaused)
+        {
+            return;
+        }
+        isPaused = false;
+        panel?.SetActive(false);
+        AudioListener.Pause = wasAudioPaused;
+        GameManager.sSingleton?.AudioHandler?.bgmAudioSource?.UnPause();
+        GameManager.sSingleton?.TimeScalePause(false);
+    }
+
+    public void OpenSettings() => ShowSettings(true);
+
+    public void CloseSettings() => ShowSettings(false);
+
+    /// <summary>Leaves through the scene handler, which fades out and quits; time stays stopped meanwhile.</summary>
+    public void Quit()
+    {
+        panel?.SetActive(false);
+        var scenes = GameManager.sSingleton?.SceneHandler;
+        if (scenes is not null)
+        {
+            scenes.QuitGame();
+        }
+        else
+        {
+            Application.Quit();
+        }
+    }
+
+    public void ToggleSetting(int index)
+    {
+        var manager = GameManager.sSingleton;
+        var ui = manager?.UIHandler;
+        if (ui is null || index < 0 || index >= settingOrder.Length)
+        {
+            return;
+        }
+        var isOn = !(manager!.SettingHandler?.Get(settingOrder[index]) ?? true);
+        switch (settingOrder[index])
+        {
+            case SettingType.BGM:
+                ui.EnableBGM(isOn);
+                break;
+            case SettingType.SFX:
+                ui.EnableSFX(isOn);
+                break;
+            case SettingType.Vibration:
+                ui.EnableVibration(isOn);
+                break;
+        }
+        ShowSettingStates();
+        MatchOptionMenuPictures();
+    }
+
+    private void ShowSettings(bool isShown)
+    {
+        mainButtons?.SetActive(!isShown);
+        settingButtons?.SetActive(isShown);
+        if (isShown)
+        {
+            ShowSettingStates();
+        }
+    }
+
+    private void ShowSettingStates()
+    {
+        var settings = GameManager.sSingleton?.SettingHandler;
+        for (var i = 0; i < settingOrder.Length && i < settingLabels.Length; i++)
+        {
+            if (settingLabels[i] is { } label)
+            {
+                label.Text = settings?.Get(settingOrder[i]) ?? true ? onTexts[i] : offTexts[i];
+            }
+        }
+    }
+
+    /// <summary>The option menu's switches show the setting they started with; after a change here they follow it.</summary>
+    private static void MatchOptionMenuPictures()
+    {
+        var settings = GameManager.sSingleton?.SettingHandler;
+        if (settings is null)
+        {
+            return;
+        }
+        foreach (var toggle in FindObjectsOfType<ToggleSetting>(includeInactive: true))
+        {
+            var picture = toggle.textureChange;
+            if (picture?.image is { } image && picture.defaultSprite is not null)
+            {
+                image.Sprite = settings.Get(toggle.settingType) ? picture.defaultSprite : picture.alternateSprite;
+            }
+        }
+    }
+}

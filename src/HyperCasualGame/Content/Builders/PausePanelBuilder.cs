@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tavo.Engine;
+using Tavo.Engine.UI;
+
+namespace Tavo.HyperCasualGame.Content;
+
+/// <summary>The pause panel: a dim over the game and a card with Resume, Settings and Quit; Settings swaps them for the three switches.</summary>
+internal static class PausePanelBuilder
+{
+    private static readonly Color ResumeGreen = Color.FromBytes(60, 190, 90);
+    private static readonly Color Plain = Color.FromBytes(120, 110, 170);
+    private static readonly Color QuitRed = Color.FromBytes(220, 80, 70);
+    private static readonly Color LabelOutline = Color.FromBytes(30, 24, 40);
+    private static readonly Sprite rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
+
+    public static PauseMenu Build(Transform panels)
+    {
+        var (panel, card) = HudBuilder.Panel(panels, "PausePanel", 900f);
+        // On the panels' canvas, which stays active, so it hears Esc and the focus while the panel is hidden.
+        var menu = panels.GameObject.AddComponent<PauseMenu>();
+        menu.panel = panel;
+        var title = HudBuilder.CardLabel(card, "Title", 330f, 96f);
+        title.Text = "Paused";
+
+        var main = Group(card, "MainButtons");
+        menu.resumeButton = CardButton(main, "ResumeButton", "Resume (Esc)", 140f, ResumeGreen, menu.Resume).GetComponentInParent<Button>();
+        CardButton(main, "SettingsButton", "Settings (O)", -50f, Plain, menu.OpenSettings);
+        CardButton(main, "QuitButton", "Quit (Q)", -240f, QuitRed, menu.Quit);
+        menu.mainButtons = main.GameObject;
+
+        var settings = Group(card, "SettingButtons");
+        for (var i = 0; i < 3; i++)
+        {
+            var index = i;
+            menu.settingLabels[i] = CardButton(settings, "Setting" + (i + 1), "", 170f - i * 150f, Plain, () => menu.ToggleSetting(index), height: 130f);
+        }
+        CardButton(settings, "BackButton", "Back (Esc)", -310f, ResumeGreen, menu.CloseSettings, height: 130f);
+        settings.GameObject.SetActive(false);
+        menu.settingButtons = settings.GameObject;
+
+        panel.SetActive(false);
+        return menu;
+    }
+
+    private static Transform Group(Transform card, string name)
+    {
+        var rect = HudBuilder.Element<RectTransform>(card, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 900f));
+        return rect.Transform;
+    }
+
+    private static TextLabel CardButton(Transform parent, string name, string text, float y, Color color, Action onClick, float height = 160f)
+    {
+        var image = HudBuilder.Element<Image>(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(620f, height));
+        image.Sprite = rounded;
+        image.Color = color;
+        var button = image.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        button.OnClick.AddListener(() => GameManager.sSingleton?.AudioHandler?.PlayButtonPress());
+        var label = HudBuilder.Element<TextLabel>(image.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, height));
+        label.Text = text;
+        label.FontSize = height * 0.42f;
+        label.OutlineColor = LabelOutline;
+        return label;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Tavo.Engine;
+using Tavo.Engine.UI;
+
+namespace Tavo.HyperCasualGame.Content;
+
+/// <summary>What teaches the first minute: the "You" marker over the player's dancer and the first stage's hint over the dance buttons.</summary>
+internal static class RaceHintBuilder
+{
+    private static readonly Color Outline = Color.FromBytes(30, 24, 40);
+    private static readonly Color Pointer = Color.FromBytes(255, 214, 40);
+    private static readonly Sprite rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
+
+    public static void Build(Transform hud, Color playerColor)
+    {
+        BuildYouMarker(hud, playerColor);
+        BuildFirstStageHint(hud);
+    }
+
+    private static void BuildYouMarker(Transform hud, Color playerColor)
+    {
+        var marker = HudBuilder.Element<RectTransform>(hud, "YouMarker", Vector2.Zero, Vector2.Zero, new Vector2(160f, 120f));
+        var tag = HudBuilder.Element<Image>(marker.Transform, "Tag", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(150f, 76f));
+        tag.Sprite = rounded;
+        tag.Color = playerColor;
+        tag.RaycastTarget = false;
+        var tip = HudBuilder.Element<Image>(marker.Transform, "Tip", new Vector2(0.5f, 0.5f), new Vector2(0f, -22f), new Vector2(34f, 34f));
+        tip.Color = playerColor;
+        tip.RaycastTarget = false;
+        tip.Transform.LocalRotation = Rotation.Euler(0f, 0f, 45f);
+        var label = HudBuilder.Element<TextLabel>(tag.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 76f));
+        label.Text = "You";
+        label.FontSize = 52f;
+        label.OutlineColor = Outline;
+        marker.GameObject.AddComponent<YouMarker>().marker = marker;
+    }
+
+    private static void BuildFirstStageHint(Transform hud)
+    {
+        var hint = HudBuilder.Element<RectTransform>(hud, "FirstStageHint", Vector2.Zero, Vector2.Zero, new Vector2(1000f, 300f));
+        var back = HudBuilder.Element<Image>(hint.Transform, "Back", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(960f, 170f));
+        back.Sprite = rounded;
+        back.Color = new Color(0.1f, 0.06f, 0.2f, 0.72f);
+        back.RaycastTarget = false;
+        var label = HudBuilder.Element<TextLabel>(back.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 160f));
+        label.FontSize = 52f;
+        label.OutlineColor = Outline;
+        var arrow = HudBuilder.Element<RectTransform>(hud, "HintArrow", Vector2.Zero, Vector2.Zero, new Vector2(80f, 110f));
+        var shaft = HudBuilder.Element<Image>(arrow.Transform, "Shaft", new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(26f, 60f));
+        shaft.Color = Pointer;
+        shaft.RaycastTarget = false;
+        var head = HudBuilder.Element<Image>(arrow.Transform, "Head", new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(56f, 56f));
+        head.Color = Pointer;
+        head.RaycastTarget = false;
+        head.Transform.LocalRotation = Rotation.Euler(0f, 0f, 45f);
+
+        var behaviour = hint.GameObject.AddComponent<FirstStageHint>();
+        behaviour.hint = hint;
+        behaviour.text = label;
+        behaviour.arrow = arrow;
+        hint.GameObject.SetActive(true);
+    }
+}
