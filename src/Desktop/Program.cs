@@ -1,4 +1,5 @@
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Content;
 
 namespace Tavo.Desktop;
 
@@ -59,6 +60,8 @@ internal static class Program
             return ImageCheck.Run(image);
         }
 
+        // Pictures and sounds are made on other cores while the data folder, the window and the scene get ready.
+        _ = ContentWarmup.Start();
         if (options.Headless)
         {
             using var headless = new GameSession(options, new ManualClock());

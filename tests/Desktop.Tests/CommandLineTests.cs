@@ -22,6 +22,8 @@ public sealed class CommandLineTests
         { ["--msaa", "off", "--fps", "0", "--batching", "off"], new HostOptions { Msaa = false, FrameCap = 0, Batching = false } },
         { ["--msaa", "on", "--fps", "144", "--stage-list", "s.json"], new HostOptions { Msaa = true, FrameCap = 144, StageListPath = "s.json" } },
         { ["--window", "960x540", "--fullscreen"], new HostOptions { WindowWidth = 960, WindowHeight = 540, Fullscreen = true } },
+        { ["--remote-config", "https://tuning.example/groove.json"], new HostOptions { RemoteConfig = "https://tuning.example/groove.json" } },
+        { ["--remote-config", "ops/remote.json"], new HostOptions { RemoteConfig = "ops/remote.json" } },
     };
 
     [Theory]
@@ -66,6 +68,8 @@ public sealed class CommandLineTests
     [InlineData("--autoplay-reaction Infinity")]
     [InlineData("--autoplay-reaction 61")]
     [InlineData("--memory-if-in-use")]
+    [InlineData("--remote-config")]
+    [InlineData("--remote-config ftp://tuning.example/groove.json")]
     public void Bad_arguments_are_refused_with_a_reason_naming_them(string line)
     {
         var args = line.Split(' ');

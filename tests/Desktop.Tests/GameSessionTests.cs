@@ -69,6 +69,27 @@ public sealed class GameSessionTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dataDirectory, "analytics.jsonl")));
     }
 
+    [Fact]
+    public void Remote_values_from_a_file_play_from_the_next_stage_and_after_a_restart_without_the_file()
+    {
+        var remote = Path.Combine(dataDirectory, "remote.json");
+        File.WriteAllText(remote, """{ "NormalSpeed": "7.5" }""");
+        var options = new HostOptions { Headless = true, DataDirectory = Path.Combine(dataDirectory, "data"), RemoteConfig = remote };
+        using (var first = new GameSession(options, new ManualClock()))
+        {
+            first.Step(1f / 60f);
+            first.Step(1f / 60f);
+            Assert.NotEqual(7.5f, Tavo.HyperCasualGame.GameManager.sSingleton!.Player1!.NormalSpeed);
+        }
+        File.Delete(remote);
+
+        using var second = new GameSession(options, new ManualClock());
+        second.Step(1f / 60f);
+
+        Assert.Equal(7.5f, Tavo.HyperCasualGame.GameManager.sSingleton!.Player1!.NormalSpeed);
+        Assert.True(File.Exists(Path.Combine(options.DataDirectory, "remote-cache.json")));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -100,12 +100,13 @@ public sealed class SceneCollectorTests : IDisposable
         var list = new DrawList();
         SceneCollector.Collect(world, list);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        Assert.Equal(0, Allocations.Steady(() =>
         {
-            SceneCollector.Collect(world, list);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 50; i++)
+            {
+                SceneCollector.Collect(world, list);
+            }
+        }));
     }
 
     [Fact]

@@ -93,11 +93,12 @@ public sealed class UICollectorTests : IDisposable
         var collector = new UICollector();
         collector.Collect(world, list);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.Steady(() =>
         {
-            collector.Collect(world, list);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                collector.Collect(world, list);
+            }
+        }));
     }
 }

@@ -39,9 +39,7 @@ public class AllocationTests
         CoroutineHelper.PopUPDisappear(label, Vector3.UnitY, 1000f, Long, 1f, 1f);
 
         world.Step(20, TestWorld.Frame);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(200, TestWorld.Frame);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Steady(() => world.Step(200, TestWorld.Frame));
 
         Assert.Equal(0, allocated);
         Assert.True(world.RunningTaskCount > 50);

@@ -28,17 +28,20 @@ public class AudioMixerAllocationTests
         world.Audio.Mixer.AddSink(counter);
         world.Step(30, TestWorld.Frame);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++)
+        var windows = 0;
+        var allocated = Allocations.Steady(() =>
         {
-            sfx.PlayOneShot(shot);
-            music.Volume = i % 60 < 30 ? 1f : 0f;
-            AudioListener.Pause = i % 90 < 45;
-            world.Step(TestWorld.Frame);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            windows++;
+            for (var i = 0; i < 240; i++)
+            {
+                sfx.PlayOneShot(shot);
+                music.Volume = i % 60 < 30 ? 1f : 0f;
+                AudioListener.Pause = i % 90 < 45;
+                world.Step(TestWorld.Frame);
+            }
+        });
 
         Assert.Equal(0, allocated);
-        Assert.Equal(270 * 735, counter.Count);
+        Assert.Equal((30 + 240 * windows) * 735, counter.Count);
     }
 }

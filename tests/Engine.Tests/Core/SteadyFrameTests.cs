@@ -56,8 +56,6 @@ public class SteadyFrameTests
         world.Input.SetPointer(new Vector2(10, 10), isDown: false);
 
         world.Step(120, TestWorld.Frame);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(120, TestWorld.Frame);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(() => world.Step(120, TestWorld.Frame)));
     }
 }

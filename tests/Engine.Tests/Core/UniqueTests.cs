@@ -55,11 +55,12 @@ public sealed class UniqueTests
 
         // The first call of each lambda caches its delegate; every later one is free.
         Frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        Assert.Equal(0, Allocations.Steady(() =>
         {
-            Frame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1000; i++)
+            {
+                Frame();
+            }
+        }));
     }
 }

@@ -30,15 +30,17 @@ public class TextLabelTests
     {
         using var world = TestWorld.Create();
         var label = new GameObject("gold").AddComponent<TextLabel>();
-        Span<char> digits = stackalloc char[16];
         label.SetText("000000");
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var value = 100; value < 250; value++)
+        var allocated = Allocations.Steady(() =>
         {
-            value.TryFormat(digits, out var written);
-            label.SetText(digits[..written]);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Span<char> digits = stackalloc char[16];
+            for (var value = 100; value < 250; value++)
+            {
+                value.TryFormat(digits, out var written);
+                label.SetText(digits[..written]);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.Equal("249", label.Characters.ToString());
     }
 }

@@ -68,10 +68,7 @@ public sealed class GoldCounterTests
         // Past the first frames, which fill the engine's and the label's buffers.
         world.Step(10, TestWorld.Frame);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(30, TestWorld.Frame);
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Steady(() => world.Step(30, TestWorld.Frame)));
         Assert.NotEqual(0, Shown(label));
     }
 

@@ -85,4 +85,26 @@ public sealed class ReminderGameTests
         Assert.Equal(written.Select(n => (n.Title, n.Text, n.FireTime.AddHours(1))), third.Pending.Select(n => (n.Title, n.Text, n.FireTime)));
         Assert.Empty(desktop.Shown);
     }
+
+    [Fact]
+    public void A_remote_reminder_list_is_the_one_queued_when_the_player_leaves_at_the_next_start()
+    {
+        using var folder = new TempFolder();
+        var source = new MemoryRemoteConfigSource();
+        source.Publish(new Dictionary<string, string>
+        {
+            ["PushNotificationDefinition"] = """{"notificationInfoList":[{"timer":{"seconds":0,"minutes":30,"hours":0},"title":"Remote","body":"From afar","subtitle":""}]}""",
+        });
+        var service = new NotificationRecorder(time);
+        using (var fetching = new GameHarness(remoteSource: source, dataDirectory: folder.Path, notifications: service))
+        {
+            fetching.Step(2);
+        }
+
+        using var game = new GameHarness(remoteSource: source, dataDirectory: folder.Path, notifications: service);
+        game.Step();
+        game.World.NotifyPause(true);
+
+        Assert.Equal(new[] { ("Remote", "From afar", time.Now.AddMinutes(30)) }, service.Pending.Select(n => (n.Title, n.Text, n.FireTime)));
+    }
 }

@@ -31,6 +31,15 @@ internal static class HudBuilder
     private static readonly Lazy<Sprite> flag = new(() => Sprite.FromTexture(HudPictures.GoalFlag()));
     private static readonly Lazy<Sprite> happy = new(() => Sprite.FromTexture(HudPictures.Emoji(isHappy: true)));
     private static readonly Lazy<Sprite> sad = new(() => Sprite.FromTexture(HudPictures.Emoji(isHappy: false)));
+
+    /// <summary>Paints the HUD's pictures now, so a later scene build finds them ready.</summary>
+    internal static void PaintAhead()
+    {
+        _ = coin.Value;
+        _ = flag.Value;
+        _ = happy.Value;
+        _ = sad.Value;
+    }
     private static readonly Sprite circle = Sprite.FromShape(SpriteShape.Circle);
     private static readonly Sprite rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
 

@@ -24,6 +24,14 @@ public static class OptionMenuBuilder
     private static readonly Lazy<Sprite[]> onPictures = new(() => Pictures(isOn: true));
     private static readonly Lazy<Sprite[]> offPictures = new(() => Pictures(isOn: false));
 
+    /// <summary>Paints the option menu's pictures now, so a later scene build finds them ready.</summary>
+    internal static void PaintAhead()
+    {
+        _ = gear.Value;
+        _ = onPictures.Value;
+        _ = offPictures.Value;
+    }
+
     internal static GameObject Build(Transform hud, Vector2 anchor, Vector2 position)
     {
         var root = Rect(hud, "OptionMenu", new Vector2(110f, 110f));

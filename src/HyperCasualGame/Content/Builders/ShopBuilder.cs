@@ -37,6 +37,17 @@ internal static class ShopBuilder
     private static readonly Sprite circle = Sprite.FromShape(SpriteShape.Circle);
     private static readonly Sprite rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
 
+    /// <summary>Paints the shop's pictures now, so a later scene build finds them ready.</summary>
+    internal static void PaintAhead()
+    {
+        _ = shopIcon.Value;
+        _ = tick.Value;
+        _ = cross.Value;
+        _ = frame.Value;
+        _ = coin.Value;
+        _ = portraits.Value;
+    }
+
     public static ShopHandler Build(Transform hud, SkinDefinition skins)
     {
         // The button first, so the open panel is drawn over it.

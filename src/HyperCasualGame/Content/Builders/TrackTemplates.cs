@@ -33,6 +33,9 @@ public static class TrackTemplates
 
     private static readonly Lazy<Sprite[]> buttonSprites = new(PaintButtonSprites);
 
+    /// <summary>Paints the dance-button pictures now, so a later scene build finds them ready.</summary>
+    internal static void PaintAhead() => _ = buttonSprites.Value;
+
     /// <summary>Builds a terrain definition with a row per dance area and one for the goal, its templates under <paramref name="holder"/>.</summary>
     public static TerrainDefinition BuildTerrain(Transform holder)
     {
