@@ -94,4 +94,33 @@ public sealed class HudInGameTests
 
         Assert.False(hint.GameObject.ActiveInHierarchy);
     }
+    [Fact]
+    public void The_panels_dim_the_pickups_pop_ups_and_coins_too()
+    {
+        using var game = new GameHarness();
+        game.Step();
+        var hud = game.Manager.UIHandler!;
+        var pickups = EngineObject.FindObjectsOfType<Tavo.HyperCasualGame.Pool.UIImagePool>(includeInactive: true);
+        Assert.NotEmpty(pickups);
+
+        foreach (var panel in new[] { hud.gameOverPanel!, hud.resultPanel!, PauseMenu.sSingleton!.panel! })
+        {
+            var panelOrder = panel.GetComponentInParent<Canvas>(includeInactive: true)!.SortingOrder;
+            Assert.All(pickups, pool => Assert.True(panelOrder > pool.GetComponentInParent<Canvas>(includeInactive: true)!.SortingOrder));
+        }
+    }
+
+    [Fact]
+    public void The_player_walks_onto_the_goal_at_the_height_of_its_floor()
+    {
+        using var game = new GameHarness(autoplay: true);
+        var first = game.Manager;
+        game.StepUntil(() => first.GameState == GameState.Result);
+
+        var goal = EngineObject.FindObjectsOfType<StageCompleteCollision>().Single(g => g.isPlayerFloor).EndFloor!;
+        var feet = first.Player1!.Transform.Parent!.Position;
+        Assert.Equal(0f, goal.Position.Y, 3);
+        Assert.Equal(goal.Position.Y, feet.Y, 3);
+        Assert.Equal(goal.Position.Z, feet.Z, 1);
+    }
 }

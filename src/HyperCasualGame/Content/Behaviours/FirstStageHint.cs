@@ -15,6 +15,7 @@ public sealed class FirstStageHint : Behaviour
     public TextLabel? text;
     public RectTransform? arrow;
     public float gapAboveButton = 24f;
+    public float wordsBelowTop = 560f;
 
     [NonSerialized] private AreaType shownArea = AreaType.None;
     [NonSerialized] private bool wasKeyboardUsed;
@@ -53,7 +54,7 @@ public sealed class FirstStageHint : Behaviour
 
     /// <summary>The hint's words: the dance to press and the rule in a few words.</summary>
     public static string Words(AreaType area, int key) =>
-        (key > 0 ? "Press " + key + ": " : "Tap ") + DanceNames.Of(area) + " to match the floor!\nSwitch quickly for a speed boost";
+        (key > 0 ? "Press " + key + " (" + DanceNames.Of(area) + ")" : "Tap " + DanceNames.Of(area)) + " to match the floor!\nSwitch quickly for a speed boost";
 
     private Button? ButtonOf(GameManager manager, AreaType area)
     {
@@ -90,7 +91,7 @@ public sealed class FirstStageHint : Behaviour
         return 0;
     }
 
-    /// <summary>The arrow just over the button, the words over the arrow, both in the HUD's own units.</summary>
+    /// <summary>The arrow just over the button, in the HUD's own units.</summary>
     private void Place(Button button)
     {
         canvas ??= GetComponentInParent<Canvas>();
@@ -105,7 +106,8 @@ public sealed class FirstStageHint : Behaviour
         {
             arrow.AnchoredPosition = new Vector2(centre.X, top + gapAboveButton + arrow.Size.Y * 0.5f);
         }
-        hint.AnchoredPosition = new Vector2(canvas.ReferenceResolution.X * 0.5f, top + gapAboveButton + (arrow?.Size.Y ?? 0f) + hint.Size.Y * 0.5f);
+        // The words stay under the HUD's top row, clear of the two dancers in the middle of the view.
+        hint.AnchoredPosition = new Vector2(canvas.ReferenceResolution.X * 0.5f, canvas.ReferenceResolution.Y - wordsBelowTop);
     }
 
     private void Show(bool isShown)

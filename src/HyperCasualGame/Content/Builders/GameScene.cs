@@ -61,6 +61,7 @@ public static class GameScene
 
         BuildLane("Player lane", 0f, terrain, pickups, player, isPlayerFloor: true);
         BuildLane("Rival lane", RivalLaneX, terrain, pickups, rival, isPlayerFloor: false);
+        BuildStartApron();
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
@@ -157,6 +158,15 @@ public static class GameScene
         builder.collidableDefinition = pickups;
         builder.characterHandler = character;
         builder.isPlayerFloor = isPlayerFloor;
+    }
+
+    /// <summary>Ground behind the start line, which the camera sees at the start of a race.</summary>
+    private static void BuildStartApron()
+    {
+        var apron = new GameObject("Start apron") { IsStatic = true };
+        var shapes = new Shapes();
+        shapes.Add(apron.Transform, PrimitiveMesh.Cube, new Vector3(RivalLaneX / 2f, -0.3f, -9f), new Vector3(11f, 0.5f, 18f), Color.FromBytes(92, 84, 120), "Apron").IsStatic = true;
+        shapes.Add(apron.Transform, PrimitiveMesh.Cube, new Vector3(RivalLaneX / 2f, 0.01f, -0.3f), new Vector3(11f, 0.04f, 0.6f), Color.White, "Start line").IsStatic = true;
     }
 
     private static void BuildSky()

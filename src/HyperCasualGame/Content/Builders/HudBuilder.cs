@@ -75,7 +75,8 @@ internal static class HudBuilder
         emojiHandler.sadSprite = sad.Value;
         ui.emojiHandler = emojiHandler;
 
-        var hint = Element<TextLabel>(root, "TapToStart", new Vector2(0.5f, 0.5f), new Vector2(0f, -180f), new Vector2(900f, 130f));
+        // Below the two dancers, over the ground behind the start line.
+        var hint = Element<TextLabel>(root, "TapToStart", new Vector2(0.5f, 0.5f), new Vector2(0f, -430f), new Vector2(900f, 130f));
         hint.Text = "Tap to start";
         hint.FontSize = 96f;
         hint.OutlineColor = TextOutline;
