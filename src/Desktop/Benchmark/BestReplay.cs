@@ -75,10 +75,17 @@ internal sealed unsafe class BestReplay : IDisposable
     public void Draw()
     {
         Raylib.BeginDrawing();
+        DrawFrame();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The frame's drawing, between a BeginDrawing and an EndDrawing the caller makes.</summary>
+    public void DrawFrame()
+    {
         Raylib.ClearBackground(SceneDrawer.ToColor(view.Background));
         if (view.HasSky)
         {
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), SceneDrawer.ToColor(view.SkyTop), SceneDrawer.ToColor(view.SkyHorizon));
+            SkyDrawer.Draw(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
@@ -99,7 +106,6 @@ internal sealed unsafe class BestReplay : IDisposable
         {
             DrawUI(i);
         }
-        Raylib.EndDrawing();
     }
 
     private void DrawUI(int i) =>
