@@ -12,7 +12,7 @@ namespace Tavo.Bench;
 internal static class BalanceBench
 {
     private const float Frame = 1f / 60f;
-    private const int Seeds = 4;
+    private const int Seeds = 8;
     private const int MaxRaceFrames = 60 * 120;
 
     private static readonly (string Name, AutoplayStyle Style, float Reaction)[] Players =

@@ -30,7 +30,8 @@ public sealed class StageDataTests
 
         Assert.True(definition.StageList.Count >= 12);
         var first = definition.StageList[0];
-        Assert.True(first.IsFirstCorrectDance);
+        // The first race starts in the wrong dance, so its hint shows the one button to press at once.
+        Assert.False(first.IsFirstCorrectDance);
         Assert.True(first.TerrainList.Select(t => t.AreaType).Distinct().Count() <= 2);
         var firstLength = first.TerrainList.Sum(t => t.TerrainLength);
         Assert.All(definition.StageList.Skip(3), stage => Assert.True(stage.TerrainList.Sum(t => t.TerrainLength) >= firstLength));

@@ -30,10 +30,11 @@ public sealed class DanceBodyTests
         Assert.False(player.CurrentAnimator.GetBool(AnimationController.MirrorParameter));
         Assert.True(rival.CurrentAnimator!.GetBool(AnimationController.MirrorParameter));
 
-        // The dance moves the body's limbs from frame to frame.
-        var arm = player.CurrentAnimator.Bind("Pose/Left arm")!;
-        var before = arm.LocalRotation;
+        // The dance moves the body's limbs from frame to frame (some dances hold one still, so all of them are watched).
+        var limbs = new[] { "Pose/Head", "Pose/Left arm", "Pose/Right arm", "Pose/Left leg", "Pose/Right leg" }
+            .Select(path => player.CurrentAnimator.Bind(path)!).ToArray();
+        var before = limbs.Select(limb => limb.LocalRotation).ToArray();
         game.Step(7);
-        Assert.NotEqual(before, arm.LocalRotation);
+        Assert.Contains(limbs.Select((limb, i) => limb.LocalRotation != before[i]), moved => moved);
     }
 }

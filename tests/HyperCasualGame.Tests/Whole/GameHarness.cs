@@ -11,7 +11,8 @@ internal sealed class GameHarness : IDisposable
     public const float Frame = 1f / 60f;
 
     public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null, ILocalNotificationService? notifications = null, string? dataDirectory = null,
-        AdSettings? ads = null, bool debug = false, IEventLog? events = null, IAdMediationService? mediation = null, Tavo.Engine.Storage.IPrefsStore? prefs = null, IRemoteConfigSource? remoteSource = null)
+        AdSettings? ads = null, bool debug = false, IEventLog? events = null, IAdMediationService? mediation = null, Tavo.Engine.Storage.IPrefsStore? prefs = null, IRemoteConfigSource? remoteSource = null,
+        AutoplayStyle style = AutoplayStyle.Matching)
     {
         World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true, DataDirectory = dataDirectory, PersistPrefs = dataDirectory is not null, Prefs = prefs });
         if (storedStage is { } stage)
@@ -29,6 +30,7 @@ internal sealed class GameHarness : IDisposable
             Analytics = Analytics,
             StageListJson = stageListJson,
             AutoplayReactionSeconds = reactionSeconds,
+            AutoplayStyle = style,
             StagesToPlay = stagesToPlay,
             TuningJson = tuningJson,
             Notifications = notifications,

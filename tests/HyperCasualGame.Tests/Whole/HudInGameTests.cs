@@ -77,7 +77,8 @@ public sealed class HudInGameTests
         using var winner = new GameHarness(autoplay: true);
         var winningBot = EngineObject.FindObjectOfType<AutoplayBot>()!;
         winner.StepUntil(() => winner.Manager.GameState == GameState.Result);
-        Assert.True(winningBot.DanceTaps >= 3);
+        // One tap at the start and one after every floor change.
+        Assert.True(winningBot.DanceTaps >= winner.Manager.stageDefinition!.StageList[0].TerrainList.Count);
     }
 
     [Fact]

@@ -29,8 +29,10 @@ public static class GameScene
     public const float RivalLaneX = -4.5f;
     public const float StartZ = 2f;
 
-    public static readonly Vector3 CameraOffset = new(-2.25f, 6.5f, -9.5f);
-    public static readonly Vector3 CameraLookAt = new(-2.25f, 0f, 8f);
+    // Far and wide enough that a rival a second or two behind stays in view above the dance buttons.
+    public static readonly Vector3 CameraOffset = new(-2.25f, 8.6f, -12.5f);
+    public static readonly Vector3 CameraLookAt = new(-2.25f, 0f, 4.5f);
+    public const float CameraFieldOfView = 42f;
 
     private static readonly Color PlayerShirt = Color.FromBytes(0, 158, 153);
     private static readonly Color RivalShirt = Color.FromBytes(235, 80, 40);
@@ -69,6 +71,7 @@ public static class GameScene
         // The window can be resized at any time, so the field of view is refitted every frame.
         var cameraHandler = cameraObject.AddComponent<CameraHandler>();
         cameraHandler.isExecuteInUpdate = true;
+        cameraHandler.hFov = CameraFieldOfView;
         cameraHandler.RCUpdate(tuning.Camera);
         PickupSceneContent.Build(player, cameraObject, options.Vibration);
 
