@@ -50,7 +50,8 @@ internal sealed unsafe class BestReplay : IDisposable
             .OrderBy(i => items[i].IsBlended ? 1 : 0)
             .ThenBy(i => items[i].IsBlended ? -Vector3.DistanceSquared(items[i].World.Translation, view.Position) : 0f)
             .ToArray();
-        meshes = order.Select(i => primitives.Get(items[i].Shape)).ToArray();
+        var eye = view.Position;
+        meshes = order.Select(i => primitives.Get(items[i].Shape, Vector3.Distance(items[i].World.Translation, eye) - Frustum.RadiusOf(in items[i].World))).ToArray();
         transforms = order.Select(i => primitives.RaylibTransform(items[i].Shape, items[i].World)).ToArray();
         colors = order.Select(i => SceneDrawer.ToColor(items[i].Color)).ToArray();
         opaqueCount = items.Count(i => !i.IsBlended);
@@ -75,15 +76,22 @@ internal sealed unsafe class BestReplay : IDisposable
     public void Draw()
     {
         Raylib.BeginDrawing();
+        DrawFrame();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The frame's drawing, between a BeginDrawing and an EndDrawing the caller makes.</summary>
+    public void DrawFrame()
+    {
         Raylib.ClearBackground(SceneDrawer.ToColor(view.Background));
         if (view.HasSky)
         {
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), SceneDrawer.ToColor(view.SkyTop), SceneDrawer.ToColor(view.SkyHorizon));
+            SkyDrawer.Draw(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        scenery.Draw(material, in frustum);
+        scenery.Draw(material, in frustum, view.Position);
         for (var i = 0; i < meshes.Length; i++)
         {
             if (i == opaqueCount)
@@ -99,7 +107,6 @@ internal sealed unsafe class BestReplay : IDisposable
         {
             DrawUI(i);
         }
-        Raylib.EndDrawing();
     }
 
     private void DrawUI(int i) =>

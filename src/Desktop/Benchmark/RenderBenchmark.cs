@@ -88,6 +88,10 @@ internal static class RenderBenchmark
             Report("render.long_track_draws", tripled.MeanDraws, "draws");
             Report("render.scale_ratio", tripledMs / authoredMs, "x");
             Report("render.msaa", WindowOpener.IsMultisampled ? 1 : 0, "on");
+            if (options.ScreenshotPath is { } shot)
+            {
+                SaveComparison(authored, new BestReplay(authored.DrawList, authored.UIList, primitives, shader, uiDrawer), shot);
+            }
             return 0;
         }
         finally
@@ -122,6 +126,16 @@ internal static class RenderBenchmark
         public double SceneCollectUs => frames == 0 ? 0 : sceneCollectTicks * 1e6 / Stopwatch.Frequency / frames;
         public double UICollectUs => frames == 0 ? 0 : uiCollectTicks * 1e6 / Stopwatch.Frequency / frames;
 
+        /// <summary>Draws the last stepped frame again, without stepping, and saves it.</summary>
+        public void Redraw(string path)
+        {
+            Raylib.BeginDrawing();
+            Drawer.Draw(DrawList);
+            uiDrawer.Draw(UIList);
+            Screenshot.Save(path);
+            Raylib.EndDrawing();
+        }
+
         public void Frame()
         {
             session.World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -153,6 +167,28 @@ internal static class RenderBenchmark
         {
             Drawer.Dispose();
             session.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// One frame three ways, for looking at side by side: the window's drawing with the track merged, the
+    /// same with it drawn part by part, and the bare replay the figures are measured against.
+    /// </summary>
+    private static void SaveComparison(Subject subject, BestReplay replay, string path)
+    {
+        var stem = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", Path.GetFileNameWithoutExtension(path));
+        var isBatching = subject.Drawer.IsBatching;
+        subject.Drawer.IsBatching = true;
+        subject.Redraw(stem + "-batched.png");
+        subject.Drawer.IsBatching = false;
+        subject.Redraw(stem + "-unbatched.png");
+        subject.Drawer.IsBatching = isBatching;
+        using (replay)
+        {
+            Raylib.BeginDrawing();
+            replay.DrawFrame();
+            Screenshot.Save(stem + "-best.png");
+            Raylib.EndDrawing();
         }
     }
 

@@ -4,12 +4,18 @@ using Raylib_cs;
 namespace Tavo.Desktop.Rendering;
 
 /// <summary>
-/// The four primitives, generated once on the GPU. GenMesh* is used for round shapes because DrawSphere
-/// and DrawCylinder carry no normals and look flat under the lit shader.
+/// The four primitives, generated once on the GPU, each also in a coarse version for things far away: a
+/// software rasteriser pays for every triangle, and a sphere a few pixels wide looks the same with a
+/// tenth of them. GenMesh* is used for round shapes because DrawSphere and DrawCylinder carry no normals
+/// and look flat under the lit shader.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
+    /// <summary>Beyond this many units from the camera (to the nearest point of a part), the coarse meshes are drawn.</summary>
+    public const float FarDistance = 40f;
+
     private readonly Mesh[] meshes = new Mesh[4];
+    private readonly Mesh[] farMeshes = new Mesh[4];
 
     /// <summary>Engine-space fix applied before the world matrix, for meshes raylib does not centre.</summary>
     private readonly Matrix4x4[] local = new Matrix4x4[4];
@@ -20,6 +26,10 @@ internal sealed class PrimitiveMeshes : IDisposable
         meshes[(int)DrawShape.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 24);
         meshes[(int)DrawShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 24);
         meshes[(int)DrawShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        farMeshes[(int)DrawShape.Cube] = meshes[(int)DrawShape.Cube];
+        farMeshes[(int)DrawShape.Sphere] = Raylib.GenMeshSphere(0.5f, 8, 12);
+        farMeshes[(int)DrawShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 10);
+        farMeshes[(int)DrawShape.Plane] = meshes[(int)DrawShape.Plane];
         for (var i = 0; i < local.Length; i++)
         {
             local[i] = Matrix4x4.Identity;
@@ -29,6 +39,12 @@ internal sealed class PrimitiveMeshes : IDisposable
     }
 
     public Mesh Get(DrawShape shape) => meshes[(int)shape];
+
+    /// <summary>The mesh to draw a part with whose nearest point is <paramref name="distance"/> units from the camera.</summary>
+    public Mesh Get(DrawShape shape, float distance) => distance > FarDistance ? farMeshes[(int)shape] : meshes[(int)shape];
+
+    /// <summary>The coarse version (the same as the fine one for flat-sided shapes).</summary>
+    public Mesh GetFar(DrawShape shape) => farMeshes[(int)shape];
 
     public Matrix4x4 RaylibTransform(DrawShape shape, in Matrix4x4 engineWorld)
     {
@@ -41,6 +57,10 @@ internal sealed class PrimitiveMeshes : IDisposable
         for (var i = 0; i < meshes.Length; i++)
         {
             Raylib.UnloadMesh(meshes[i]);
+            if (farMeshes[i].VaoId != meshes[i].VaoId)
+            {
+                Raylib.UnloadMesh(farMeshes[i]);
+            }
         }
     }
 }

@@ -8,6 +8,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 {
     private readonly PrimitiveMeshes meshes = new();
     private readonly StaticBatch staticBatch = new();
+    private Vector3 cameraPosition;
     private readonly LitShader? litShader;
     private Material material;
     private DrawItem[] blended = new DrawItem[64];
@@ -63,12 +64,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var aspect = viewWidth / (float)Math.Max(viewHeight, 1);
         Begin3D(Handedness.ToRaylib(view.Position), Handedness.ToRaylib(view.Position + forward), Handedness.ToRaylib(up), view.VerticalFieldOfView, aspect, view.Near, view.Far);
         var frustum = new Frustum(in view, aspect);
+        cameraPosition = view.Position;
 
         if (IsBatching)
         {
             staticBatch.Sync(list.StaticItems, meshes);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-            LastDrawCount += staticBatch.Draw(material, in frustum);
+            LastDrawCount += staticBatch.Draw(material, in frustum, view.Position);
         }
         else
         {
@@ -140,7 +142,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private void DrawOne(in DrawItem item)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(item.Color);
-        Raylib.DrawMesh(meshes.Get(item.Shape), material, meshes.RaylibTransform(item.Shape, item.World));
+        var distance = Vector3.Distance(item.World.Translation, cameraPosition) - Frustum.RadiusOf(in item.World);
+        Raylib.DrawMesh(meshes.Get(item.Shape, distance), material, meshes.RaylibTransform(item.Shape, item.World));
         LastDrawCount++;
     }
 

@@ -19,6 +19,9 @@ internal sealed unsafe class StaticBatch : IDisposable
     public const float ChunkLength = 30f;
 
     private readonly List<Mesh> meshes = new();
+
+    // The same stretches in coarse meshes, drawn when a stretch is far from the camera.
+    private readonly List<Mesh> farMeshes = new();
     private readonly List<(Vector3 Centre, float Radius)> bounds = new();
     private DrawItem[] sorted = Array.Empty<DrawItem>();
     private DrawItem[] builtFrom = Array.Empty<DrawItem>();
@@ -50,17 +53,18 @@ internal sealed unsafe class StaticBatch : IDisposable
     }
 
     /// <summary>Draws the merged meshes that may show with <paramref name="material"/>, whose colour must be white: the vertices carry it.</summary>
-    public int Draw(Material material, in Frustum view)
+    public int Draw(Material material, in Frustum view, Vector3 cameraPosition)
     {
         var drawn = 0;
         for (var i = 0; i < meshes.Count; i++)
         {
-            if (!view.MayShow(bounds[i].Centre, bounds[i].Radius))
+            var (centre, radius) = bounds[i];
+            if (!view.MayShow(centre, radius))
             {
                 continue;
             }
-
-            Raylib.DrawMesh(meshes[i], material, Matrix4x4.Identity);
+            var isFar = Vector3.Distance(centre, cameraPosition) - radius > PrimitiveMeshes.FarDistance;
+            Raylib.DrawMesh(isFar ? farMeshes[i] : meshes[i], material, Matrix4x4.Identity);
             drawn++;
         }
         return drawn;
@@ -97,7 +101,8 @@ internal sealed unsafe class StaticBatch : IDisposable
                 vertices += count;
                 end++;
             }
-            meshes.Add(Merge(items[start..end], vertices, primitives, bounds));
+            meshes.Add(Merge(items[start..end], vertices, primitives, isFar: false, bounds));
+            farMeshes.Add(Merge(items[start..end], FarVertexCount(items[start..end], primitives), primitives, isFar: true, null));
             VertexCount += vertices;
             start = end;
         }
@@ -105,7 +110,18 @@ internal sealed unsafe class StaticBatch : IDisposable
 
     private static int ExpandedVertexCount(in Mesh mesh) => mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
 
-    private static Mesh Merge(ReadOnlySpan<DrawItem> items, int vertexCount, PrimitiveMeshes primitives, List<(Vector3, float)> bounds)
+    private static int FarVertexCount(ReadOnlySpan<DrawItem> items, PrimitiveMeshes primitives)
+    {
+        var count = 0;
+        foreach (ref readonly var item in items)
+        {
+            count += ExpandedVertexCount(primitives.GetFar(item.Shape));
+        }
+        return count;
+    }
+
+    /// <param name="bounds">Given the merged mesh's bounding sphere, when not null.</param>
+    private static Mesh Merge(ReadOnlySpan<DrawItem> items, int vertexCount, PrimitiveMeshes primitives, bool isFar, List<(Vector3, float)>? bounds)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -119,7 +135,7 @@ internal sealed unsafe class StaticBatch : IDisposable
         var at = 0;
         foreach (ref readonly var item in items)
         {
-            var source = primitives.Get(item.Shape);
+            var source = isFar ? primitives.GetFar(item.Shape) : primitives.Get(item.Shape);
             // The same raylib-space matrix DrawMesh would get, as a row-vector matrix for System.Numerics.
             var toWorld = Matrix4x4.Transpose(primitives.RaylibTransform(item.Shape, item.World));
             var toWorldNormal = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : toWorld;
@@ -141,7 +157,7 @@ internal sealed unsafe class StaticBatch : IDisposable
         Raylib.UploadMesh(ref merged, false);
         // The bounds are in raylib space (x mirrored); culling works in engine space.
         var centre = Handedness.ToRaylib((min + max) * 0.5f);
-        bounds.Add((centre, (max - min).Length() * 0.5f));
+        bounds?.Add((centre, (max - min).Length() * 0.5f));
         return merged;
     }
 
