@@ -141,6 +141,9 @@ public sealed class KeyboardGameTests
         game.StepUntil(() => first.GameState == GameState.StageStart);
         Press(game, KeyCode.Escape);
         var pause = PauseMenu.sSingleton!;
+        // The shop's key waits for the pause to end.
+        Press(game, KeyCode.S);
+        Assert.False(first.ShopHandler!.IsOpen);
         Press(game, KeyCode.O);
         Assert.True(pause.IsShowingSettings);
         Assert.Equal("Music: on", pause.settingLabels[0]!.Text);

@@ -15,7 +15,7 @@ public sealed class ShopKeyInput : Behaviour
     protected override void Update()
     {
         var manager = GameManager.sSingleton;
-        if (shopHandler is null || manager is null)
+        if (shopHandler is null || manager is null || PauseMenu.sSingleton is { IsPaused: true })
         {
             return;
         }
