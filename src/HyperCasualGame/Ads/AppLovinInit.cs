@@ -57,15 +57,7 @@ public sealed class AppLovinInit : Behaviour
 
     protected override void Awake()
     {
-        var published = sSingleton;
-        if (published is not null && published != this)
-        {
-            isDuplicate = true;
-            Destroy(GameObject);
-            return;
-        }
-        World.Current!.SetUnique(this);
-        DontDestroyOnLoad(GameObject);
+        isDuplicate = !SurvivingSingleton.Claim(this);
     }
 
     // A removed copy still gets its Start before the end of the frame destroys it; it must not start the network again.

@@ -1,3 +1,4 @@
+using Tavo.Ads;
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Services;
 
@@ -21,15 +22,11 @@ public sealed class FacebookInit : Behaviour
 
     protected override void Awake()
     {
-        var published = sSingleton;
-        if (published is not null && published != this)
+        isDuplicate = !SurvivingSingleton.Claim(this);
+        if (isDuplicate)
         {
-            isDuplicate = true;
-            Destroy(GameObject);
             return;
         }
-        World.Current!.SetUnique(this);
-        DontDestroyOnLoad(GameObject);
         if (social is null)
         {
             return;

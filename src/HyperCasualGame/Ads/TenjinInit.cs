@@ -1,3 +1,4 @@
+using Tavo.Ads;
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Services;
 
@@ -17,15 +18,7 @@ public sealed class TenjinInit : Behaviour
 
     protected override void Awake()
     {
-        var published = sSingleton;
-        if (published is not null && published != this)
-        {
-            isDuplicate = true;
-            Destroy(GameObject);
-            return;
-        }
-        World.Current!.SetUnique(this);
-        DontDestroyOnLoad(GameObject);
+        isDuplicate = !SurvivingSingleton.Claim(this);
     }
 
     // A removed copy still gets its Start before the end of the frame destroys it; it must not connect again.
