@@ -52,6 +52,8 @@ public sealed class RaceTuningTests
         { "a text for a number", j => j["player"]!["normalSpeed"] = "fast", "player.normalSpeed" },
         { "a zero speed", j => j["rival"]!["wrongSpeed"] = 0, "rival.wrongSpeed" },
         { "a negative window", j => j["player"]!["triggerInputDuration"] = -1, "player.triggerInputDuration" },
+        { "a speed that steps over the goal", j => j["player"]!["correctSpeed"] = 1000, "player.correctSpeed: must be a number greater than 0 and at most 30" },
+        { "a wait that stalls the race", j => j["rival"]!["initialCorrectWaitDuration"] = 600, "rival.initialCorrectWaitDuration: must be a number greater than 0 and at most 60" },
         { "a member left out", j => j["rival"]!.AsObject().Remove("evenWaitDuration"), "rival.evenWaitDuration" },
         { "a record left out", j => j.Remove("camera"), "camera is missing" },
         { "a record of the wrong kind", j => j["camera"] = 0.2, "camera" },

@@ -34,9 +34,12 @@ public sealed class RemoteValueParserTests
     [InlineData("NaN", false, 0f)]
     [InlineData("Infinity", false, 0f)]
     [InlineData("fast", false, 0f)]
-    public void Speeds_and_durations_are_invariant_numbers_greater_than_0(string text, bool isUsable, float expected)
+    [InlineData("30", true, 30f)]
+    [InlineData("30.5", false, 0f)]
+    [InlineData("1e3", false, 0f)]
+    public void Speeds_and_durations_are_invariant_numbers_greater_than_0_up_to_their_limit(string text, bool isUsable, float expected)
     {
-        Assert.Equal(isUsable, RemoteValueParser.TryParseTuning(text, out var value));
+        Assert.Equal(isUsable, RemoteValueParser.TryParseTuning(text, 30f, out var value));
         if (isUsable)
         {
             Assert.Equal(expected, value);

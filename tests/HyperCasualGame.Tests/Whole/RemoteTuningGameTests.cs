@@ -93,10 +93,12 @@ public sealed class RemoteTuningGameTests : IDisposable
 
     public static TheoryData<string, string, string> RefusedValues => new()
     {
-        { "NormalSpeed", "fast", "Remote value NormalSpeed = \"fast\" is not a number greater than 0; keeping " },
-        { "NormalSpeed", "2,5", "Remote value NormalSpeed = \"2,5\" is not a number greater than 0; keeping " },
-        { "NormalSpeed", "0", "Remote value NormalSpeed = \"0\" is not a number greater than 0; keeping " },
-        { "AI_EvenWaitDuration", "-1", "Remote value AI_EvenWaitDuration = \"-1\" is not a number greater than 0; keeping " },
+        { "NormalSpeed", "fast", "Remote value NormalSpeed = \"fast\" is not a number greater than 0 and at most 30; keeping " },
+        { "NormalSpeed", "2,5", "Remote value NormalSpeed = \"2,5\" is not a number greater than 0 and at most 30; keeping " },
+        { "NormalSpeed", "0", "Remote value NormalSpeed = \"0\" is not a number greater than 0 and at most 30; keeping " },
+        { "NormalSpeed", "1e3", "Remote value NormalSpeed = \"1e3\" is not a number greater than 0 and at most 30; keeping " },
+        { "AI_EvenWaitDuration", "-1", "Remote value AI_EvenWaitDuration = \"-1\" is not a number greater than 0 and at most 60; keeping " },
+        { "AI_EvenWaitDuration", "600", "Remote value AI_EvenWaitDuration = \"600\" is not a number greater than 0 and at most 60; keeping " },
         { "StageDefinition", """{"stageList":[]}""", "Remote stage list refused, the current one is kept: " },
         { "StageDefinition", """{"stageList":[{"isFirstCorrectDance":true,"stageTerrainList":[{"areaType":42,"terrainLength":1,"collidableList":[]}]}]}""", "Remote stage list refused, the current one is kept: " },
     };

@@ -201,8 +201,9 @@ public sealed class FirebaseInit : Behaviour
     }
 
     /// <summary>
-    /// Every remote decimal number is a speed or a duration: one that does not parse, or is not greater
-    /// than 0, keeps the current value with a line naming the key, since a speed of 0 never reaches the goal.
+    /// Every remote decimal number is a speed or a duration: one that does not parse, is not greater
+    /// than 0 or is above its limit keeps the current value with a line naming the key, since a speed of
+    /// 0 never reaches the goal and a very fast dancer steps over it.
     /// </summary>
     public void SetRCValue<TEnum>(TEnum rcEnumType, ref float refValue) where TEnum : struct, Enum
     {
@@ -211,12 +212,14 @@ public sealed class FirebaseInit : Behaviour
         {
             return;
         }
-        if (RemoteValueParser.TryParseTuning(text, out var value))
+        var key = rcEnumType.ToString();
+        var max = RaceTuningValidator.LimitFor(key);
+        if (RemoteValueParser.TryParseTuning(text, max, out var value))
         {
             refValue = value;
             return;
         }
-        Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Remote value {0} = \"{1}\" is not a number greater than 0; keeping {2}", rcEnumType, text, refValue));
+        Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Remote value {0} = \"{1}\" is not {2}; keeping {3}", key, text, RaceTuningValidator.RuleFor(max), refValue));
     }
 
     /// <summary>An empty value leaves <paramref name="refValue"/>; otherwise the boolean rule of <see cref="RemoteValueParser.ParseBool"/>.</summary>

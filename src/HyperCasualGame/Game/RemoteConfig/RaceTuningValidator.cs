@@ -6,13 +6,28 @@ namespace Tavo.HyperCasualGame.Firebase;
 
 /// <summary>
 /// Reads the race tuning from its JSON form and checks it: every speed and duration must be a number
-/// greater than 0, since a dancer with speed 0 never reaches the goal and a zero window never opens.
+/// greater than 0, since a dancer with speed 0 never reaches the goal and a zero window never opens,
+/// and no larger than a sane limit, since a dancer that fast steps over the goal and the pickups.
 /// A member left out reads as 0, so a missing value is refused the same way.
 /// </summary>
 public static class RaceTuningValidator
 {
+    /// <summary>Well above the authored speeds, yet slow enough that one frame never steps over a trigger.</summary>
+    public const float MaxSpeed = 30f;
+
+    /// <summary>Well above the authored waits and windows; a longer one would stall the race.</summary>
+    public const float MaxDuration = 60f;
+
     /// <summary>The one rule for a tuned speed or duration, authored or remote.</summary>
-    public static bool IsUsable(float value) => float.IsFinite(value) && value > 0f;
+    public static bool IsUsable(float value, float max) => float.IsFinite(value) && value > 0f && value <= max;
+
+    /// <summary>The limit for a member or remote key: speeds are named so, everything else is a duration.</summary>
+    public static float LimitFor(string name) =>
+        name.EndsWith("Speed", StringComparison.OrdinalIgnoreCase) ? MaxSpeed : MaxDuration;
+
+    /// <summary>How a refused value is described in the log, naming its limit.</summary>
+    public static string RuleFor(float max) =>
+        string.Create(CultureInfo.InvariantCulture, $"a number greater than 0 and at most {max}");
 
     /// <exception cref="InvalidDataException">The text is not a tuning or breaks a rule; the message names the member.</exception>
     public static RaceTuning Read(string json, string source)
@@ -93,9 +108,10 @@ public static class RaceTuningValidator
 
     private static void Check(string member, float value, List<string> problems)
     {
-        if (!IsUsable(value))
+        var max = LimitFor(member);
+        if (!IsUsable(value, max))
         {
-            problems.Add($"{member}: must be a number greater than 0, got {value.ToString(CultureInfo.InvariantCulture)} (a missing member reads as 0)");
+            problems.Add($"{member}: must be {RuleFor(max)}, got {value.ToString(CultureInfo.InvariantCulture)} (a missing member reads as 0)");
         }
     }
 }
