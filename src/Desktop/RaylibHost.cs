@@ -37,7 +37,7 @@ internal sealed class RaylibHost
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Action<string>? toConsole = isDataFolderWritable ? line => Console.Error.WriteLine($"desktop: {line}") : null;
         var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), toConsole, toConsole);
-        var render = settings.ReadSection(RenderSection.Name, () => new RenderSection());
+        var render = settings.ReadSection(RenderSection.Name, () => new RenderSection()).Checked(line => Console.Error.WriteLine($"desktop: {line}"));
         var remembered = WindowKeeper.Remembered(settings);
         var size = WindowPlacement.Choose(options, remembered, []);
         if (!WindowOpener.Open("Groove Lanes", options, render, settings, size.Width, size.Height))

@@ -64,4 +64,26 @@ public sealed class WindowPlacementTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData(540, 960, null, null, 1366, 768, 378, 672, null, null)]
+    [InlineData(540, 960, 1300, 60, 1366, 768, 378, 672, 988, 60)]
+    [InlineData(540, 960, 100, 50, 1920, 1080, 540, 960, 100, 50)]
+    [InlineData(1800, 1000, 0, 0, 1366, 768, 1209, 672, 0, 0)]
+    [InlineData(540, 960, -300, -20, 1920, 1080, 540, 960, 0, 0)]
+    public void A_window_is_made_to_fit_on_its_monitor_and_pulled_back_onto_it(int width, int height, int? x, int? y, int monitorWidth, int monitorHeight, int fittedWidth, int fittedHeight, int? fittedX, int? fittedY) =>
+        Assert.Equal(new WindowPlacement(fittedWidth, fittedHeight, fittedX, fittedY, false),
+            new WindowPlacement(width, height, x, y, false).FitOnto((0, 0, monitorWidth, monitorHeight)));
+
+    [Fact]
+    public void Hand_edited_render_values_out_of_range_fall_back_with_a_line_each()
+    {
+        var lines = new List<string>();
+        var section = new RenderSection { Msaa = "maybe", FrameCap = -3 }.Checked(lines.Add);
+        Assert.Equal(("auto", (int?)null), (section.Msaa, section.FrameCap));
+        Assert.Equal(2, lines.Count);
+        var quiet = new List<string>();
+        new RenderSection { Msaa = "off", FrameCap = 0 }.Checked(quiet.Add);
+        Assert.Empty(quiet);
+    }
 }

@@ -27,6 +27,20 @@ internal sealed class WindowKeeper
     /// <summary>With the window open at <paramref name="placement"/>'s size: its place, then fullscreen.</summary>
     public void Place(WindowPlacement placement)
     {
+        var monitor = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(monitor);
+        var screen = ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screen.Item3 > 0 && screen.Item4 > 0)
+        {
+            var fitted = placement.FitOnto(screen);
+            if (fitted.Width != Raylib.GetScreenWidth() || fitted.Height != Raylib.GetScreenHeight())
+            {
+                Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            }
+            // Where the system put a fresh window, pulled onto the monitor as a remembered place is.
+            var now = Raylib.GetWindowPosition();
+            placement = fitted.X is null ? (placement with { X = (int)now.X, Y = (int)now.Y, Width = fitted.Width, Height = fitted.Height }).FitOnto(screen) : fitted;
+        }
         if (placement.X is { } x && placement.Y is { } y)
         {
             Raylib.SetWindowPosition(x, y);

@@ -45,6 +45,26 @@ internal readonly record struct WindowPlacement(int Width, int Height, int? X, i
         return new WindowPlacement(width, height, x, y, fullscreen);
     }
 
+    /// <summary>Room left on a monitor for the desktop's own bars and the window's title, so the whole window shows.</summary>
+    public const int MonitorMargin = 96;
+
+    /// <summary>
+    /// This placement made to fit on <paramref name="monitor"/>: a window taller or wider than the monitor
+    /// less its margin shrinks, keeping its shape (a 540×960 window on a 1366×768 laptop becomes 378×672);
+    /// a remembered place is pulled back so that the whole window is on the monitor.
+    /// </summary>
+    public WindowPlacement FitOnto((int X, int Y, int Width, int Height) monitor)
+    {
+        var roomWidth = Math.Max(monitor.Width - MonitorMargin / 2, MinWidth);
+        var roomHeight = Math.Max(monitor.Height - MonitorMargin, MinHeight);
+        var scale = Math.Min(1.0, Math.Min(roomWidth / (double)Width, roomHeight / (double)Height));
+        var width = Math.Max((int)(Width * scale), MinWidth);
+        var height = Math.Max((int)(Height * scale), MinHeight);
+        int? x = X is { } left ? Math.Clamp(left, monitor.X, Math.Max(monitor.X, monitor.X + monitor.Width - width)) : null;
+        int? y = Y is { } top ? Math.Clamp(top, monitor.Y, Math.Max(monitor.Y, monitor.Y + monitor.Height - height)) : null;
+        return this with { Width = width, Height = height, X = x, Y = y };
+    }
+
     public static bool IsSane(int width, int height) => width is >= MinWidth and <= MaxSide && height is >= MinHeight and <= MaxSide;
 
     /// <summary>True when the window's title bar corner would be on some monitor, with room to grab it.</summary>

@@ -95,4 +95,36 @@ public sealed class AdsGameTests
         Assert.DoesNotContain(events.Events, e => e.Type == "ad");
         Assert.Equal(1, events.Count("social", "app_activated"));
     }
+
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Space)]
+    public void Esc_Enter_or_Space_close_the_advert_once_its_count_has_run_and_start_nothing_under_it(KeyCode key)
+    {
+        using var game = new GameHarness(ads: Ads());
+        game.StepUntil(() => game.Manager.GameState == GameState.StageStart && HouseAdCanvas.sSingleton is not null, 5 * Second);
+        var advert = HouseAdCanvas.sSingleton!;
+        var closed = 0;
+        advert.ShowFullScreen(false, () => { }, () => { }, () => closed++);
+
+        Press(game, key);
+        Assert.True(advert.IsFullScreenShowing);
+
+        game.StepUntil(() => advert.IsCloseButtonShown, 5 * Second);
+        Press(game, key);
+        Assert.False(advert.IsFullScreenShowing);
+        Assert.Equal(1, closed);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(GameState.StageStart, game.Manager.GameState);
+        Assert.False(PauseMenu.sSingleton?.IsPaused ?? false);
+    }
+
+    private static void Press(GameHarness game, KeyCode key)
+    {
+        game.World.Input.SetKey(key, true);
+        game.Step();
+        game.World.Input.SetKey(key, false);
+        game.Step();
+    }
 }

@@ -11,7 +11,8 @@ namespace Tavo.HyperCasualGame.Content;
 /// The screens the local ad network draws on, over everything else and across scene loads: the
 /// full-screen house advert with its count and close button, the banner, the MRec and the network's
 /// debugger. While the advert is up, game time and the music stand still, also through a scene load
-/// that happens under it; closing it gives back the time scale the game had (or 1 after a load).
+/// that happens under it. Once the count has run, the close button or Esc, Enter or Space close it,
+/// which gives back the time scale the game had (or 1 after a load).
 /// </summary>
 public sealed class HouseAdCanvas : Behaviour, IHouseAdDisplay
 {
@@ -211,13 +212,23 @@ public sealed class HouseAdCanvas : Behaviour, IHouseAdDisplay
     }
 
     // A scene load sets the time scale back to 1 in the middle of the frame; this puts the pause back before the next one.
+    // Keys are read here, after every Update, so the key that closes the advert starts nothing underneath it.
     protected override void LateUpdate()
     {
-        if (isShowing)
+        if (!isShowing)
         {
-            HoldPause();
+            return;
         }
+        if (isCountFinished && IsCloseKeyDown())
+        {
+            Close();
+            return;
+        }
+        HoldPause();
     }
+
+    private static bool IsCloseKeyDown() =>
+        Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space);
 
     private static void HoldPause()
     {

@@ -15,7 +15,8 @@ public sealed class RaceKeyInput : Behaviour
     {
         var manager = GameManager.sSingleton;
         var pause = PauseMenu.sSingleton;
-        if (manager is null)
+        // The advert and the ad debugger have the keyboard while they cover the race.
+        if (manager is null || HouseAdCanvas.sSingleton is { IsFullScreenShowing: true } or { IsDebuggerShowing: true })
         {
             return;
         }
