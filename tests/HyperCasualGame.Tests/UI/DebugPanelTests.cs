@@ -19,16 +19,23 @@ public sealed class DebugPanelTests
         root.GetComponentsInChildren<Button>().Single(b => b.GetComponentInChildren<TextLabel>()?.Text == caption);
 
     [Fact]
-    public void Delete_save_then_a_cleared_stage_saves_stage_1_progress_only()
+    public void Delete_save_in_mid_stage_reloads_into_stage_1_and_the_cleared_stage_saves_stage_1_progress_only()
     {
-        using var game = new GameHarness(autoplay: true, storedStage: 4, debug: true);
+        using var game = new GameHarness(autoplay: true, storedStage: 7, debug: true);
         game.World.Prefs.SetInt(GameManager.GoldKey, 90000);
         game.World.Prefs.SetInt(ShopPanelHandler.SkinKey(3), 1);
         game.StepUntil(() => game.Manager.GameState == GameState.Playing, 10 * Second);
         var panel = game.Manager.UIHandler!.debugPanel!;
         Assert.True(panel.ActiveInHierarchy);
 
+        var before = game.Manager;
         ButtonLabelled(panel, "Delete save").Press();
+
+        // The old stage's track would leave dance buttons no lane matches: the scene is built again.
+        game.StepUntil(() => GameManager.sSingleton is { } m && m != before, 2 * Second);
+        game.Step();
+        Assert.Equal(0, game.Manager.Stage);
+        Assert.Equal("Stage 1", game.Manager.UIHandler!.debugPanel!.GetComponentInChildren<StageUI>()!.GetComponent<TextLabel>()!.Text);
         game.StepUntil(() => game.Manager.GameState == GameState.Result, 90 * Second);
 
         var gold = game.Manager.Gold;

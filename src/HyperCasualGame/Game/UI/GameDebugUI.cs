@@ -22,7 +22,8 @@ public sealed class GameDebugUI : Behaviour
 
     /// <summary>
     /// Deletes every saved key, and puts the running game's progress back to a fresh start too: the next
-    /// save (a won stage, a purchase) would otherwise write the old stage and gold back.
+    /// save (a won stage, a purchase) would otherwise write the old stage and gold back. The scene is then
+    /// reloaded, so the track and the dance buttons are stage 1's and not the old stage's.
     /// </summary>
     public void DeleteSave()
     {
@@ -38,6 +39,7 @@ public sealed class GameDebugUI : Behaviour
         skins?.ChangeSkin(manager.EquippedSkin);
         manager.Gold = 0;
         manager.AddGold(0);
+        manager.SceneHandler?.RestartGame();
     }
 
     public void AddGold() => GameManager.sSingleton?.AddGold(GoldGift);
