@@ -125,7 +125,7 @@ internal sealed class GameSession : IDisposable
             ? new AnalyticsRecorder()
             : analyticsFile = JsonLinesAnalytics.InDataFolder(persistentFolder, World.Log.LogWarning);
         // Settings and events live in the data folder too; a run without one uses the build settings and keeps events in memory.
-        var (ads, attribution) = BuildSettings.LoadPlayerSettings(persistentFolder, World.Log.LogWarning);
+        var (ads, attribution) = BuildSettings.LoadPlayerSettings(persistentFolder, World.Log.LogWarning, note: World.Log.Log);
         IEventLog events = persistentFolder is null
             ? new EventRecorder()
             : JsonLinesEventLog.InDataFolder(persistentFolder, World.WallClock, World.Log.LogWarning);

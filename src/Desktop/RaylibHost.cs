@@ -35,7 +35,8 @@ internal sealed class RaylibHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), isDataFolderWritable ? line => Console.Error.WriteLine($"desktop: {line}") : null);
+        Action<string>? toConsole = isDataFolderWritable ? line => Console.Error.WriteLine($"desktop: {line}") : null;
+        var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), toConsole, toConsole);
         var render = settings.ReadSection(RenderSection.Name, () => new RenderSection()).Checked(line => Console.Error.WriteLine($"desktop: {line}"));
         var remembered = WindowKeeper.Remembered(settings);
         var size = WindowPlacement.Choose(options, remembered, []);

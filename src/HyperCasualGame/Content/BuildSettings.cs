@@ -38,7 +38,8 @@ public static class BuildSettings
     /// The ads and attribution settings: from settings.json in <paramref name="dataDirectory"/> (created
     /// from the build settings on first start), or the build settings themselves when there is no folder.
     /// </summary>
-    public static (AdSettings Ads, AttributionSettings Attribution) LoadPlayerSettings(string? dataDirectory, Action<string>? report, string? buildSettingsPath = null)
+    /// <param name="note">Told about ordinary events, such as settings.json written on a first start.</param>
+    public static (AdSettings Ads, AttributionSettings Attribution) LoadPlayerSettings(string? dataDirectory, Action<string>? report, string? buildSettingsPath = null, Action<string>? note = null)
     {
         var ads = Section<AdSettings>(AdSettings.SectionName, buildSettingsPath);
         var attribution = Section<AttributionSettings>(AttributionSettings.SectionName, buildSettingsPath);
@@ -46,7 +47,7 @@ public static class BuildSettings
         {
             return (ads.Checked(report), attribution);
         }
-        var file = SettingsFile.InDataFolder(dataDirectory, report);
+        var file = SettingsFile.InDataFolder(dataDirectory, report, note);
         return (file.ReadSection(AdSettings.SectionName, () => ads).Checked(report),
                 file.ReadSection(AttributionSettings.SectionName, () => attribution));
     }

@@ -47,6 +47,10 @@ public sealed class GameManager : Behaviour
     [NonSerialized]
     private ThreeDTileMap? trackBuilder;
 
+    // The stage is asked for more than once per build; the looped index is logged once per stage.
+    [NonSerialized]
+    private int loggedLoopStage = -1;
+
     /// <summary>The live manager; one destroyed with its scene counts as none.</summary>
     public static GameManager? sSingleton => World.Current?.Unique<GameManager>();
 
@@ -211,7 +215,11 @@ public sealed class GameManager : Behaviour
             return stages[index ?? Stage % StageCount];
         }
         var i = (Stage - 5) % 4 + 5;
-        Debug.Log("Returning stage index " + i.ToString(CultureInfo.InvariantCulture));
+        if (loggedLoopStage != Stage)
+        {
+            loggedLoopStage = Stage;
+            Debug.Log("Returning stage index " + i.ToString(CultureInfo.InvariantCulture));
+        }
         IsRandomStage = true;
         return stages[i];
     }

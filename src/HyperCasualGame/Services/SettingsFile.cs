@@ -39,23 +39,26 @@ public sealed class SettingsFile
     };
 
     private readonly Action<string>? reportProblem;
+    private readonly Action<string>? reportNote;
 
     /// <param name="reportProblem">Told, in one line each, about a file or section that cannot be used.</param>
-    public SettingsFile(string filePath, Action<string>? reportProblem = null)
+    /// <param name="reportNote">Told about ordinary events worth a line, such as the file written on a first start.</param>
+    public SettingsFile(string filePath, Action<string>? reportProblem = null, Action<string>? reportNote = null)
     {
         FilePath = filePath;
         this.reportProblem = reportProblem;
+        this.reportNote = reportNote;
     }
 
     public string FilePath { get; }
 
-    public static SettingsFile InDataFolder(string dataDirectory, Action<string>? reportProblem = null) =>
-        new(Path.Combine(dataDirectory, FileName), reportProblem);
+    public static SettingsFile InDataFolder(string dataDirectory, Action<string>? reportProblem = null, Action<string>? reportNote = null) =>
+        new(Path.Combine(dataDirectory, FileName), reportProblem, reportNote);
 
     /// <summary>
     /// The section <paramref name="name"/> as a <typeparamref name="T"/>; members it leaves out keep the
     /// record's own defaults. When the file or the section is missing, <paramref name="defaults"/> is
-    /// written in its place and returned (a new file is reported in one line); when the section is malformed, the defaults are returned and
+    /// written in its place and returned (a new file is noted in one line, as an ordinary event); when the section is malformed, the defaults are returned and
     /// the file is left alone.
     /// </summary>
     public T ReadSection<T>(string name, Func<T> defaults) where T : class
@@ -73,7 +76,7 @@ public sealed class SettingsFile
             Write(root);
             if (isNew)
             {
-                reportProblem?.Invoke($"Settings: there was no {FilePath}; it is written with the defaults");
+                reportNote?.Invoke($"Settings: there was no {FilePath}; it is written with the defaults");
             }
         }
         return created;

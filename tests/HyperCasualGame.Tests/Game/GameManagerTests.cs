@@ -45,10 +45,11 @@ public sealed class GameManagerTests
         manager.Stage = stage;
 
         var chosen = manager.GetStage();
+        Assert.Same(chosen, manager.GetStage());
 
         Assert.Same(manager.stageDefinition!.StageList[expectedIndex], chosen);
         Assert.Equal(isRandom, manager.IsRandomStage);
-        Assert.Equal(isRandom, world.Log.Contains("Returning stage index " + expectedIndex));
+        Assert.Equal(isRandom ? 1 : 0, world.Log.Captured.Count(e => e.Message == "Returning stage index " + expectedIndex));
     }
 
     [Theory]

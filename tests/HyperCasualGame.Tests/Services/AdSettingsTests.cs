@@ -30,7 +30,8 @@ public sealed class AdSettingsTests : IDisposable
         }
         Assert.Matches(new Regex("^[A-Z0-9]{32}$"), attribution.ApiKey);
         Assert.True(ads.IsEnabled);
-        Assert.Single(lines);
+        // Writing the file on a first start is no problem to report.
+        Assert.Empty(lines);
 
         var path = Path.Combine(folder, SettingsFile.FileName);
         var root = (JsonObject)JsonNode.Parse(File.ReadAllText(path))!;

@@ -7,6 +7,7 @@ public sealed class SettingsFileTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "groove-settings-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> problems = new();
+    private readonly List<string> notes = new();
 
     public SettingsFileTests() => Directory.CreateDirectory(folder);
 
@@ -24,7 +25,7 @@ public sealed class SettingsFileTests : IDisposable
         public string Mode { get; set; } = "windowed";
     }
 
-    private SettingsFile Open() => SettingsFile.InDataFolder(folder, problems.Add);
+    private SettingsFile Open() => SettingsFile.InDataFolder(folder, problems.Add, notes.Add);
 
     private string PathOf(string name = SettingsFile.FileName) => Path.Combine(folder, name);
 
@@ -49,8 +50,9 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(540, root["window"]!["width"]!.GetValue<int>());
         Assert.Equal("mine", root["notes"]!["text"]!.GetValue<string>());
         Assert.False(File.Exists(PathOf(SettingsFile.FileName + ".tmp")));
-        // Only the first start, which found no file, is worth a line.
-        Assert.Contains("there was no", Assert.Single(problems));
+        // Only the first start, which found no file, is worth a line, and it is no problem.
+        Assert.Contains("there was no", Assert.Single(notes));
+        Assert.Empty(problems);
     }
 
     [Fact]
