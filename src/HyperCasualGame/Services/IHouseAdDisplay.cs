@@ -21,6 +21,6 @@ public interface IHouseAdDisplay
     /// <summary>Shows or hides the medium rectangle, just above the banner's place.</summary>
     void SetMRec(bool isVisible, bool isLoaded, Action onClicked);
 
-    /// <summary>A screen of the network's state, over everything, until closed.</summary>
-    void ShowDebugger(string text);
+    /// <summary>A screen of the network's state, over everything, until closed; <paramref name="text"/> is asked again while it is open.</summary>
+    void ShowDebugger(Func<string> text);
 }

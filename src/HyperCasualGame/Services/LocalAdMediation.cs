@@ -28,6 +28,7 @@ public sealed class LocalAdMediation : IAdMediationService
     private readonly HashSet<(string Format, string Unit)> ready = new();
     private readonly Dictionary<string, ViewState> views = new();
     private IHouseAdDisplay? display;
+    private Func<string>? debuggerTextAct;
     private string sdkKey = "";
     private double now;
 
@@ -152,7 +153,8 @@ public sealed class LocalAdMediation : IAdMediationService
     public void ShowMediationDebugger()
     {
         events?.Record("ad", "debugger_opened");
-        display?.ShowDebugger(DebuggerText());
+        debuggerTextAct ??= DebuggerText;
+        display?.ShowDebugger(debuggerTextAct);
     }
 
     /// <summary>Whether a load for <paramref name="adUnitId"/> can ever fill: the identifier must be 16 lower-case hexadecimal digits.</summary>

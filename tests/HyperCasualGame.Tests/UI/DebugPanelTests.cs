@@ -154,6 +154,30 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
+    public void The_mediation_debugger_follows_the_network_while_open_and_Esc_closes_it()
+    {
+        var ads = BuildSettings.Section<AdSettings>(AdSettings.SectionName);
+        ads.LatencySeconds = 1;
+        ads.FillRate = 1;
+        using var game = new GameHarness(ads: ads, debug: true);
+        game.StepUntil(() => AppLovinInit.sSingleton is not null && HouseAdCanvas.sSingleton is not null, Second);
+        var house = HouseAdCanvas.sSingleton!;
+        AppLovinInit.sSingleton!.ShowMediationDebugger();
+        Assert.True(house.IsDebuggerShowing);
+        Assert.Contains("Ready: none", house.debuggerText!.Text, StringComparison.Ordinal);
+
+        game.StepUntil(() => !house.debuggerText.Text.Contains("Ready: none", StringComparison.Ordinal), 3 * Second);
+        Assert.True(house.IsDebuggerShowing);
+
+        game.World.Input.SetKey(KeyCode.Escape, true);
+        game.Step();
+        game.World.Input.SetKey(KeyCode.Escape, false);
+        game.Step();
+        Assert.False(house.IsDebuggerShowing);
+        Assert.False(PauseMenu.sSingleton?.IsPaused ?? false);
+    }
+
+    [Fact]
     public void The_frame_rate_is_sampled_once_a_refresh_and_a_paused_game_keeps_the_last_sample()
     {
         using var world = TestWorld.Create();

@@ -39,6 +39,7 @@ public sealed class HouseAdCanvas : Behaviour, IHouseAdDisplay
     public TextLabel? debuggerText;
     public Button? debuggerClose;
     public float closeDelaySeconds = 3f;
+    public float debuggerRefreshSeconds = 0.25f;
 
     [NonSerialized] public List<HouseAdCreative> creatives = new();
 
@@ -55,6 +56,8 @@ public sealed class HouseAdCanvas : Behaviour, IHouseAdDisplay
     [NonSerialized] private Action? onBannerClicked;
     [NonSerialized] private Action? onMRecClicked;
     [NonSerialized] private Action<Scene>? sceneLoadedAct;
+    [NonSerialized] private Func<string>? debuggerSource;
+    [NonSerialized] private double debuggerRefreshCountdown;
 
     public static HouseAdCanvas? sSingleton => World.Current?.Unique<HouseAdCanvas>();
 
@@ -171,13 +174,21 @@ public sealed class HouseAdCanvas : Behaviour, IHouseAdDisplay
         mrec?.SetActive(isVisible);
     }
 
-    public void ShowDebugger(string text)
+    public void ShowDebugger(Func<string> text)
     {
-        if (debuggerText is not null)
-        {
-            debuggerText.Text = text;
-        }
+        debuggerSource = text;
+        RefreshDebugger();
         debugger?.SetActive(true);
+    }
+
+    // A few times a second of real time, as the network's state changes under it (paused game included).
+    private void RefreshDebugger()
+    {
+        debuggerRefreshCountdown = debuggerRefreshSeconds;
+        if (debuggerText is not null && debuggerSource is not null)
+        {
+            debuggerText.Text = debuggerSource();
+        }
     }
 
     public bool IsDebuggerShowing => debugger is { ActiveSelf: true };
@@ -186,6 +197,14 @@ public sealed class HouseAdCanvas : Behaviour, IHouseAdDisplay
 
     protected override void Update()
     {
+        if (IsDebuggerShowing)
+        {
+            debuggerRefreshCountdown -= Time.UnscaledDeltaTime;
+            if (debuggerRefreshCountdown <= 0)
+            {
+                RefreshDebugger();
+            }
+        }
         if (!isShowing)
         {
             return;
@@ -215,6 +234,11 @@ public sealed class HouseAdCanvas : Behaviour, IHouseAdDisplay
     // Keys are read here, after every Update, so the key that closes the advert starts nothing underneath it.
     protected override void LateUpdate()
     {
+        if (IsDebuggerShowing && Input.GetKeyDown(KeyCode.Escape))
+        {
+            CloseDebugger();
+            return;
+        }
         if (!isShowing)
         {
             return;
