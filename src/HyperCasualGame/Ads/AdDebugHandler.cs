@@ -23,9 +23,6 @@ public sealed class AdDebugHandler : Behaviour
     [NonSerialized]
     private bool isConnected;
 
-    [NonSerialized]
-    private bool isMissingControllerReported;
-
     public static AdDebugHandler? sSingleton => World.Current?.Unique<AdDebugHandler>();
 
     public TextLabel? RewardedStatusText => rewardedStatusText;
@@ -50,27 +47,36 @@ public sealed class AdDebugHandler : Behaviour
 
     protected override void OnDestroy() => World.Current?.ClearUnique(this);
 
-    /// <summary>Shows the panel when ads debugging is on, and connects the buttons to the ad controller once.</summary>
+    /// <summary>
+    /// Shows the panel when ads debugging is on, with each format's state now, and connects the buttons to
+    /// the ad controller once. A missing controller is reported once a run, and only when the panel shows.
+    /// </summary>
     public void EnableDebug()
     {
         var manager = GameManager.sSingleton;
-        if (manager is { IsEnableAdsDebug: true } && Transform.ChildCount > 0)
+        var isShown = manager is { IsEnableAdsDebug: true } && Transform.ChildCount > 0;
+        if (isShown)
         {
             Transform.GetChild(0).GameObject.SetActive(true);
-        }
-        if (isConnected)
-        {
-            return;
         }
         var controller = manager?.AppLovinInit;
         if (controller is null)
         {
             // Ads switched off, or no controller in the scene: the buttons stay as they are, doing nothing.
-            if (!isMissingControllerReported)
+            var note = World.Current?.GetOrAddUnique(() => new MissingControllerNote());
+            if (isShown && note is { IsReported: false })
             {
-                isMissingControllerReported = true;
+                note.IsReported = true;
                 Debug.LogWarning("AdDebugHandler: there is no ad controller, so the ad buttons do nothing");
             }
+            return;
+        }
+        if (isShown)
+        {
+            controller.ShowDebugStates();
+        }
+        if (isConnected)
+        {
             return;
         }
         isConnected = true;
@@ -79,5 +85,10 @@ public sealed class AdDebugHandler : Behaviour
         bannerButton?.OnClick.AddListener(controller.ToggleBannerVisibilityAds);
         mrecButton?.OnClick.AddListener(controller.ToggleMRecVisibilityAds);
         debuggerButton?.OnClick.AddListener(controller.ShowMediationDebugger);
+    }
+
+    private sealed class MissingControllerNote
+    {
+        public bool IsReported { get; set; }
     }
 }

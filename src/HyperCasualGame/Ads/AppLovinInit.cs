@@ -53,6 +53,10 @@ public sealed class AppLovinInit : Behaviour
     [NonSerialized]
     private Action? loadRewardedInterstitialAct;
 
+    // The last state written per format, kept so a panel a reload brings starts with it.
+    [NonSerialized]
+    private readonly string?[] lastTexts = new string?[(int)AdType.RewardedInterstitial + 1];
+
     public static AppLovinInit? sSingleton => World.Current?.Unique<AppLovinInit>();
 
     protected override void Awake()
@@ -197,6 +201,10 @@ public sealed class AppLovinInit : Behaviour
     /// <summary>Writes to the ad debug panel's label of the format, only while ads debugging is on and a panel exists.</summary>
     public void UpdateText(AdType adType, string text)
     {
+        if ((uint)adType < (uint)lastTexts.Length)
+        {
+            lastTexts[(int)adType] = text;
+        }
         var manager = GameManager.sSingleton;
         var panel = AdDebugHandler.sSingleton;
         if (manager is null || !manager.IsEnableAdsDebug || panel is null)
@@ -213,6 +221,22 @@ public sealed class AppLovinInit : Behaviour
         if (label is not null)
         {
             label.Text = text;
+        }
+    }
+
+    /// <summary>Writes each format's state now to the panel: "Loaded" when the network has it ready, else the last state reported.</summary>
+    public void ShowDebugStates()
+    {
+        ShowDebugState(AdType.Interstitial, mediation?.IsInterstitialReady(currentInterstitialAdUnitID) ?? false);
+        ShowDebugState(AdType.Rewarded, mediation?.IsRewardedAdReady(currentRewardedAdUnitID) ?? false);
+        ShowDebugState(AdType.RewardedInterstitial, mediation?.IsRewardedInterstitialAdReady(currentRewardedInterstitialAdUnitID) ?? false);
+    }
+
+    private void ShowDebugState(AdType adType, bool isReady)
+    {
+        if ((isReady ? "Loaded" : lastTexts[(int)adType]) is { } text)
+        {
+            UpdateText(adType, text);
         }
     }
 

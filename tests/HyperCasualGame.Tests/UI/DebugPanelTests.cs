@@ -133,6 +133,27 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
+    public void The_ad_panel_a_reload_brings_shows_the_adverts_already_loaded()
+    {
+        var ads = BuildSettings.Section<AdSettings>(AdSettings.SectionName);
+        ads.LatencySeconds = 0.2;
+        ads.FillRate = 1;
+        using var game = new GameHarness(ads: ads, debug: true);
+        game.StepUntil(() => AdDebugHandler.sSingleton?.InterstitialStatusText?.Text == "Loaded"
+            && AdDebugHandler.sSingleton.RewardedStatusText?.Text == "Loaded", 3 * Second);
+        var before = game.Manager;
+
+        before.SceneHandler!.RestartGame();
+        game.StepUntil(() => GameManager.sSingleton is { } m && m != before, 2 * Second);
+        game.Step();
+
+        var panel = AdDebugHandler.sSingleton!;
+        Assert.True(panel.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Equal("Loaded", panel.InterstitialStatusText!.Text);
+        Assert.Equal("Loaded", panel.RewardedStatusText!.Text);
+    }
+
+    [Fact]
     public void The_frame_rate_is_sampled_once_a_refresh_and_a_paused_game_keeps_the_last_sample()
     {
         using var world = TestWorld.Create();

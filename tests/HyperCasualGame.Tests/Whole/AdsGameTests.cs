@@ -94,6 +94,7 @@ public sealed class AdsGameTests
         Assert.Null(HouseAdCanvas.sSingleton);
         Assert.DoesNotContain(events.Events, e => e.Type == "ad");
         Assert.Equal(1, events.Count("social", "app_activated"));
+        Assert.DoesNotContain(game.World.Log.Captured, e => e.Message.Contains("no ad controller", StringComparison.Ordinal));
     }
 
     [Theory]
