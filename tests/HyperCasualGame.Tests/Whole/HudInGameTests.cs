@@ -111,6 +111,22 @@ public sealed class HudInGameTests
     }
 
     [Fact]
+    public void The_confetti_is_drawn_behind_the_panels_and_over_the_pickups()
+    {
+        using var game = new GameHarness();
+        game.Step();
+        var hud = game.Manager.UIHandler!;
+        var confettiOrder = game.Manager.UIParticleEffectHandler!.confettiParent!.GetComponentInParent<Canvas>(includeInactive: true)!.SortingOrder;
+        var pickups = EngineObject.FindObjectsOfType<Tavo.HyperCasualGame.Pool.UIImagePool>(includeInactive: true);
+
+        foreach (var panel in new[] { hud.gameOverPanel!, hud.resultPanel!, PauseMenu.sSingleton!.panel! })
+        {
+            Assert.True(panel.GetComponentInParent<Canvas>(includeInactive: true)!.SortingOrder > confettiOrder);
+        }
+        Assert.All(pickups, pool => Assert.True(confettiOrder > pool.GetComponentInParent<Canvas>(includeInactive: true)!.SortingOrder));
+    }
+
+    [Fact]
     public void The_player_walks_onto_the_goal_at_the_height_of_its_floor()
     {
         using var game = new GameHarness(autoplay: true);

@@ -21,6 +21,9 @@ internal static class HudBuilder
     /// <summary>Above the pickups' canvas and below the fade.</summary>
     public const int PanelSortingOrder = 600;
 
+    /// <summary>Just under the panels, so the result card and its words stay readable over the confetti.</summary>
+    public const int ConfettiSortingOrder = PanelSortingOrder - 1;
+
     private static readonly Color TextOutline = Color.FromBytes(30, 24, 40);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Card = Color.FromBytes(255, 250, 240);
@@ -91,8 +94,8 @@ internal static class HudBuilder
         ui.gameOverPanel = BuildGameOverPanel(panels, ui);
         PausePanelBuilder.Build(panels);
 
-        // Under a canvas, so the host draws it as screen confetti over the panels.
-        var confetti = Shapes.Empty(panels, "Confetti", new Vector3(0f, -900f, 0f));
+        // Under a canvas, so the host draws it as screen confetti; its own canvas keeps it behind the panels.
+        var confetti = Shapes.Empty(OwnCanvas("ConfettiCanvas", ConfettiSortingOrder), "Confetti", new Vector3(0f, -900f, 0f));
         confetti.Layer = LayerHandler.UILayer;
         BuildConfetti(confetti.Transform, -430f, -12f);
         BuildConfetti(confetti.Transform, 430f, 12f);
@@ -101,11 +104,13 @@ internal static class HudBuilder
         return ui;
     }
 
-    private static Transform PanelCanvas()
+    private static Transform PanelCanvas() => OwnCanvas("Panels", PanelSortingOrder);
+
+    private static Transform OwnCanvas(string name, int sortingOrder)
     {
-        var canvasObject = new GameObject("Panels") { Layer = LayerHandler.UILayer };
+        var canvasObject = new GameObject(name) { Layer = LayerHandler.UILayer };
         canvasObject.AddComponent<RectTransform>().SizeDelta = Canvas.DefaultReferenceResolution;
-        canvasObject.AddComponent<Canvas>().SortingOrder = PanelSortingOrder;
+        canvasObject.AddComponent<Canvas>().SortingOrder = sortingOrder;
         return canvasObject.Transform;
     }
 
