@@ -57,7 +57,7 @@ internal sealed class GameProcess : IDisposable
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Tavo.Desktop.dll");
         Assert.True(File.Exists(dll), $"the game is not built at {dll}");
-        var command = new List<string>(wrapper ?? []) { DotnetHost(), dll };
+        var command = new List<string>(wrapper ?? []) { DotnetHost.Path(), dll };
         command.AddRange(args);
         var start = new ProcessStartInfo(command[0])
         {
@@ -148,24 +148,6 @@ internal sealed class GameProcess : IDisposable
 
         process.Dispose();
         outLines.Dispose();
-    }
-
-    // The host running the tests, so the child uses the same runtime; PATH only as a last resort.
-    private static string DotnetHost()
-    {
-        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli))
-        {
-            return fromCli;
-        }
-
-        var current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet")
-        {
-            return current;
-        }
-
-        return "dotnet";
     }
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]

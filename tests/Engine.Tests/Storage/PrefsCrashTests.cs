@@ -54,7 +54,7 @@ public sealed class PrefsCrashTests : IDisposable
             .Single(a => a.Key == "PrefsCrashWriterPath").Value;
         Assert.True(File.Exists(writer), $"crash writer not built at {writer}");
 
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Path())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -63,22 +63,6 @@ public sealed class PrefsCrashTests : IDisposable
         start.ArgumentList.Add(writer!);
         start.ArgumentList.Add(dataDirectory);
         return Process.Start(start) ?? throw new InvalidOperationException("could not start the crash writer");
-    }
-
-    // The host running the tests, so the child uses the same runtime; PATH only as a last resort.
-    private static string DotnetHost()
-    {
-        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli))
-        {
-            return fromCli;
-        }
-        var current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet")
-        {
-            return current;
-        }
-        return "dotnet";
     }
 
     /// <summary>Counts the values the child printed, taking only complete lines: a kill can cut one in half.</summary>
