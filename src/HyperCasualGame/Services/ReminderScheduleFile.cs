@@ -14,7 +14,6 @@ public static class ReminderScheduleFile
 {
     public const string FileName = "reminders.json";
 
-    private static readonly UTF8Encoding NoByteOrderMark = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The schedule at <paramref name="path"/>, earliest first; empty when there is none or it is unreadable.</summary>
     public static List<LocalNotification> Load(string path, DateTimeOffset now, Action<string> log)
@@ -58,16 +57,9 @@ public static class ReminderScheduleFile
     /// <summary>Writes the schedule; false, with one log line, when the folder cannot be written.</summary>
     public static bool Save(string path, IReadOnlyList<LocalNotification> pending, Action<string> log)
     {
-        var temporary = path + ".tmp";
         try
         {
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            File.WriteAllText(temporary, ToJson(pending), NoByteOrderMark);
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.WriteAllText(path, ToJson(pending));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -70,11 +70,9 @@ public sealed class RemoteConfigCache
     /// <returns>False, after one line to <paramref name="warn"/>, when the file cannot be written; the values stay in memory.</returns>
     public bool Save(string path, Action<string> warn)
     {
-        var temporary = path + ".tmp";
         try
         {
-            File.WriteAllText(temporary, JsonSerializer.Serialize(this, Options));
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(this, Options));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

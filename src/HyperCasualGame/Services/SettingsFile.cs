@@ -20,7 +20,6 @@ public sealed class SettingsFile
 {
     public const string FileName = "settings.json";
 
-    private static readonly UTF8Encoding NoByteOrderMark = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>How sections map to records: camel-case member names, comments and trailing commas allowed.</summary>
     public static readonly JsonSerializerOptions Options = new()
@@ -188,38 +187,13 @@ public sealed class SettingsFile
 
     private void Write(JsonObject root)
     {
-        var temporary = FilePath + ".tmp";
         try
         {
-            var directory = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = NoByteOrderMark.GetBytes(root.ToJsonString(Options) + "\n");
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
+            AtomicFile.WriteAllText(FilePath, root.ToJsonString(Options) + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             reportProblem?.Invoke($"Settings: {FilePath} cannot be written ({ex.Message}); the change is not kept");
-            TryDelete(temporary);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Only a leftover temporary file; the next write replaces it.
         }
     }
 }
