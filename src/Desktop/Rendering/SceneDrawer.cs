@@ -8,7 +8,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
 {
     private readonly PrimitiveMeshes meshes = new();
     private readonly StaticBatch staticBatch = new();
-    private Vector3 cameraPosition;
     private readonly LitShader? litShader;
     private Material material;
     private DrawItem[] blended = new DrawItem[64];
@@ -64,7 +63,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var aspect = viewWidth / (float)Math.Max(viewHeight, 1);
         Begin3D(Handedness.ToRaylib(view.Position), Handedness.ToRaylib(view.Position + forward), Handedness.ToRaylib(up), view.VerticalFieldOfView, aspect, view.Near, view.Far);
         var frustum = new Frustum(in view, aspect);
-        cameraPosition = view.Position;
 
         if (IsBatching)
         {
@@ -76,9 +74,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             foreach (ref readonly var item in list.StaticItems)
             {
-                if (frustum.MayShow(item.World.Translation, Frustum.RadiusOf(in item.World)))
+                var radius = Frustum.RadiusOf(in item.World);
+                if (frustum.MayShow(item.World.Translation, radius))
                 {
-                    DrawOne(in item);
+                    DrawOne(in item, view.Position, radius);
                 }
             }
         }
@@ -86,7 +85,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var blendedCount = 0;
         foreach (ref readonly var item in list.Items)
         {
-            if (!frustum.MayShow(item.World.Translation, Frustum.RadiusOf(in item.World)))
+            var radius = Frustum.RadiusOf(in item.World);
+            if (!frustum.MayShow(item.World.Translation, radius))
             {
                 continue;
             }
@@ -104,7 +104,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 blendedCount++;
                 continue;
             }
-            DrawOne(in item);
+            DrawOne(in item, view.Position, radius);
         }
 
         if (blendedCount > 0)
@@ -114,7 +114,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Rlgl.DisableDepthMask();
             for (var i = 0; i < blendedCount; i++)
             {
-                DrawOne(in blended[i]);
+                DrawOne(in blended[i], view.Position, Frustum.RadiusOf(in blended[i].World));
             }
             Rlgl.EnableDepthMask();
         }
@@ -139,10 +139,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void DrawOne(in DrawItem item)
+    /// <param name="radius">The part's bounding sphere, as the view test already worked it out.</param>
+    private void DrawOne(in DrawItem item, Vector3 eye, float radius)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(item.Color);
-        var distance = Vector3.Distance(item.World.Translation, cameraPosition) - Frustum.RadiusOf(in item.World);
+        var distance = Vector3.Distance(item.World.Translation, eye) - radius;
         Raylib.DrawMesh(meshes.Get(item.Shape, distance), material, meshes.RaylibTransform(item.Shape, item.World));
         LastDrawCount++;
     }
