@@ -19,6 +19,11 @@ internal static class HouseAdBuilder
     private static readonly Color Gold = Color.FromBytes(255, 196, 30);
     private static readonly Color Ink = Color.FromBytes(30, 24, 40);
     private static readonly Color Backdrop = Color.FromBytes(214, 236, 255);
+    // The dancer's picture against its disc: a share of the disc's size, and lifted by a share of its own
+    // height, since the figure stands at the picture's foot; so hats and feet both stay inside the disc.
+    private const float DancerShare = 0.82f;
+    private const float DancerLift = 0.06f;
+
     private static readonly Sprite Circle = Sprite.FromShape(SpriteShape.Circle);
     private static readonly Sprite Rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
 
@@ -60,9 +65,7 @@ internal static class HouseAdBuilder
         back.Sprite = Circle;
         back.Color = Backdrop;
         back.RaycastTarget = false;
-        view.picture = E<Image>(c, "Dancer", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(560f, 700f));
-        view.picture.PreserveAspect = true;
-        view.picture.RaycastTarget = false;
+        view.picture = Dancer(c, new Vector2(0f, 60f), 700f);
         view.nameLabel = Label(c, "Name", new Vector2(0f, -390f), new Vector2(900f, 130f), 104f, Color.White);
         view.rewardLabel = Label(c, "Reward", new Vector2(0f, -510f), new Vector2(900f, 80f), 50f, Gold);
         Label(c, "Hint", new Vector2(0f, -620f), new Vector2(900f, 70f), 44f, new Color(1f, 1f, 1f, 0.8f), outline: false).Text = "Dance in a new look on every lane";
@@ -126,9 +129,7 @@ internal static class HouseAdBuilder
         disc.Sprite = Circle;
         disc.Color = Backdrop;
         disc.RaycastTarget = false;
-        view.mrecPicture = E<Image>(content.Transform, "Dancer", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(280f, 350f));
-        view.mrecPicture.PreserveAspect = true;
-        view.mrecPicture.RaycastTarget = false;
+        view.mrecPicture = Dancer(content.Transform, new Vector2(0f, 40f), 330f);
         view.mrecName = Label(content.Transform, "Name", new Vector2(0f, -170f), new Vector2(580f, 70f), 56f, Color.White);
         Label(content.Transform, "Tagline", new Vector2(0f, 205f), new Vector2(580f, 56f), 44f, Gold).Text = "Now in the shop!";
         Label(content.Transform, "AdMark", new Vector2(262f, -222f), new Vector2(60f, 40f), 28f, Gold, outline: false).Text = "Ad";
@@ -154,6 +155,17 @@ internal static class HouseAdBuilder
         Label(close.Transform, "Label", Vector2.Zero, new Vector2(420f, 140f), 70f, Color.White).Text = "Close";
         view.debugger = dim.GameObject;
         dim.GameObject.SetActive(false);
+    }
+
+    /// <summary>The advert's dancer over its disc of <paramref name="discSize"/> at <paramref name="discCentre"/>.</summary>
+    private static Image Dancer(Transform parent, Vector2 discCentre, float discSize)
+    {
+        var height = discSize * DancerShare;
+        var size = new Vector2(height * HouseAdCreatives.PictureWidth / HouseAdCreatives.PictureHeight, height);
+        var dancer = E<Image>(parent, "Dancer", new Vector2(0.5f, 0.5f), discCentre + new Vector2(0f, height * DancerLift), size);
+        dancer.PreserveAspect = true;
+        dancer.RaycastTarget = false;
+        return dancer;
     }
 
     private static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, bool outline = true)
