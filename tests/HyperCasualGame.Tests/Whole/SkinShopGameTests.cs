@@ -179,13 +179,17 @@ public sealed class SkinShopGameTests
             (2, "1 000", true),
             (4, "1 500", false),
         };
+        var cards = panel.GetComponent<ShopCards>()!;
         foreach (var (skin, label, isBuyable) in cases)
         {
             Select(game, panel, skin);
             Assert.Equal((skin, label, isBuyable), (skin, panel.priceText!.Text, panel.ui_buyButton!.Interactable));
             VectorAssert.Near(panel.ButtonOf(skin)!.Position, panel.ui_selection!.Position);
+            // A price sits beside its coin; a word has no coin and needs the whole button, or it runs into the button's edge.
+            var isPrice = char.IsDigit(label[0]);
+            var isCentred = cards.buyLabel!.AnchoredPosition == System.Numerics.Vector2.Zero;
+            Assert.Equal((skin, isPrice, !isPrice), (skin, cards.buyCoin!.ActiveSelf, isCentred));
         }
-        var cards = panel.GetComponent<ShopCards>()!;
         Assert.Contains("300", cards.hint!.Text);
 
         game.Manager.ShopHandler!.CloseShop();

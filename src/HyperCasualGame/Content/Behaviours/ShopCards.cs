@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Shop;
@@ -9,7 +10,8 @@ namespace Tavo.HyperCasualGame.Content;
 /// <summary>
 /// Dresses the shop's cards whenever the shop changes: a tick on owned skins, the price on the others
 /// (greyed when the gold does not reach it), the coin on the buy button only for a skin still for sale,
-/// and a plain line saying how much gold is missing.
+/// the buy label beside that coin or, without it, in the button's middle, and a plain line saying how
+/// much gold is missing.
 /// </summary>
 public sealed class ShopCards : Behaviour
 {
@@ -18,6 +20,10 @@ public sealed class ShopCards : Behaviour
 
     public ShopPanelHandler? panel;
     public GameObject? buyCoin;
+    public RectTransform? buyLabel;
+
+    /// <summary>Where the buy label sits while the coin shows; a word like "Equipped!" needs the whole button.</summary>
+    public Vector2 labelBesideCoin;
     public TextLabel? hint;
     public Color affordableColor = Color.FromBytes(200, 120, 0);
     public Color unaffordableColor = Color.FromBytes(160, 160, 165);
@@ -48,6 +54,10 @@ public sealed class ShopCards : Behaviour
         var selected = panel.SelectedIndex;
         var isForSale = definition.IsListed(selected) && !panel.IsOwned(selected);
         buyCoin?.SetActive(isForSale);
+        if (buyLabel is not null)
+        {
+            buyLabel.AnchoredPosition = isForSale ? labelBesideCoin : Vector2.Zero;
+        }
         if (hint is not null)
         {
             var missing = isForSale ? list[selected].Price - (GameManager.sSingleton?.Gold ?? 0) : 0;

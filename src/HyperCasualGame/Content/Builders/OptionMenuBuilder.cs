@@ -53,7 +53,9 @@ public static class OptionMenuBuilder
         menu.bgTrans = backing.GameObject;
 
         var main = Rect(root.Transform, "MainButton", new Vector2(110f, 110f));
-        var gearImage = Rect(main.Transform, "Gear", new Vector2(110f, 110f)).GameObject.AddComponent<Image>();
+        // The gear's picture carries a rim round it, so it is drawn larger to keep the gear itself at the button's size.
+        var gearSize = 110f * HudPictures.GearSize / HudPictures.Size;
+        var gearImage = Rect(main.Transform, "Gear", new Vector2(gearSize, gearSize)).GameObject.AddComponent<Image>();
         gearImage.Sprite = gear.Value;
         gearImage.Color = new Color(1f, 1f, 1f, 0.9f);
         var mainButton = main.GameObject.AddComponent<Button>();

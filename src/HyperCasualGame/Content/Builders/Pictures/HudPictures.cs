@@ -22,16 +22,32 @@ public static class HudPictures
         .Rectangle(P(54, 34), P(74, 94), DeepGold, 8)
         .Apply();
 
+    /// <summary>The gear's picture is a little larger than the others, for the rim round its teeth.</summary>
+    public const int GearSize = 144;
+
+    private static readonly Color Rim = Color.FromBytes(30, 24, 40);
+    private static readonly Color Halo = Color.FromBytes(30, 24, 40, 70);
+
+    /// <summary>A white gear with a dark rim and a soft halo, so it still reads over a white cloud.</summary>
     public static Texture2D Gear()
     {
-        var painter = new TexturePainter(new Texture2D(Size, Size, "Gear"));
+        var painter = new TexturePainter(new Texture2D(GearSize, GearSize, "Gear"));
+        var centre = P(GearSize * 0.5f, GearSize * 0.5f);
+        GearShape(painter, centre, 7f, Halo);
+        GearShape(painter, centre, 3.5f, Rim);
+        GearShape(painter, centre, 0f, Color.White);
+        return painter.Circle(centre, 16, new Color(0.2f, 0.2f, 0.25f)).Apply();
+    }
+
+    private static void GearShape(TexturePainter painter, Vector2 centre, float grow, Color color)
+    {
         for (var i = 0; i < 8; i++)
         {
             var angle = i * MathF.PI / 4f;
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            painter.Line(P(64, 64) + direction * 30, P(64, 64) + direction * 54, 20, Color.White);
+            painter.Line(centre + direction * 30, centre + direction * 54, 20 + grow * 2f, color);
         }
-        return painter.Circle(P(64, 64), 40, Color.White).Circle(P(64, 64), 16, new Color(0.2f, 0.2f, 0.25f)).Apply();
+        painter.Circle(centre, 40 + grow, color);
     }
 
     public static Texture2D GoalFlag()
