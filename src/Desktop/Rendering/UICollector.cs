@@ -39,6 +39,7 @@ internal sealed class UICollector
                             item.FontSize = label.FontSize * scale;
                             item.Alignment = label.Alignment;
                             item.Outline = ToVector(label.OutlineColor);
+                            item.IsShrinkToFit = label.IsShrinkToFit;
                             break;
                         }
                     case Image image:

@@ -20,4 +20,5 @@ internal struct UIDrawItem
     public float FontSize;
     public TextAlignment Alignment;
     public Vector4 Outline;
+    public bool IsShrinkToFit;
 }

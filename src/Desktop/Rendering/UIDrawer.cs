@@ -109,6 +109,14 @@ internal sealed unsafe class UIDrawer : IDisposable
         var spacing = size * 0.02f;
         var measured = Raylib.MeasureTextEx(font, text, size, spacing);
         var box = Bounds(in item);
+        if (item.IsShrinkToFit && (measured.X > box.Width || measured.Y > box.Height))
+        {
+            // Glyph advances and the spacing grow with the size, so one rescale fits both ways.
+            var fit = MathF.Min(box.Width / measured.X, box.Height / measured.Y);
+            size = MathF.Max(4f, size * fit);
+            spacing = size * 0.02f;
+            measured = Raylib.MeasureTextEx(font, text, size, spacing);
+        }
         var x = item.Alignment switch
         {
             TextAlignment.Left => box.X,

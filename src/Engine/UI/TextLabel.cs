@@ -18,6 +18,9 @@ public sealed class TextLabel : Graphic
     [SerializeField]
     private Color outlineColor = Color.Clear;
 
+    [SerializeField]
+    private bool isShrinkToFit;
+
     [NonSerialized] private char[] characters = Array.Empty<char>();
     [NonSerialized] private int characterCount;
     [NonSerialized] private bool isStringStale;
@@ -86,6 +89,16 @@ public sealed class TextLabel : Graphic
     {
         get => alignment;
         set => alignment = value;
+    }
+
+    /// <summary>
+    /// Draws the glyphs smaller, never larger, when the text at <see cref="FontSize"/> would run out of
+    /// its rectangle, for captions on small buttons and read-outs of changing length.
+    /// </summary>
+    public bool IsShrinkToFit
+    {
+        get => isShrinkToFit;
+        set => isShrinkToFit = value;
     }
 
     /// <summary>A dark rim around the glyphs for readability over the scene; clear for none.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tavo.Ads;
 using Tavo.Engine;
 using Tavo.Engine.UI;
@@ -175,6 +176,78 @@ public sealed class DebugPanelTests
         game.Step();
         Assert.False(house.IsDebuggerShowing);
         Assert.False(PauseMenu.sSingleton?.IsPaused ?? false);
+    }
+
+    [Fact]
+    public void With_the_MRec_and_the_option_menu_up_no_button_lies_over_another_before_or_during_the_race()
+    {
+        var ads = BuildSettings.Section<AdSettings>(AdSettings.SectionName);
+        ads.LatencySeconds = 0.2;
+        ads.FillRate = 1;
+        // Stage 12 has seven dances: two rows of dance buttons, the tallest the HUD gets.
+        using var game = new GameHarness(storedStage: 11, ads: ads, debug: true);
+        game.StepUntil(() => AdDebugHandler.sSingleton is { IsConnected: true } && HouseAdCanvas.sSingleton is { IsDebuggerShowing: true }, 3 * Second);
+        var house = HouseAdCanvas.sSingleton!;
+        house.CloseDebugger();
+        AdDebugHandler.sSingleton!.mrecButton!.Press();
+        game.Manager.UIHandler!.optionPanel!.GetComponent<OptionSelection>()!.ToggleMenu();
+        game.Step(Second);
+        Assert.True(house.mrec!.ActiveSelf);
+        AssertNoButtonCovers(game.World);
+
+        // Below the MRec, which takes a tap in the middle of the screen.
+        var belowAds = new Vector2(game.World.Screen.Width * 0.5f, game.World.Screen.Height * 0.27f);
+        game.World.Input.SetPointer(belowAds, true);
+        game.World.Input.SetPointer(belowAds, false);
+        game.StepUntil(() => game.Manager.GameState == GameState.Playing, 2 * Second);
+        game.Step(Second);
+        Assert.Equal(7, game.Manager.UIHandler!.buttonPanel!.GetComponentsInChildren<Button>().Length);
+        AssertNoButtonCovers(game.World);
+    }
+
+    [Fact]
+    public void The_open_shop_lies_over_the_panels_and_takes_a_tap_on_a_panel_button()
+    {
+        using var game = new GameHarness(debug: true);
+        game.StepUntil(() => game.Manager.GameState == GameState.StageStart, 3 * Second);
+        HouseAdCanvas.sSingleton?.CloseDebugger();
+        var gold = ButtonLabelled(game.Manager.UIHandler!.debugPanel!, "Gold +1 000 000");
+        var canvas = gold.GetComponentInParent<Canvas>()!;
+        var at = canvas.CanvasToScreen(canvas.CanvasPointOf(gold.Transform));
+        game.Manager.ShopHandler!.OpenShop();
+        game.Step();
+
+        game.World.Input.SetPointer(at, true);
+        game.World.Input.SetPointer(at, false);
+        game.Step(2);
+        Assert.Equal(0, game.Manager.Gold);
+
+        game.Manager.ShopHandler.CloseShop();
+        game.Step();
+        game.World.Input.SetPointer(at, true);
+        game.World.Input.SetPointer(at, false);
+        game.Step(2);
+        Assert.Equal(GameDebugUI.GoldGift, game.Manager.Gold);
+    }
+
+    /// <summary>Every pair of live buttons on every canvas, by the rectangles that take their taps, lies apart.</summary>
+    private static void AssertNoButtonCovers(World world)
+    {
+        var elements = new List<UIElement>();
+        var targets = new List<(Button Button, Rect Bounds)>();
+        foreach (var canvas in world.UI.Canvases)
+        {
+            CanvasWalker.Walk(canvas, elements);
+            targets.AddRange(elements
+                .Where(e => e.Graphic.RaycastTarget && e.Graphic.GetComponentInParent<Button>() is not null)
+                .Select(e => (e.Graphic.GetComponentInParent<Button>()!, e.Bounds)));
+        }
+        var overlaps = targets.SelectMany((a, i) => targets.Skip(i + 1)
+                .Where(b => a.Button != b.Button && a.Bounds.x < b.Bounds.XMax && b.Bounds.x < a.Bounds.XMax && a.Bounds.y < b.Bounds.YMax && b.Bounds.y < a.Bounds.YMax)
+                .Select(b => a.Button.GameObject.Name + " / " + b.Button.GameObject.Name))
+            .Distinct()
+            .ToList();
+        Assert.Empty(overlaps);
     }
 
     [Fact]

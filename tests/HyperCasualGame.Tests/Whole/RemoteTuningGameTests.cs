@@ -82,6 +82,7 @@ public sealed class RemoteTuningGameTests : IDisposable
 
         var manager = game.Manager;
         Assert.True(game.World.Log.Contains("Firebase Test Number : 42"));
+        Assert.Equal("42", manager.UIHandler!.GameDebugUI!.stageText!.Text);
         Assert.False(manager.SkyboxHandler!.IsUseSkybox);
         Assert.False(manager.PushNotificationHandler!.IsLocalNotificationRun);
         Assert.Equal(2, manager.Player1!.SkinController!.SetDefaultIndex);

@@ -7,23 +7,27 @@ namespace Tavo.HyperCasualGame.Content;
 /// <summary>
 /// The house-advert canvas (1080 × 1920, over the fade): the full-screen advert card with a dancer, its
 /// name, "Now in the shop!" and a round close button at the top right after the count; the banner at
-/// the bottom centre with the MRec just above it; and the ad network's debugger screen. Built once, when
+/// the bottom centre with the MRec above the dance buttons; and the ad network's debugger screen. Built once, when
 /// the ad network starts, and kept across scene loads.
 /// </summary>
 internal static class HouseAdBuilder
 {
     public const int SortingOrder = 2000;
 
-    private static readonly Color Dim = new(0.08f, 0.05f, 0.16f, 0.94f);
-    private static readonly Color CardColor = Color.FromBytes(123, 63, 228);
-    private static readonly Color Gold = Color.FromBytes(255, 196, 30);
-    private static readonly Color Ink = Color.FromBytes(30, 24, 40);
-    private static readonly Color Backdrop = Color.FromBytes(214, 236, 255);
     // The dancer's picture against its disc: a share of the disc's size, and lifted by a share of its own
     // height, since the figure stands at the picture's foot; so hats and feet both stay inside the disc.
     private const float DancerShare = 0.82f;
     private const float DancerLift = 0.06f;
 
+    /// <summary>The MRec's size and the height of its lower edge above the screen's bottom.</summary>
+    public static readonly Vector2 MRecSize = new(480f, 400f);
+    public const float MRecBottom = 630f;
+
+    private static readonly Color Dim = new(0.08f, 0.05f, 0.16f, 0.94f);
+    private static readonly Color CardColor = Color.FromBytes(123, 63, 228);
+    private static readonly Color Gold = Color.FromBytes(255, 196, 30);
+    private static readonly Color Ink = Color.FromBytes(30, 24, 40);
+    private static readonly Color Backdrop = Color.FromBytes(214, 236, 255);
     private static readonly Sprite Circle = Sprite.FromShape(SpriteShape.Circle);
     private static readonly Sprite Rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
 
@@ -112,27 +116,28 @@ internal static class HouseAdBuilder
         back.GameObject.SetActive(false);
     }
 
+    /// <summary>Bottom centre, just above the dance buttons (two rows of them), so it hides none of them.</summary>
     private static void BuildMRec(Transform root, HouseAdCanvas view)
     {
-        var back = E<Image>(root, "MRec", new Vector2(0.5f, 0f), new Vector2(0f, 480f), new Vector2(600f, 500f));
+        var back = E<Image>(root, "MRec", new Vector2(0.5f, 0f), new Vector2(0f, MRecBottom + MRecSize.Y / 2f), MRecSize);
         back.Color = Color.Black;
         view.mrecButton = back.GameObject.AddComponent<Button>();
         view.mrecButton.PressedScale = 1f;
         var content = Shapes.Empty(back.Transform, "Content", Vector3.Zero);
         content.Layer = LayerHandler.UILayer;
-        content.AddComponent<RectTransform>().SizeDelta = new Vector2(600f, 500f);
-        var card = E<Image>(content.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(592f, 492f));
+        content.AddComponent<RectTransform>().SizeDelta = MRecSize;
+        var card = E<Image>(content.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, MRecSize - new Vector2(8f, 8f));
         card.Sprite = Rounded;
         card.Color = CardColor;
         card.RaycastTarget = false;
-        var disc = E<Image>(content.Transform, "Backdrop", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(330f, 330f));
+        var disc = E<Image>(content.Transform, "Backdrop", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(260f, 260f));
         disc.Sprite = Circle;
         disc.Color = Backdrop;
         disc.RaycastTarget = false;
-        view.mrecPicture = Dancer(content.Transform, new Vector2(0f, 40f), 330f);
-        view.mrecName = Label(content.Transform, "Name", new Vector2(0f, -170f), new Vector2(580f, 70f), 56f, Color.White);
-        Label(content.Transform, "Tagline", new Vector2(0f, 205f), new Vector2(580f, 56f), 44f, Gold).Text = "Now in the shop!";
-        Label(content.Transform, "AdMark", new Vector2(262f, -222f), new Vector2(60f, 40f), 28f, Gold, outline: false).Text = "Ad";
+        view.mrecPicture = Dancer(content.Transform, new Vector2(0f, 30f), 260f);
+        view.mrecName = Label(content.Transform, "Name", new Vector2(0f, -140f), new Vector2(460f, 60f), 46f, Color.White);
+        Label(content.Transform, "Tagline", new Vector2(0f, 165f), new Vector2(460f, 46f), 36f, Gold).Text = "Now in the shop!";
+        Label(content.Transform, "AdMark", new Vector2(210f, -178f), new Vector2(50f, 34f), 24f, Gold, outline: false).Text = "Ad";
         view.mrecContent = content;
         view.mrec = back.GameObject;
         back.GameObject.SetActive(false);
