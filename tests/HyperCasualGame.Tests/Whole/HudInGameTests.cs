@@ -127,6 +127,23 @@ public sealed class HudInGameTests
     }
 
     [Fact]
+    public void The_first_stage_hint_and_its_arrow_stay_readable_over_the_flying_gold_and_under_the_panels()
+    {
+        using var game = new GameHarness();
+        game.Step();
+        var hint = EngineObject.FindObjectOfType<FirstStageHint>(includeInactive: true)!;
+        var pickups = EngineObject.FindObjectsOfType<Tavo.HyperCasualGame.Pool.UIImagePool>(includeInactive: true);
+        var panelOrder = game.Manager.UIHandler!.resultPanel!.GetComponentInParent<Canvas>(includeInactive: true)!.SortingOrder;
+
+        foreach (var part in new[] { hint.hint!.Transform, hint.arrow!.Transform })
+        {
+            var order = part.GetComponentInParent<Canvas>(includeInactive: true)!.SortingOrder;
+            Assert.All(pickups, pool => Assert.True(order > pool.GetComponentInParent<Canvas>(includeInactive: true)!.SortingOrder));
+            Assert.True(panelOrder > order);
+        }
+    }
+
+    [Fact]
     public void The_player_walks_onto_the_goal_at_the_height_of_its_floor()
     {
         using var game = new GameHarness(autoplay: true);

@@ -24,6 +24,9 @@ internal static class HudBuilder
     /// <summary>Just under the panels, so the result card and its words stay readable over the confetti.</summary>
     public const int ConfettiSortingOrder = PanelSortingOrder - 1;
 
+    /// <summary>Over the pickups' flying gold and pop-ups, so the first stage's hint stays readable while they pass; under the panels.</summary>
+    public const int HintSortingOrder = 550;
+
     private static readonly Color TextOutline = Color.FromBytes(30, 24, 40);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Card = Color.FromBytes(255, 250, 240);
@@ -86,7 +89,7 @@ internal static class HudBuilder
         hint.GameObject.AddComponent<TapToStartHint>();
 
         ui.buttonPanel = BuildDanceButtons(root);
-        RaceHintBuilder.Build(root, playerColor);
+        RaceHintBuilder.Build(root, OwnCanvas("HintCanvas", HintSortingOrder), playerColor);
 
         // The panels dim everything under them, the pickups' pop-ups and coins included, so they have a canvas above those.
         var panels = PanelCanvas();

@@ -11,10 +11,11 @@ internal static class RaceHintBuilder
     private static readonly Color Pointer = Color.FromBytes(255, 214, 40);
     private static readonly Sprite rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
 
-    public static void Build(Transform hud, Color playerColor)
+    /// <param name="hints">A canvas of its own above the flying gold, for the first stage's hint and its arrow.</param>
+    public static void Build(Transform hud, Transform hints, Color playerColor)
     {
         BuildYouMarker(hud, playerColor);
-        BuildFirstStageHint(hud);
+        BuildFirstStageHint(hints);
     }
 
     private static void BuildYouMarker(Transform hud, Color playerColor)
