@@ -178,8 +178,10 @@ internal static class ShopBuilder
         image.Sprite = rounded;
         image.Color = color;
         var button = image.GameObject.AddComponent<Button>();
-        label = HudBuilder.Element<TextLabel>(image.Transform, "Label", new Vector2(0.5f, 0.5f), labelOffset, new Vector2(300f, 150f));
+        // Narrower than the button, and shrunk to fit, so no word touches the button's edge whatever the font.
+        label = HudBuilder.Element<TextLabel>(image.Transform, "Label", new Vector2(0.5f, 0.5f), labelOffset, new Vector2(340f, 150f));
         label.FontSize = 64f;
+        label.IsShrinkToFit = true;
         label.OutlineColor = Color.Lerp(color, Color.Black, 0.5f);
         return button;
     }
