@@ -47,6 +47,31 @@ public sealed class SkinModelTests
             .Select(path => body.Bind(path) is { } t ? $"{t.LocalPosition}{t.LocalRotation}" : "-"));
 
     [Fact]
+    public void A_bought_skin_stands_idle_before_the_first_tap_whether_worn_from_the_save_or_equipped_in_the_shop()
+    {
+        using var game = new GameHarness();
+        game.World.Prefs.SetInt(GameManager.EquippedSkinKey, 8);
+        game.World.Prefs.SetInt("Skin8", 1);
+        game.World.Prefs.SetInt("Skin3", 1);
+        game.StepUntil(() => game.Manager.GameState == GameState.StageStart);
+        game.Step(2);
+        var skins = game.Manager.Player1!.SkinController!;
+        AssertIdle(skins.SkinDictionary[8]);
+
+        game.Manager.EquipSkin(3);
+        game.Step(2);
+        AssertIdle(skins.SkinDictionary[3]);
+
+        static void AssertIdle(Transform model)
+        {
+            var switcher = model.GetComponentInChildren<AnimatorController>()!;
+            Assert.Same(switcher.idle, switcher.CurrentAnimator);
+            Assert.True(switcher.idle!.GameObject.ActiveInHierarchy);
+            Assert.Single(model.GetComponentsInChildren<Tavo.Engine.Animation.Animator>());
+        }
+    }
+
+    [Fact]
     public void A_bought_skin_dances_every_dance_in_the_race()
     {
         using var game = new GameHarness();

@@ -80,8 +80,13 @@ public sealed class AnimatorController : Behaviour
     public void StartAnimator()
     {
         idle?.GameObject.SetActive(false);
+        var manager = GameManager.sSingleton;
         var rival = GetComponentInParent<AIController>();
-        var key = rival is not null ? rival.PlayerAreaType : GameManager.sSingleton?.Player1?.PlayerAreaType ?? AreaType.None;
+        // A skin worn from the save or equipped in the shop wakes after the lane has set the first dance;
+        // it still stands idle until the first tap.
+        var key = manager is { GameState: GameState.TitleScreen or GameState.Initialize or GameState.StageStart }
+            ? AreaType.None
+            : rival is not null ? rival.PlayerAreaType : manager?.Player1?.PlayerAreaType ?? AreaType.None;
         currentAnimator = DanceDictionary.GetValueOrDefault(key);
         currentAnimator?.GameObject.SetActive(true);
     }
