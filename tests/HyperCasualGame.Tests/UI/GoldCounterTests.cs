@@ -26,6 +26,7 @@ public sealed class GoldCounterTests
     [InlineData(1000, "1 000")]
     [InlineData(1234, "1 234")]
     [InlineData(1234567, "1 234 567")]
+    [InlineData(123456789, "123 456 789")]
     public void The_count_up_ends_on_the_total_grouped_in_threes(int gold, string expected)
     {
         var (world, hud, label) = Hud();

@@ -94,7 +94,8 @@ public sealed class UIHandler : Behaviour
         }
         countTimer += Time.DeltaTime;
         var t = goldAddDuration <= 0f ? 1f : Mathf.Clamp01((float)(countTimer / goldAddDuration));
-        ShowGold((int)(countFrom + (countTo - countFrom) * t));
+        // In double: a float loses the last digits of a large total, and the count must end on it exactly.
+        ShowGold((int)(countFrom + ((double)countTo - countFrom) * t));
     }
 
     /// <summary>The number on the label without its blanks; false when it is not one.</summary>
