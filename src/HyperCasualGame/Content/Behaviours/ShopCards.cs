@@ -21,12 +21,12 @@ public sealed class ShopCards : Behaviour
     public ShopPanelHandler? panel;
     public GameObject? buyCoin;
     public RectTransform? buyLabel;
-
-    /// <summary>Where the buy label sits while the coin shows; a word like "Equipped!" needs the whole button.</summary>
-    public Vector2 labelBesideCoin;
     public TextLabel? hint;
     public Color affordableColor = Color.FromBytes(200, 120, 0);
     public Color unaffordableColor = Color.FromBytes(160, 160, 165);
+
+    /// <summary>Where the buy label was built, beside the coin; a word like "Equipped!" needs the whole button.</summary>
+    [NonSerialized] private Vector2? labelBesideCoin;
 
     public void Refresh()
     {
@@ -56,7 +56,8 @@ public sealed class ShopCards : Behaviour
         buyCoin?.SetActive(isForSale);
         if (buyLabel is not null)
         {
-            buyLabel.AnchoredPosition = isForSale ? labelBesideCoin : Vector2.Zero;
+            labelBesideCoin ??= buyLabel.AnchoredPosition;
+            buyLabel.AnchoredPosition = isForSale ? labelBesideCoin.Value : Vector2.Zero;
         }
         if (hint is not null)
         {

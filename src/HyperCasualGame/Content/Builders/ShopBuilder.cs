@@ -18,9 +18,6 @@ internal static class ShopBuilder
     public const float CardWidth = 270f;
     public const float CardHeight = 320f;
 
-    // Right of the buy button's coin, so a price and its coin read as one.
-    private static readonly Vector2 LabelBesideCoin = new(36f, 0f);
-
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Card = Color.FromBytes(255, 250, 240);
     private static readonly Color SkinCard = Color.FromBytes(236, 230, 220);
@@ -133,13 +130,13 @@ internal static class ShopBuilder
         var hint = Label(c, "Hint", new Vector2(0f, -510f), new Vector2(900f, 60f), 44f, Color.FromBytes(200, 50, 40));
         cards.hint = hint;
 
-        var buy = ActionButton(c, "BuyButton", new Vector2(-230f, -650f), BuyGreen, LabelBesideCoin, out var buyLabel);
+        // The label right of the coin, so a price and its coin read as one.
+        var buy = ActionButton(c, "BuyButton", new Vector2(-230f, -650f), BuyGreen, new Vector2(36f, 0f), out var buyLabel);
         var buyCoin = HudBuilder.Element<Image>(buy.Transform, "Coin", new Vector2(0.5f, 0.5f), new Vector2(-140f, 0f), new Vector2(76f, 76f));
         buyCoin.Sprite = coin.Value;
         buyCoin.RaycastTarget = false;
         cards.buyCoin = buyCoin.GameObject;
         cards.buyLabel = buyLabel.GetComponent<RectTransform>();
-        cards.labelBesideCoin = LabelBesideCoin;
         buy.OnClick.AddListener(panel.TryBuy);
         panel.ui_buyButton = buy;
 

@@ -76,19 +76,25 @@ public sealed class AnimatorController : Behaviour
         }
     }
 
-    /// <summary>Shows the body of the dance the character has now; before the lane is laid that is the idle body.</summary>
+    /// <summary>Shows the body of the dance the character has now; before play starts that is the idle body.</summary>
     public void StartAnimator()
     {
         idle?.GameObject.SetActive(false);
+        currentAnimator = DanceDictionary.GetValueOrDefault(DanceNow());
+        currentAnimator?.GameObject.SetActive(true);
+    }
+
+    private AreaType DanceNow()
+    {
         var manager = GameManager.sSingleton;
-        var rival = GetComponentInParent<AIController>();
         // A skin worn from the save or equipped in the shop wakes after the lane has set the first dance;
         // it still stands idle until the first tap.
-        var key = manager is { GameState: GameState.TitleScreen or GameState.Initialize or GameState.StageStart }
-            ? AreaType.None
-            : rival is not null ? rival.PlayerAreaType : manager?.Player1?.PlayerAreaType ?? AreaType.None;
-        currentAnimator = DanceDictionary.GetValueOrDefault(key);
-        currentAnimator?.GameObject.SetActive(true);
+        if (manager is { GameState: GameState.TitleScreen or GameState.Initialize or GameState.StageStart })
+        {
+            return AreaType.None;
+        }
+        var rival = GetComponentInParent<AIController>();
+        return rival is not null ? rival.PlayerAreaType : manager?.Player1?.PlayerAreaType ?? AreaType.None;
     }
 
     public void ChangeAnimationState(AreaType areaType)
