@@ -174,6 +174,7 @@ internal static class HudBuilder
         layout.CellSize = new Vector2(ButtonWidth, ButtonHeight);
         panel.GameObject.AddComponent<AreaTypeSelection>();
         panel.GameObject.AddComponent<DanceButtonHighlight>();
+        panel.GameObject.AddComponent<DanceButtonFit>();
 
         var template = Element<Image>(panel.Transform, "DanceButton", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonWidth, ButtonHeight));
         template.Sprite = rounded;
