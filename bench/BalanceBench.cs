@@ -2,6 +2,8 @@ using System.Globalization;
 using Tavo.Engine;
 using Tavo.HyperCasualGame;
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Content.Builders;
 
 namespace Tavo.Bench;
 
