@@ -2,7 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// Keeps the dance buttons in a band at the bottom of the HUD whatever the number of dances: up to
