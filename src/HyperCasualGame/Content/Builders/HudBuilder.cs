@@ -91,6 +91,7 @@ internal static class HudBuilder
 
         ui.buttonPanel = BuildDanceButtons(root);
         RaceHintBuilder.Build(root, OwnCanvas("HintCanvas", HintSortingOrder), playerColor);
+        RivalMarkerBuilder.Build(root, rivalColor);
 
         // The panels dim everything under them, the pickups' pop-ups and coins included, so they have a canvas above those.
         var panels = PanelCanvas();
