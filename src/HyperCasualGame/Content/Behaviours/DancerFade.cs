@@ -25,6 +25,11 @@ public sealed class DancerFade : Behaviour
         for (var i = 0; i < renderers.Length; i++)
         {
             colours[i] = renderers[i].ResolvedColor;
+            // Each renderer's own override store is made now, not in the frame the fade first starts.
+            block.Clear();
+            block.SetColor(Material.MainColorProperty, colours[i]);
+            renderers[i].SetPropertyBlock(block);
+            renderers[i].SetPropertyBlock(null);
         }
     }
 

@@ -28,6 +28,9 @@ public sealed class RivalMarker : Behaviour
     /// <summary>Seconds the rival needs at its normal speed to reach where the player is now.</summary>
     public float SecondsBehind { get; private set; }
 
+    // The label's text store is sized now, not in the frame the tag first shows.
+    protected override void Start() => label?.SetText("00.0 s behind");
+
     protected override void LateUpdate()
     {
         var manager = GameManager.sSingleton;
