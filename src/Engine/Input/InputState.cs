@@ -14,6 +14,8 @@ public sealed class InputState
     private readonly bool[] keysFed = new bool[KeyCount];
     private readonly bool[] keysNow = new bool[KeyCount];
     private readonly bool[] keysBefore = new bool[KeyCount];
+    private readonly bool[] keysPressedFed = new bool[KeyCount];
+    private readonly bool[] keysPressedNow = new bool[KeyCount];
     private readonly Touch[] touchesFed = new Touch[10];
     private readonly Touch[] touches = new Touch[10];
     private int touchCountFed;
@@ -46,7 +48,16 @@ public sealed class InputState
 
     private bool IsPointerPresentFed { get; set; }
 
-    public void SetKey(KeyCode key, bool isDown) => keysFed[(int)key] = isDown;
+    /// <summary>A key went down or up; the host may report many changes between two frames, in order.</summary>
+    public void SetKey(KeyCode key, bool isDown)
+    {
+        // A press that is released again before the frame begins must still reach that frame.
+        if (isDown && !keysFed[(int)key])
+        {
+            keysPressedFed[(int)key] = true;
+        }
+        keysFed[(int)key] = isDown;
+    }
 
     public void SetTouches(ReadOnlySpan<Touch> current)
     {
@@ -55,7 +66,9 @@ public sealed class InputState
     }
 
     public bool GetKey(KeyCode key) => keysNow[(int)key];
-    public bool GetKeyDown(KeyCode key) => keysNow[(int)key] && !keysBefore[(int)key];
+
+    /// <summary>Pressed this frame: also a key released and pressed again since the last frame.</summary>
+    public bool GetKeyDown(KeyCode key) => keysNow[(int)key] && (!keysBefore[(int)key] || keysPressedNow[(int)key]);
     public bool GetKeyUp(KeyCode key) => !keysNow[(int)key] && keysBefore[(int)key];
 
     public Touch GetTouch(int index)
@@ -70,13 +83,19 @@ public sealed class InputState
     internal void TakeSnapshot()
     {
         Array.Copy(keysNow, keysBefore, KeyCount);
-        Array.Copy(keysFed, keysNow, KeyCount);
+        // A key pressed since the last frame is held for this one, even if it is already up again.
+        for (var i = 0; i < KeyCount; i++)
+        {
+            keysNow[i] = keysFed[i] || keysPressedFed[i];
+        }
+        Array.Copy(keysPressedFed, keysPressedNow, KeyCount);
+        Array.Clear(keysPressedFed);
 
         PointerPosition = pointerFed;
         IsPointerPresent = IsPointerPresentFed;
         // A press released before the frame began still counts as held for this one frame.
         var held = pointerDownFed || pointerPressedFed;
-        IsPointerPressed = held && !pointerBefore;
+        IsPointerPressed = held && (!pointerBefore || pointerPressedFed);
         IsPointerReleased = !held && pointerBefore;
         IsPointerHeld = held;
         pointerBefore = held;

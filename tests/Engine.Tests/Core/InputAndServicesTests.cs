@@ -37,6 +37,29 @@ public class InputAndServicesTests
         Assert.True(Input.GetKeyUp(KeyCode.Alpha3));
     }
 
+    [Fact]
+    public void A_key_tapped_between_two_frames_is_down_for_one_frame_and_up_the_next()
+    {
+        using var world = TestWorld.Create();
+        world.Input.SetKey(KeyCode.Space, true);
+        world.Input.SetKey(KeyCode.Space, false);
+        world.Step(TestWorld.Frame);
+        Assert.True(Input.GetKeyDown(KeyCode.Space));
+        world.Step(TestWorld.Frame);
+        Assert.True(Input.GetKeyUp(KeyCode.Space));
+        Assert.False(Input.GetKey(KeyCode.Space));
+
+        // Held, let go and pressed again inside one frame is a second press.
+        world.Input.SetKey(KeyCode.Alpha1, true);
+        world.Step(TestWorld.Frame);
+        world.Input.SetKey(KeyCode.Alpha1, false);
+        world.Input.SetKey(KeyCode.Alpha1, true);
+        world.Step(TestWorld.Frame);
+        Assert.True(Input.GetKeyDown(KeyCode.Alpha1));
+        world.Step(TestWorld.Frame);
+        Assert.False(Input.GetKeyDown(KeyCode.Alpha1));
+    }
+
     private sealed class FakeCanvas : IUIRaycaster
     {
         public GameObject? button;
