@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tavo.Engine.Storage;
 using Xunit.Abstractions;
 
@@ -13,7 +14,7 @@ public sealed class SqlitePrefsStoreFailureTests : IDisposable
     private readonly TempDirectory directory = new();
     private readonly ITestOutputHelper output;
     private readonly List<string> log = [];
-    private readonly FixedClock clock = new(new DateTimeOffset(2025, 3, 14, 9, 0, 0, TimeSpan.Zero));
+    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2025, 3, 14, 9, 0, 0, TimeSpan.Zero));
 
     public SqlitePrefsStoreFailureTests(ITestOutputHelper output) => this.output = output;
 
@@ -63,7 +64,7 @@ public sealed class SqlitePrefsStoreFailureTests : IDisposable
             store.SetInt("gold", 350);
             Assert.False(store.IsPersistent);
 
-            clock.Now += SqlitePrefsStore.RetryInterval;
+            clock.Advance(SqlitePrefsStore.RetryInterval);
             store.SetInt("gold", 360);
             Assert.True(store.IsPersistent);
             Assert.Contains("written again", log[^1]);
