@@ -103,6 +103,9 @@ internal sealed class RaylibHost
         {
             session.World.Audio.Mixer.AddSink(audio);
         }
+        var gamepads = new RaylibGamepads();
+        RaylibGamepads.LoadMappings(session.DataDirectory, session.World.Log.Log);
+        session.World.Input.Gamepads = gamepads;
         var wasFocused = true;
         var screenshotsTaken = 0;
         var screenshotsAt = options.ScreenshotsAt.Shots.OrderBy(shot => shot.Seconds).ToArray();
@@ -134,6 +137,7 @@ internal sealed class RaylibHost
                 }
 
                 var world = session.World;
+                gamepads.NoteChanges(world.Log.Log);
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
                 // The game sees only its portrait play area, whatever the window's shape.

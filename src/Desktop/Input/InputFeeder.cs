@@ -114,6 +114,7 @@ internal sealed class InputFeeder
         {
             FeedMouse(input, ToEngine(raw.MousePosition, area), raw.IsMouseButtonDown(MouseButton.Left));
         }
+        input.ReadGamepads();
     }
 
     /// <summary>Only a mouse that moved or changed its button is fed, so a tap the autoplay bot made between frames keeps its place.</summary>
