@@ -1,16 +1,17 @@
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Audio;
 using Tavo.HyperCasualGame.Setting;
+using Tavo.HyperCasualGame.UI;
 
 namespace Tavo.HyperCasualGame.Tests.Game;
 
 /// <summary>
 /// A game manager with the handlers the game scene always hangs under it (scenes, settings, audio),
-/// for tests of a component that resolves them when it wakes.
+/// and the HUD if asked, for tests of a component that resolves them when it wakes or starts.
 /// </summary>
 internal static class TestHub
 {
-    public static GameManager Create(GameState state = GameState.TitleScreen)
+    public static GameManager Create(GameState state = GameState.TitleScreen, bool withHud = false)
     {
         using var _ = World.Require().DeferActivation();
         var go = new GameObject("GameManager");
@@ -19,6 +20,10 @@ internal static class TestHub
         Child(go, "SceneHandler").AddComponent<SceneHandler>();
         Child(go, "SettingHandler").AddComponent<SettingHandler>();
         Child(go, "AudioHandler").AddComponent<AudioHandler>();
+        if (withHud)
+        {
+            new GameObject("HUD").AddComponent<UIHandler>();
+        }
         return manager;
     }
 
