@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Tavo.Desktop.Audio;
+using Tavo.Desktop.Icon;
 using Tavo.Desktop.Rendering;
 using Tavo.Desktop.Window;
 using Tavo.Engine;
@@ -49,6 +50,7 @@ internal sealed class RaylibHost
         {
             Console.WriteLine($"desktop: window open {Program.SinceStart.ElapsedMilliseconds} ms after start");
         }
+        WindowIcon.Apply();
         var keeper = new WindowKeeper(settings, remembered);
         keeper.Place(WindowPlacement.Choose(options, remembered, WindowKeeper.Monitors()));
         // Esc belongs to the game (back/pause), not to raylib.

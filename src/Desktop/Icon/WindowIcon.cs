@@ -1,0 +1,22 @@
+using Raylib_cs;
+
+namespace Tavo.Desktop.Icon;
+
+/// <summary>Gives the open window the game's icon, at a small and a large size so the desktop need not scale far.</summary>
+internal static class WindowIcon
+{
+    private static readonly int[] Sizes = [48, 128];
+
+    public static unsafe void Apply()
+    {
+        var pictures = Sizes.Select(size => IconRaster.Render(GameIcon.Picture, size)).ToArray();
+        // GLFW copies the pixels during the call, so they only need to stay put until it returns.
+        fixed (byte* small = pictures[0], large = pictures[1])
+        {
+            var images = stackalloc Image[2];
+            images[0] = new Image { Data = small, Width = Sizes[0], Height = Sizes[0], Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            images[1] = new Image { Data = large, Width = Sizes[1], Height = Sizes[1], Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcons(images, 2);
+        }
+    }
+}
