@@ -27,8 +27,12 @@ rm -rf "$work"
 mkdir -p "$work"
 publish=$work/publish
 say "publishing a self-contained linux-x64 build"
-# Its own .NET runtime, ready-compiled (ReadyToRun) like the Release build, so a player needs no .NET.
-dotnet publish src/Desktop/Desktop.csproj -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true \
+# Its own .NET runtime, ready-compiled (ReadyToRun) like the Release build, so a player needs no .NET. The window
+# project already builds for the SDK's own runtime; a -r here would reach the libraries too and change their
+# lock files, so the machine must be the package's linux-x64.
+rid=$(dotnet msbuild src/Desktop/Desktop.csproj -getProperty:RuntimeIdentifier)
+[[ $rid == linux-x64 ]] || fail "the package is for linux-x64 and this machine builds for $rid"
+dotnet publish src/Desktop/Desktop.csproj -c Release --self-contained -p:PublishReadyToRun=true \
     -p:DebugType=none -p:DebugSymbols=false -o "$publish" -v quiet -nologo
 # raylib and SQLite come from NuGet with their symbol tables; a player does not need them (as dh_strip would).
 strip --strip-unneeded --remove-section=.comment --remove-section=.note "$publish/libraylib.so" "$publish/libe_sqlite3.so"
