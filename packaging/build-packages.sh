@@ -106,7 +106,7 @@ mkdir -p "$stage"
 cp -a "$tree/usr" "$stage/usr"
 install -m 755 packaging/install.sh "$stage/install.sh"
 tarball=$out/$name.tar.gz
-tar -C "$work/archive" --owner=0 --group=0 --numeric-owner --sort=name -czf "$tarball" "$name"
+tar -C "$work/archive" --owner=0 --group=0 --numeric-owner --sort=name -cf - "$name" | gzip -9n > "$tarball"
 
 rm -rf "$work"
 say "$deb ($(du -h "$deb" | cut -f1), installs $((installed_size / 1024)) MiB)"

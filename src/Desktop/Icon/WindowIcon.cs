@@ -7,9 +7,11 @@ internal static class WindowIcon
 {
     private static readonly int[] Sizes = [48, 128];
 
-    public static unsafe void Apply()
+    /// <summary>Paints the pictures on another core; it takes a few tens of milliseconds, about what opening the window takes.</summary>
+    public static Task<byte[][]> Render() => Task.Run(() => Sizes.Select(size => IconRaster.Render(GameIcon.Picture, size)).ToArray());
+
+    public static unsafe void Apply(byte[][] pictures)
     {
-        var pictures = Sizes.Select(size => IconRaster.Render(GameIcon.Picture, size)).ToArray();
         // GLFW copies the pixels during the call, so they only need to stay put until it returns.
         fixed (byte* small = pictures[0], large = pictures[1])
         {
