@@ -1,6 +1,8 @@
 using Tavo.Engine;
 using Tavo.HyperCasualGame;
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Content.Builders;
 
 namespace Tavo.Bench;
 

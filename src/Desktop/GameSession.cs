@@ -3,6 +3,8 @@ using Tavo.Engine;
 using Tavo.Engine.Scenes;
 using Tavo.Engine.Storage;
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Content.Builders;
 using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.Desktop;

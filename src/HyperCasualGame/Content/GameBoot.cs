@@ -1,4 +1,6 @@
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Content.Builders;
 using Tavo.HyperCasualGame.Firebase;
 
 namespace Tavo.HyperCasualGame.Content;

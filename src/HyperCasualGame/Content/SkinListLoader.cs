@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.Engine.Serialization;
+using Tavo.HyperCasualGame.Content.Builders;
 
 namespace Tavo.HyperCasualGame.Content;
 

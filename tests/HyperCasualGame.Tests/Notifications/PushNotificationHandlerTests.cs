@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Firebase;
 using Tavo.HyperCasualGame.PushNotification;
@@ -8,7 +9,7 @@ namespace Tavo.HyperCasualGame.Tests.Notifications;
 public sealed class PushNotificationHandlerTests : IDisposable
 {
     private readonly World world = TestWorld.Create();
-    private readonly ManualTimeProvider time = new(Reminders.TenInTheMorning);
+    private readonly FakeTimeProvider time = new(Reminders.TenInTheMorning);
     private readonly NotificationRecorder service;
     private readonly PushNotificationHandler handler;
 

@@ -1,4 +1,5 @@
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Behaviours;
 
 namespace Tavo.HyperCasualGame.Tests.Whole;
 

@@ -1,7 +1,8 @@
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
+using Tavo.HyperCasualGame.Content.Looks;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// Tells the host the colours of the player's current area for the space around the play area (a

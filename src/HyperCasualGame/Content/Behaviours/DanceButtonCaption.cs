@@ -1,7 +1,7 @@
 using Tavo.Engine;
 using Tavo.Engine.UI;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>Writes the dance's name under a dance button's picture, once the button has been given its area's picture.</summary>
 public sealed class DanceButtonCaption : Behaviour

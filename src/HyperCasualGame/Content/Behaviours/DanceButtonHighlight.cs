@@ -2,7 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>Makes the button of the dance being danced stand out: full colour and a little larger, the others dimmed.</summary>
 public sealed class DanceButtonHighlight : Behaviour

@@ -1,7 +1,7 @@
 using Tavo.Engine;
 using Tavo.Engine.UI;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>The number key of a dance button, shown in its corner once the player has used the keyboard.</summary>
 public sealed class DanceKeyBadge : Behaviour

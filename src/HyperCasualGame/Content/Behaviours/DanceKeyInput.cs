@@ -2,7 +2,7 @@ using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Setting;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>Keys 1 to 9 press the dance buttons in their on-screen order, left to right and row by row.</summary>
 public sealed class DanceKeyInput : Behaviour

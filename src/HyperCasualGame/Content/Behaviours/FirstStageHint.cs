@@ -3,7 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Setting;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// On the first stage, whenever the player's dance does not match the floor: says what to do and points

@@ -1,6 +1,6 @@
 using Tavo.Engine;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>Tells the run when this scene's stage is decided, and asks the application to quit once enough stages were.</summary>
 public sealed class GameRunReporter : Behaviour

@@ -5,7 +5,7 @@ using Tavo.Engine.Scenes;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Services;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// The screens the local ad network draws on, over everything else and across scene loads: the

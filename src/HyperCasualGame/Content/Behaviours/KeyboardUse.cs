@@ -1,6 +1,6 @@
 using Tavo.Engine;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>Whether the player has used the keyboard in this run; from then on the dance buttons show their keys.</summary>
 public sealed class KeyboardUse

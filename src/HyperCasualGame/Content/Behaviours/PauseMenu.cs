@@ -3,7 +3,7 @@ using Tavo.Engine.Audio;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Setting;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// The pause panel: Esc or the window losing focus stops game time and sound and shows it; Resume

@@ -1,7 +1,7 @@
 using Tavo.Engine;
 using Tavo.Engine.UI;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// The race by keyboard: Space or Enter starts the race and presses "Retry" after a loss; Esc pauses.

@@ -1,7 +1,7 @@
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Shop;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// The shop by keyboard: S opens it on the start screen; while it is open the arrow keys move the

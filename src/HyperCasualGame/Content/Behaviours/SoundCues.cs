@@ -1,7 +1,7 @@
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Audio;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// Plays the race's effects by watching the game after each frame's logic: a dance switch (right,

@@ -3,7 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.Orvik.Helper;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// Fills the result panel when it is shown: the stage just cleared and the gold won in it. The panel

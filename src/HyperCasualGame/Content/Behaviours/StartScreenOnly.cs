@@ -1,7 +1,7 @@
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Shop;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>Shows its object only before the first touch of a stage, then hides it for the rest of the stage.</summary>
 public sealed class StartScreenOnly : Behaviour

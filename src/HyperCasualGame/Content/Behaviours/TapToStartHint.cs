@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavo.Engine;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>Pulses until the race starts, then goes away for the rest of the stage.</summary>
 public sealed class TapToStartHint : Behaviour

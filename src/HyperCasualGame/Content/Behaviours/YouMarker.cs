@@ -2,7 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// A small "You" tag over the player's dancer from the start screen into the first seconds of the race,

@@ -5,12 +5,13 @@ using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Firebase;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.HyperCasualGame.PushNotification;
 using Tavo.Orvik.Helper;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The game scene, built anew for every stage: the game manager with its handlers, the two characters,

@@ -2,11 +2,12 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Content.Pictures;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.UI;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The HUD canvas (1080 × 1920): progress bar on top, gold and the option button below it, the emoji

@@ -5,7 +5,7 @@ using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content.Pictures;
 using Tavo.HyperCasualGame.Setting;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The option menu at the HUD's top right: the gear as its main button, and under it, unfolded, a column

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Content.Behaviours;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>The pause panel: a dim over the game and a card with Resume, Settings and Quit; Settings swaps them for the three switches.</summary>
 internal static class PausePanelBuilder

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Character.Skin;
-using Tavo.HyperCasualGame.Firebase;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Character;
@@ -159,16 +158,6 @@ public class CharacterHandler : Behaviour
     }
 
     public virtual float GetSpeed() => normalSpeed;
-
-    /// <summary>Takes a tuning record, authored or remote; each racer adds the members only it has.</summary>
-    public virtual void ApplyTuning(CharacterHandlerUpdate record)
-    {
-        normalSpeed = record.NormalSpeed;
-        correctSpeed = record.CorrectSpeed;
-        wrongSpeed = record.WrongSpeed;
-        correctBoostDuration = record.CorrectBoostDuration;
-        endMoveToDuration = record.EndMoveToDuration;
-    }
 
     /// <summary>
     /// The speed rule both racers share: a boost gives the correct speed while the dance matches and ends

@@ -45,14 +45,8 @@ public sealed class PlayerController : CharacterHandler, IRemoteConfigUpdate<Pla
 
     protected override void OnBoostBroken() => GameManager.sSingleton?.UIHandler?.EmojiFace(false);
 
-    public override void ApplyTuning(CharacterHandlerUpdate record)
-    {
-        base.ApplyTuning(record);
-        if (record is PlayerControllerUpdate own)
-        {
-            triggerInputDuration = own.TriggerInputDuration;
-        }
-    }
+    /// <summary>Takes a tuning record, authored or remote: every player value of the tuning table, nothing else.</summary>
+    public void ApplyTuning(PlayerControllerUpdate record) => TuningTable.Apply(TuningReceiver.Player, record, this);
 
     public void RCUpdate(PlayerControllerUpdate updatedClass) => ApplyTuning(updatedClass);
 }

@@ -1,6 +1,6 @@
 using Tavo.Engine;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Looks;
 
 /// <summary>The colours of one dance area: its key colour (button, trims, scenery accents), its floor and the floor's pattern.</summary>
 internal readonly record struct AreaLook(Color Key, Color Floor, Color Pattern, Color Scenery)

@@ -1,4 +1,4 @@
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Looks;
 
 internal enum HairStyle
 {

@@ -3,33 +3,58 @@ using Raylib_cs;
 using Tavo.Desktop.Window;
 using Tavo.Engine;
 
-namespace Tavo.Desktop;
+namespace Tavo.Desktop.Input;
 
 /// <summary>
-/// Copies raylib's mouse, touch and keyboard state into the engine once a frame, in the engine's screen
-/// space (pixels from the bottom left).
+/// Hands raylib's keyboard, mouse and touch reports to the engine, in the engine's screen space (pixels
+/// from the bottom left). <see cref="Collect"/> runs after every poll of the window system, so a key or
+/// button that goes down and up between two frames still reaches the next frame as a press.
 /// </summary>
 internal sealed class InputFeeder
 {
     private const int MaxTouches = 10;
 
     private static readonly (KeyboardKey Key, KeyCode Code)[] KeyMap = BuildKeyMap();
+    private static readonly KeyCode[] CodeOfKey = BuildCodeOfKey();
 
+    private readonly IRawInput raw;
     private readonly bool[] keyDown = new bool[Enum.GetValues<KeyCode>().Length];
     private readonly Touch[] touches = new Touch[MaxTouches];
     private readonly Touch[] lastTouches = new Touch[MaxTouches];
     private int lastTouchCount;
+    private bool isTouching;
     private Vector2 lastMouse = new(float.NaN);
     private bool wasMouseDown;
+    private bool isFullscreenAsked;
 
-    /// <summary>Feeds this frame's input, with positions in <paramref name="area"/>'s own pixels from its bottom left.</summary>
+    public InputFeeder(IRawInput raw)
+    {
+        this.raw = raw;
+    }
+
+    /// <summary>F11 or Alt+Enter since the last call: the window's own business, not the game's.</summary>
+    public bool TakeFullscreenRequest()
+    {
+        var asked = isFullscreenAsked;
+        isFullscreenAsked = false;
+        return asked;
+    }
+
+    /// <summary>Polls the window system once more and collects what it reports; used while waiting for the next frame.</summary>
+    public void PollAndCollect(InputState input, PlayArea area)
+    {
+        raw.Poll();
+        Collect(input, area);
+    }
+
+    /// <summary>Feeds the touches of this frame, then whatever the last poll reported.</summary>
     public void Feed(InputState input, PlayArea area)
     {
-        var count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        var count = Math.Min(raw.TouchPointCount, MaxTouches);
         for (var i = 0; i < count; i++)
         {
-            var id = Raylib.GetTouchPointId(i);
-            var position = ToEngine(Raylib.GetTouchPosition(i), area);
+            var id = raw.TouchPointId(i);
+            var position = ToEngine(raw.TouchPosition(i), area);
             touches[i] = new Touch(id, position, PhaseOf(id, position));
         }
         var reported = count;
@@ -44,24 +69,38 @@ internal sealed class InputFeeder
         input.SetTouches(touches.AsSpan(0, reported));
         Array.Copy(touches, lastTouches, reported);
         lastTouchCount = reported;
-
-        // On a desktop the touch count stays 0 and the mouse is the pointer.
-        if (count > 0)
+        isTouching = count > 0;
+        if (isTouching)
         {
             input.SetPointer(touches[0].Position, true);
         }
-        else
+        Collect(input, area);
+    }
+
+    /// <summary>Passes on the presses of the last poll in their order, then the keys and button as they are now.</summary>
+    public void Collect(InputState input, PlayArea area)
+    {
+        var isAltDown = raw.IsKeyDown(KeyboardKey.LeftAlt) || raw.IsKeyDown(KeyboardKey.RightAlt);
+        for (var key = raw.NextPressedKey(); key != KeyboardKey.Null; key = raw.NextPressedKey())
         {
-            FeedMouse(input, ToEngine(Raylib.GetMousePosition(), area), Raylib.IsMouseButtonDown(MouseButton.Left));
+            if (key == KeyboardKey.F11 || (isAltDown && key is KeyboardKey.Enter or KeyboardKey.KpEnter))
+            {
+                isFullscreenAsked = true;
+            }
+            // Alt+Enter switches fullscreen; it is no Enter for the game.
+            var code = (int)key < CodeOfKey.Length ? CodeOfKey[(int)key] : KeyCode.None;
+            if (code != KeyCode.None && !(isAltDown && code == KeyCode.Return))
+            {
+                input.SetKey(code, true);
+            }
         }
 
         Array.Clear(keyDown);
         foreach ((var key, var code) in KeyMap)
         {
-            keyDown[(int)code] |= Raylib.IsKeyDown(key);
+            keyDown[(int)code] |= raw.IsKeyDown(key);
         }
-        // Alt+Enter switches fullscreen; it is no Enter for the game.
-        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+        if (isAltDown)
         {
             keyDown[(int)KeyCode.Return] = false;
         }
@@ -69,6 +108,13 @@ internal sealed class InputFeeder
         {
             input.SetKey((KeyCode)i, keyDown[i]);
         }
+
+        // On a desktop the touch count stays 0 and the mouse is the pointer.
+        if (!isTouching)
+        {
+            FeedMouse(input, ToEngine(raw.MousePosition, area), raw.IsMouseButtonDown(MouseButton.Left));
+        }
+        input.ReadGamepads();
     }
 
     /// <summary>Only a mouse that moved or changed its button is fed, so a tap the autoplay bot made between frames keeps its place.</summary>
@@ -144,5 +190,15 @@ internal sealed class InputFeeder
             map.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
         }
         return map.ToArray();
+    }
+
+    private static KeyCode[] BuildCodeOfKey()
+    {
+        var codes = new KeyCode[KeyMap.Max(pair => (int)pair.Key) + 1];
+        foreach ((var key, var code) in KeyMap)
+        {
+            codes[(int)key] = code;
+        }
+        return codes;
     }
 }

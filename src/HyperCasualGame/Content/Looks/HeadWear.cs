@@ -1,4 +1,4 @@
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Looks;
 
 /// <summary>What a figure wears on its head when its dance brings no headgear of its own.</summary>
 internal enum HeadWear

@@ -1,4 +1,4 @@
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>What a host needs to know about a run of the game: how many stages have been decided.</summary>
 public sealed class GameRun

@@ -1,6 +1,6 @@
 using Tavo.Engine;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>The authored skins in shop order, in the skin-list form that remote price updates use.</summary>
 public sealed class SkinList

@@ -1,6 +1,6 @@
 using Tavo.Engine;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>One authored skin: the name on its shop button and its price in gold.</summary>
 [Serializable]

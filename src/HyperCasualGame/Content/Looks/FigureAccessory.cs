@@ -1,4 +1,4 @@
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Looks;
 
 /// <summary>The one thing a skin carries in every dance, beside the dance's own accessory.</summary>
 internal enum FigureAccessory

@@ -1,6 +1,7 @@
+using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Services;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>How the host wants the game run.</summary>
 public sealed class GameBootOptions

@@ -1,6 +1,6 @@
 using Tavo.Engine;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Looks;
 
 /// <summary>
 /// How one character figure looks: clothes and skin colours, what is on its head, its hair, one

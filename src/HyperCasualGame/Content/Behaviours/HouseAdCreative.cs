@@ -1,6 +1,6 @@
 using Tavo.Engine;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>One house advert: a dancer's name and picture; the picture is painted when the advert is first shown.</summary>
 public sealed class HouseAdCreative

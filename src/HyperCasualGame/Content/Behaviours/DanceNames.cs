@@ -1,4 +1,4 @@
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>The short names the dance buttons show under their pictures.</summary>
 public static class DanceNames
