@@ -149,6 +149,35 @@ public sealed partial class SaveFaultTests : IClassFixture<CleanRun>, IDisposabl
         Assert.InRange(save.Stage ?? 0, 1, CleanRun.Stages - 1);
     }
 
+    [RootFact]
+    public void A_full_disk_at_start_leaves_the_save_as_it_is_and_the_game_plays_from_it()
+    {
+        using var disk = Mount.Tmpfs(512);
+        using (var first = GameProcess.Run(Autoplay(disk.Path, 3)))
+        {
+            Assert.Equal(0, first.ExitCode);
+        }
+        var saved = SaveFile.Read(disk.Path).Stage ?? 0;
+        var before = File.ReadAllBytes(SaveFile.PathIn(disk.Path));
+        var filler = Path.Combine(disk.Path, "filler");
+        FillDisk(filler);
+
+        using (var full = GameProcess.Run(Autoplay(disk.Path, 2)))
+        {
+            Assert.Equal(0, full.ExitCode);
+            full.AssertNoStackTrace();
+            Assert.Single(full.Errors, line => line.Contains("left as it is"));
+            Assert.DoesNotContain(full.Errors, line => line.Contains("unreadable"));
+            Assert.Equal(saved + 1, full.Output.Select(CleanRun.Progress).First(p => p is not null)!.Value.Stage);
+        }
+        Assert.Empty(Directory.GetFiles(disk.Path, "*corrupt*"));
+        Assert.Equal(before, File.ReadAllBytes(SaveFile.PathIn(disk.Path)));
+
+        File.Delete(filler);
+        using var freed = GameProcess.Run(Autoplay(disk.Path, 1));
+        Assert.Equal(saved + 1, freed.Output.Select(CleanRun.Progress).First(p => p is not null)!.Value.Stage);
+    }
+
     [Theory]
     [InlineData(Sigterm)]
     [InlineData(Sigint)]
@@ -263,6 +292,24 @@ public sealed partial class SaveFaultTests : IClassFixture<CleanRun>, IDisposabl
         Assert.Equal(1, game.ExitCode);
         Assert.Contains("/dev/null/shot.png", Assert.Single(game.Errors));
         game.AssertNoStackTrace();
+    }
+
+    private static void FillDisk(string filler)
+    {
+        using var file = new FileStream(filler, FileMode.Create, FileAccess.Write, FileShare.None, 1);
+        var block = new byte[4096];
+        try
+        {
+            while (true)
+            {
+                file.Write(block);
+                file.Flush();
+            }
+        }
+        catch (IOException)
+        {
+            // Full.
+        }
     }
 
     private static IDisposable ReadOnly(string folder, out string view)
