@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Setting;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
@@ -25,13 +26,19 @@ public sealed class FirstStageHint : Behaviour
 
     public bool IsShown { get; private set; }
 
-    protected override void Start() => Show(false);
+    [NonSerialized] private GameManager manager = null!;
+    [NonSerialized] private PlayerController player = null!;
+
+    protected override void Start()
+    {
+        manager = Require(GameManager.sSingleton);
+        player = Require(manager.Player1);
+        Show(false);
+    }
 
     protected override void LateUpdate()
     {
-        var manager = GameManager.sSingleton;
-        var player = manager?.Player1;
-        var button = manager is { Stage: 0, GameState: GameState.Playing } && player is not null && player.PlayerAreaType != player.CurrentAreaType
+        var button = manager is { Stage: 0, GameState: GameState.Playing } && player.PlayerAreaType != player.CurrentAreaType
             ? ButtonOf(manager, player.CurrentAreaType)
             : null;
         Show(button is not null);
@@ -40,7 +47,7 @@ public sealed class FirstStageHint : Behaviour
             return;
         }
         var isKeyboard = KeyboardUse.sSingleton is { IsUsed: true };
-        if (shownArea != player!.CurrentAreaType || wasKeyboardUsed != isKeyboard)
+        if (shownArea != player.CurrentAreaType || wasKeyboardUsed != isKeyboard)
         {
             shownArea = player.CurrentAreaType;
             wasKeyboardUsed = isKeyboard;

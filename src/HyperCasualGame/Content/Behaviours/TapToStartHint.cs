@@ -9,9 +9,13 @@ public sealed class TapToStartHint : Behaviour
     public float pulsesPerSecond = 1.2f;
     public float pulseScale = 0.08f;
 
+    [NonSerialized] private GameManager manager = null!;
+
+    protected override void Start() => manager = Require(GameManager.sSingleton);
+
     protected override void Update()
     {
-        var state = GameManager.sSingleton?.GameState ?? GameState.Initialize;
+        var state = manager.GameState;
         if (state is not (GameState.TitleScreen or GameState.Initialize or GameState.StageStart))
         {
             GameObject.SetActive(false);
