@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tavo.Engine.Rendering;
 using Tavo.Engine;
+using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
