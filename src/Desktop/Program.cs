@@ -51,6 +51,15 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(AppVersion.Line);
+            return 0;
+        }
+        if (options.IconFolder is { } iconFolder)
+        {
+            return Icon.IconFiles.Write(iconFolder);
+        }
         if (options.ProbeDisplay)
         {
             return DisplayCheck.Probe();

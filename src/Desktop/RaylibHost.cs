@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Tavo.Desktop.Audio;
+using Tavo.Desktop.Icon;
 using Tavo.Desktop.Input;
 using Tavo.Desktop.Rendering;
 using Tavo.Desktop.Window;
@@ -42,6 +43,7 @@ internal sealed class RaylibHost
         var render = settings.ReadSection(RenderSection.Name, () => new RenderSection()).Checked(line => Console.Error.WriteLine($"desktop: {line}"));
         var remembered = WindowKeeper.Remembered(settings);
         var size = WindowPlacement.Choose(options, remembered, []);
+        var icon = WindowIcon.Render();
         if (!WindowOpener.Open("Groove Lanes", options, render, settings, size.Width, size.Height))
         {
             Console.Error.WriteLine("desktop: the window could not be opened");
@@ -51,6 +53,7 @@ internal sealed class RaylibHost
         {
             Console.WriteLine($"desktop: window open {Program.SinceStart.ElapsedMilliseconds} ms after start");
         }
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         var keeper = new WindowKeeper(settings, remembered);
         keeper.Place(WindowPlacement.Choose(options, remembered, WindowKeeper.Monitors()));
         // Esc belongs to the game (back/pause), not to raylib.

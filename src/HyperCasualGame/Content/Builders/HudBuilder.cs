@@ -91,6 +91,7 @@ internal static class HudBuilder
 
         ui.buttonPanel = BuildDanceButtons(root);
         RaceHintBuilder.Build(root, OwnCanvas("HintCanvas", HintSortingOrder), playerColor);
+        RivalMarkerBuilder.Build(root, rivalColor);
 
         // The panels dim everything under them, the pickups' pop-ups and coins included, so they have a canvas above those.
         var panels = PanelCanvas();
@@ -175,6 +176,7 @@ internal static class HudBuilder
         layout.CellSize = new Vector2(ButtonWidth, ButtonHeight);
         panel.GameObject.AddComponent<AreaTypeSelection>();
         panel.GameObject.AddComponent<DanceButtonHighlight>();
+        panel.GameObject.AddComponent<DanceButtonFit>();
 
         var template = Element<Image>(panel.Transform, "DanceButton", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonWidth, ButtonHeight));
         template.Sprite = rounded;
