@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Setting;
 
@@ -26,13 +27,19 @@ public sealed class FirstStageHint : Behaviour
 
     public bool IsShown { get; private set; }
 
-    protected override void Start() => Show(false);
+    [NonSerialized] private GameManager manager = null!;
+    [NonSerialized] private PlayerController player = null!;
+
+    protected override void Start()
+    {
+        manager = Require(GameManager.sSingleton);
+        player = Require(manager.Player1);
+        Show(false);
+    }
 
     protected override void LateUpdate()
     {
-        var manager = GameManager.sSingleton;
-        var player = manager?.Player1;
-        var button = manager is { Stage: 0, GameState: GameState.Playing } && player is not null && player.PlayerAreaType != player.CurrentAreaType
+        var button = manager is { Stage: 0, GameState: GameState.Playing } && player.PlayerAreaType != player.CurrentAreaType
             ? ButtonOf(manager, player.CurrentAreaType)
             : null;
         Show(button is not null);
@@ -44,7 +51,7 @@ public sealed class FirstStageHint : Behaviour
         var prompt = slot is >= 0 and < DanceKeyInput.KeyCount && GameControls.Current is { } controls
             ? Prompts.For(controls.Table[GameAction.Dance1 + slot], Input.LastDevice)
             : null;
-        if (shownArea != player!.CurrentAreaType || !ReferenceEquals(shownPrompt, prompt))
+        if (shownArea != player.CurrentAreaType || !ReferenceEquals(shownPrompt, prompt))
         {
             shownArea = player.CurrentAreaType;
             shownPrompt = prompt;

@@ -17,9 +17,13 @@ public sealed class TapToStartHint : Behaviour
     [NonSerialized] private string? shownPrompt = "";
     [NonSerialized] private string? shownText;
 
+    [NonSerialized] private GameManager manager = null!;
+
+    protected override void Start() => manager = Require(GameManager.sSingleton);
+
     protected override void Update()
     {
-        var state = GameManager.sSingleton?.GameState ?? GameState.Initialize;
+        var state = manager.GameState;
         if (state is not (GameState.TitleScreen or GameState.Initialize or GameState.StageStart))
         {
             GameObject.SetActive(false);

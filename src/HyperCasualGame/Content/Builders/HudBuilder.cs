@@ -225,7 +225,7 @@ internal static class HudBuilder
         retry.Color = RetryGreen;
         var retryButton = retry.GameObject.AddComponent<Button>();
         retryButton.OnClick.AddListener(ui.Restart);
-        retryButton.OnClick.AddListener(() => GameManager.sSingleton?.AudioHandler?.PlayButtonPress());
+        retry.GameObject.AddComponent<ButtonPressSound>();
         var label = Element<TextLabel>(retry.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 190f));
         label.Text = "Retry";
         label.FontSize = 96f;
