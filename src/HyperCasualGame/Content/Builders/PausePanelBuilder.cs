@@ -2,10 +2,11 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Controls;
 
 namespace Tavo.HyperCasualGame.Content.Builders;
 
-/// <summary>The pause panel: a dim over the game and a card with Resume, Settings and Quit; Settings swaps them for the three switches.</summary>
+/// <summary>The pause panel: a dim over the game and a card with Resume, Settings and Quit; Settings swaps them for the three switches and the way to the Controls page.</summary>
 internal static class PausePanelBuilder
 {
     private static readonly Color ResumeGreen = Color.FromBytes(60, 190, 90);
@@ -24,23 +25,34 @@ internal static class PausePanelBuilder
         title.Text = "Paused";
 
         var main = Group(card, "MainButtons");
-        menu.resumeButton = CardButton(main, "ResumeButton", "Resume (Esc)", 140f, ResumeGreen, menu.Resume).GetComponentInParent<Button>();
-        CardButton(main, "SettingsButton", "Settings (O)", -50f, Plain, menu.OpenSettings);
-        CardButton(main, "QuitButton", "Quit (Q)", -240f, QuitRed, menu.Quit);
+        menu.resumeButton = Captioned(CardButton(main, "ResumeButton", "Resume", 140f, ResumeGreen, menu.Resume), GameAction.Back).GetComponentInParent<Button>();
+        Captioned(CardButton(main, "SettingsButton", "Settings", -50f, Plain, menu.OpenSettings), GameAction.Settings);
+        Captioned(CardButton(main, "QuitButton", "Quit", -240f, QuitRed, menu.Quit), GameAction.Quit);
         menu.mainButtons = main.GameObject;
 
         var settings = Group(card, "SettingButtons");
         for (var i = 0; i < 3; i++)
         {
             var index = i;
-            menu.settingLabels[i] = CardButton(settings, "Setting" + (i + 1), "", 170f - i * 150f, Plain, () => menu.ToggleSetting(index), height: 130f);
+            menu.settingLabels[i] = CardButton(settings, "Setting" + (i + 1), "", 200f - i * 130f, Plain, () => menu.ToggleSetting(index), height: 110f);
         }
-        CardButton(settings, "BackButton", "Back (Esc)", -310f, ResumeGreen, menu.CloseSettings, height: 130f);
+        CardButton(settings, "ControlsButton", "Controls", -190f, Plain, () => ControlsPage.sSingleton?.Open(), height: 110f);
+        Captioned(CardButton(settings, "BackButton", "Back", -320f, ResumeGreen, menu.CloseSettings, height: 110f), GameAction.Back);
         settings.GameObject.SetActive(false);
         menu.settingButtons = settings.GameObject;
 
         panel.SetActive(false);
         return menu;
+    }
+
+    /// <summary>The caption names the key or pad button of <paramref name="action"/> for the device in use.</summary>
+    private static TextLabel Captioned(TextLabel label, GameAction action)
+    {
+        var caption = label.GameObject.AddComponent<ActionCaption>();
+        caption.label = label;
+        caption.text = label.Text;
+        caption.action = action;
+        return label;
     }
 
     private static Transform Group(Transform card, string name)
