@@ -5,7 +5,7 @@ namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// The race by keyboard: Space or Enter starts the race and presses "Retry" after a loss; Esc pauses.
-/// While paused, Esc, Space or Enter resume, O shows the settings and Q quits.
+/// While paused, Esc, Space or Enter resume, O shows the settings (number keys flip its switches) and Q quits.
 /// </summary>
 public sealed class RaceKeyInput : Behaviour
 {
@@ -28,17 +28,9 @@ public sealed class RaceKeyInput : Behaviour
             {
                 pause.CloseSettings();
             }
-            else if (pause.IsShowingSettings && Input.GetKeyDown(KeyCode.Alpha1))
+            else if (pause.IsShowingSettings && SettingKey() is var setting and >= 0)
             {
-                pause.ToggleSetting(0);
-            }
-            else if (pause.IsShowingSettings && Input.GetKeyDown(KeyCode.Alpha2))
-            {
-                pause.ToggleSetting(1);
-            }
-            else if (pause.IsShowingSettings && Input.GetKeyDown(KeyCode.Alpha3))
-            {
-                pause.ToggleSetting(2);
+                pause.ToggleSetting(setting);
             }
             else if (isEscape || isGo)
             {
@@ -73,6 +65,19 @@ public sealed class RaceKeyInput : Behaviour
             KeyboardUse.Note();
             manager.UIHandler?.gameOverPanel?.GetComponentInChildren<Button>()?.Press();
         }
+    }
+
+    /// <summary>The settings card's switch whose number key went down this frame; -1 for none.</summary>
+    private static int SettingKey()
+    {
+        for (var i = 0; i < PauseMenu.SettingCount; i++)
+        {
+            if (Input.GetKeyDown(KeyCode.Alpha1 + i))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     protected override void LateUpdate() => wasShopOpen = GameManager.sSingleton?.ShopHandler is { IsOpen: true };
