@@ -28,7 +28,7 @@ public sealed class CameraHandler : Behaviour, IRemoteConfigUpdate<CameraHandler
     protected override void Awake()
     {
         cam = GetComponent<Camera>();
-        target = GameManager.sSingleton?.Player1?.Transform.Parent;
+        target = Require(Require(GameManager.sSingleton).Player1).Transform.Parent;
         initialPosition = Transform.LocalPosition;
         FitFieldOfView();
     }

@@ -42,7 +42,7 @@ public class CharacterHandler : Behaviour
     protected bool isFirstDance = true;
 
     [NonSerialized]
-    private GameManager? subscribedManager;
+    private bool isSubscribed;
 
     [NonSerialized]
     private Action? startAnimationAct;
@@ -66,6 +66,9 @@ public class CharacterHandler : Behaviour
     /// <summary>The skin switcher below the controller, when the character wears skins.</summary>
     public SkinController? SkinController { get; set; }
 
+    /// <summary>The scene's game manager, taken when the character starts.</summary>
+    protected GameManager Manager { get; private set; } = null!;
+
     protected override void Awake() => SkinController = GetComponentInChildren<SkinController>(includeInactive: true);
 
     protected override void Start()
@@ -75,22 +78,20 @@ public class CharacterHandler : Behaviour
         {
             Character = currentCharacter;
         }
-        subscribedManager = GameManager.sSingleton;
-        if (subscribedManager is not null)
-        {
-            // Through a lambda so the override runs.
-            startAnimationAct ??= () => StartAnimation();
-            subscribedManager.OnStartPlayingEvent += startAnimationAct;
-        }
+        Manager = Require(GameManager.sSingleton);
+        // Through a lambda so the override runs.
+        startAnimationAct ??= () => StartAnimation();
+        Manager.OnStartPlayingEvent += startAnimationAct;
+        isSubscribed = true;
     }
 
     protected override void OnDestroy()
     {
-        if (subscribedManager is not null && startAnimationAct is not null)
+        if (isSubscribed)
         {
-            subscribedManager.OnStartPlayingEvent -= startAnimationAct;
+            Manager.OnStartPlayingEvent -= startAnimationAct;
+            isSubscribed = false;
         }
-        subscribedManager = null;
     }
 
     /// <summary>Starts the dance when play begins.</summary>
@@ -103,8 +104,7 @@ public class CharacterHandler : Behaviour
     /// <summary>The frame step: only while playing, the character advances along its own forward axis.</summary>
     protected override void Update()
     {
-        var manager = GameManager.sSingleton;
-        if (manager is null || manager.GameState != GameState.Playing || currentCharacter is null)
+        if (Manager.GameState != GameState.Playing || currentCharacter is null)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Audio;
 
 namespace Tavo.HyperCasualGame.Setting;
 
@@ -16,30 +17,32 @@ public sealed class SettingHandler : Behaviour
     public bool IsSFX { get; private set; } = true;
     public bool IsVibration { get; private set; } = true;
 
+    [NonSerialized]
+    private AudioHandler audio = null!;
+
     protected override void Awake()
     {
         IsBGM = Load(IsBGMKey);
         IsSFX = Load(IsSFXKey);
         IsVibration = Load(IsVibrationKey);
-        var audio = GameManager.sSingleton?.AudioHandler;
-        audio?.EnableBGM(IsBGM);
-        audio?.EnableSFX(IsSFX);
+        audio = Require(Require(GameManager.sSingleton).AudioHandler);
+        audio.EnableBGM(IsBGM);
+        audio.EnableSFX(IsSFX);
     }
 
     public void SaveSetting(SettingType settingType, bool isOn)
     {
-        var audio = GameManager.sSingleton?.AudioHandler;
         switch (settingType)
         {
             case SettingType.BGM:
                 PlayerPrefs.SetInt(IsBGMKey, isOn ? 1 : 0);
                 IsBGM = isOn;
-                audio?.EnableBGM(isOn);
+                audio.EnableBGM(isOn);
                 break;
             case SettingType.SFX:
                 PlayerPrefs.SetInt(IsSFXKey, isOn ? 1 : 0);
                 IsSFX = isOn;
-                audio?.EnableSFX(isOn);
+                audio.EnableSFX(isOn);
                 break;
             case SettingType.Vibration:
                 PlayerPrefs.SetInt(IsVibrationKey, isOn ? 1 : 0);
