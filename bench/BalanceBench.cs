@@ -1,18 +1,28 @@
+using System.Globalization;
 using Tavo.Engine;
 using Tavo.HyperCasualGame;
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Content.Builders;
 
 namespace Tavo.Bench;
 
 /// <summary>
-/// How the authored stages and tuning play for four kinds of player: one who switches 0.3 s after each
-/// floor change, one who switches 0.6 s after it, one who presses random buttons, and one who never
-/// dances. Every authored stage is raced with a few seeds, headless, one fresh world per race.
+/// How the authored stages and tuning play for four kinds of player: one who switches about 0.3 s after
+/// each floor change, one who switches about 0.6 s after it, one who presses random buttons, and one who
+/// never dances. Every authored stage is raced with a few seeds, headless, one fresh world per race.
 /// </summary>
+/// <remarks>
+/// The game and its rival are deterministic for a given stage, so a switcher with one fixed reaction
+/// would win a stage every time or never. Each seed stands for another player of that kind instead: the
+/// seeds' reactions are spread evenly over ±<see cref="ReactionSpread"/> around the kind's reaction, and
+/// a stage's win count says how much of that crowd still beats the rival there.
+/// </remarks>
 internal static class BalanceBench
 {
     private const float Frame = 1f / 60f;
-    private const int Seeds = 8;
+    private const int Seeds = 10;
+    private const float ReactionSpread = 0.15f;
     private const int MaxRaceFrames = 60 * 120;
 
     private static readonly (string Name, AutoplayStyle Style, float Reaction)[] Players =
@@ -34,7 +44,7 @@ internal static class BalanceBench
             {
                 for (var seed = 1; seed <= Seeds; seed++)
                 {
-                    var (won, seconds) = Race(stage, seed, player.Style, player.Reaction);
+                    var (won, seconds) = Race(stage, seed, player.Style, ReactionOf(player.Reaction, seed));
                     list.Add((stage, seed, won, seconds));
                 }
             }
@@ -59,15 +69,20 @@ internal static class BalanceBench
         report("balance.race_s", Median(races.Values.SelectMany(r => r).Select(r => (double)r.Seconds)), "s, median race of all four players");
         for (var stage = 0; stage < stageCount; stage++)
         {
-            var number = (stage + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+            var number = (stage + 1).ToString("00", CultureInfo.InvariantCulture);
             report("balance.stage" + number + ".margin_s", Median(margins.Where(m => m.Stage == stage).Select(m => m.Margin)), "s, prompt player's median lead");
-            foreach (var player in Players.Skip(1).Take(2))
+            report("balance.stage" + number + ".race_s", Median(races.Values.SelectMany(r => r).Where(r => r.Stage == stage).Select(r => (double)r.Seconds)), "s, median race");
+            foreach (var player in Players)
             {
                 var won = races[player.Name].Count(r => r.Stage == stage && r.Won);
                 report("balance.stage" + number + ".wins." + player.Name, won, "of " + Seeds);
             }
         }
     }
+
+    /// <summary>Seed 1 to <see cref="Seeds"/> reacts from the quickest to the slowest of its kind, evenly spaced.</summary>
+    private static float ReactionOf(float reaction, int seed) =>
+        reaction + ReactionSpread * ((2f * seed - 1f) / Seeds - 1f);
 
     private static (bool Won, float Seconds) Race(int stage, int seed, AutoplayStyle style, float reaction)
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tavo.Engine;
 using Tavo.HyperCasualGame;
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Builders;
 
 namespace Tavo.Bench;
 

@@ -42,6 +42,8 @@ internal static class CommandLine
           --msaa on|off              4x anti-aliasing (default: on for graphics cards, off for software renderers)
           --fps N                    frame cap (default: the monitor's refresh rate); 0 for uncapped
           --batching on|off          merge the static track into a few meshes (default on; off for comparing)
+          --write-icons DIR          write the game's icon as PNGs (48 to 512 pixels) and SVG into DIR, then exit
+          --version                  print the game's version
           --help                     show this text
         """;
 
@@ -56,6 +58,16 @@ internal static class CommandLine
             {
                 case "--help" or "-h" or "-?":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
+                case "--write-icons":
+                    if (!TryTakePath(args, ref i, out var iconFolder, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { IconFolder = iconFolder };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

@@ -4,6 +4,11 @@ namespace Tavo.Desktop;
 internal sealed record HostOptions
 {
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Write the icon files into this folder and exit.</summary>
+    public string? IconFolder { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the game or the window asks to quit.</summary>

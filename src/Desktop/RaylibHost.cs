@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Tavo.Desktop.Audio;
+using Tavo.Desktop.Icon;
+using Tavo.Desktop.Input;
 using Tavo.Desktop.Rendering;
 using Tavo.Desktop.Window;
 using Tavo.Engine;
@@ -21,7 +23,8 @@ internal sealed class RaylibHost
     private readonly DrawList drawList = new();
     private readonly UIDrawList uiList = new();
     private readonly UICollector uiCollector = new();
-    private readonly InputFeeder input = new();
+    private readonly InputFeeder input = new(new RaylibRawInput());
+    private readonly FrameWait frameWait = new();
 
     /// <param name="building">The session, being built on another thread while the window opens.</param>
     /// <param name="isDataFolderWritable">False where the folder cannot be written: the session has said so once already.</param>
@@ -40,6 +43,7 @@ internal sealed class RaylibHost
         var render = settings.ReadSection(RenderSection.Name, () => new RenderSection()).Checked(line => Console.Error.WriteLine($"desktop: {line}"));
         var remembered = WindowKeeper.Remembered(settings);
         var size = WindowPlacement.Choose(options, remembered, []);
+        var icon = WindowIcon.Render();
         if (!WindowOpener.Open("Groove Lanes", options, render, settings, size.Width, size.Height))
         {
             Console.Error.WriteLine("desktop: the window could not be opened");
@@ -49,6 +53,7 @@ internal sealed class RaylibHost
         {
             Console.WriteLine($"desktop: window open {Program.SinceStart.ElapsedMilliseconds} ms after start");
         }
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         var keeper = new WindowKeeper(settings, remembered);
         keeper.Place(WindowPlacement.Choose(options, remembered, WindowKeeper.Monitors()));
         // Esc belongs to the game (back/pause), not to raylib.
@@ -101,6 +106,9 @@ internal sealed class RaylibHost
         {
             session.World.Audio.Mixer.AddSink(audio);
         }
+        var gamepads = new RaylibGamepads();
+        RaylibGamepads.LoadMappings(session.DataDirectory, session.World.Log.Log);
+        session.World.Input.Gamepads = gamepads;
         var wasFocused = true;
         var screenshotsTaken = 0;
         var screenshotsAt = options.ScreenshotsAt.Shots.OrderBy(shot => shot.Seconds).ToArray();
@@ -114,8 +122,7 @@ internal sealed class RaylibHost
                     break;
                 }
 
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)
-                    || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+                if (input.TakeFullscreenRequest())
                 {
                     keeper.Toggle();
                 }
@@ -133,6 +140,7 @@ internal sealed class RaylibHost
                 }
 
                 var world = session.World;
+                gamepads.NoteChanges(world.Log.Log);
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
                 // The game sees only its portrait play area, whatever the window's shape.
@@ -153,6 +161,8 @@ internal sealed class RaylibHost
 
                 windowSettings.Apply(world.Application, isInBackground);
 
+                // One more look between stepping and drawing, so a short click during a slow frame is not missed.
+                input.PollAndCollect(world.Input, area);
                 SceneCollector.Collect(world, drawList);
                 uiCollector.Collect(world, uiList);
                 Raylib.BeginDrawing();
@@ -185,6 +195,9 @@ internal sealed class RaylibHost
                 }
 
                 Raylib.EndDrawing();
+                // EndDrawing polled the window system: collect that before waiting polls it again.
+                input.Collect(world.Input, area);
+                frameWait.Wait(windowSettings.AppliedFps, input, world.Input, area);
                 if (session.FrameCount == 1)
                 {
                     Console.WriteLine($"desktop: first frame drawn {Program.SinceStart.ElapsedMilliseconds} ms after start");
@@ -213,7 +226,8 @@ internal sealed class RaylibHost
         // What a frame cap buys: processor time against wall time, in cores.
         var cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / Math.Max(running.Elapsed.TotalSeconds, 1e-3);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop: {session.FrameCount} frames, {cores:0.00} cores busy on average at a cap of {windowSettings.AppliedFps} fps"));
-        return isScreenshotFailed ? 1 : 0;
+        var outputs = session.FinishOutputs();
+        return isScreenshotFailed ? 1 : outputs;
     }
 
 }

@@ -45,7 +45,8 @@ internal sealed class WindowSettings
         if (fps != appliedFps)
         {
             appliedFps = fps;
-            Raylib.SetTargetFPS(fps);
+            // The host waits itself (FrameWait), polling input while it does.
+            Raylib.SetTargetFPS(0);
         }
         if (application.IsCursorVisible != isCursorVisible)
         {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tavo.Engine;
 
 /// <summary>
@@ -33,4 +35,14 @@ public abstract class Component : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren(results, includeInactive);
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInParent<T>(includeInactive);
+
+    /// <summary>
+    /// Something this component cannot work without, resolved once when it wakes or starts and kept:
+    /// absent or destroyed, it throws there, naming what is missing and who asked, rather than
+    /// surfacing later as a null far from the cause.
+    /// </summary>
+    protected T Require<T>(T? found, [CallerArgumentExpression(nameof(found))] string what = "") where T : class =>
+        found is null || found is EngineObject { IsDestroyed: true }
+            ? throw new MissingReferenceException($"{GetType().Name} on '{Name}'", what)
+            : found;
 }

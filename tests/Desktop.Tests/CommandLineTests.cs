@@ -13,6 +13,8 @@ public sealed class CommandLineTests
         { ["--screenshot-at", "2", "a.png", "--screenshot-at", "9", "b.png"], new HostOptions { ScreenshotsAt = ScreenshotSchedule.None.With(2, "a.png").With(9, "b.png") } },
         { ["--check-image", "x.png"], new HostOptions { CheckImagePath = "x.png" } },
         { ["--help"], new HostOptions { ShowHelp = true } },
+        { ["--version"], new HostOptions { ShowVersion = true } },
+        { ["--write-icons", "out/icons"], new HostOptions { IconFolder = "out/icons" } },
         { ["--headless", "--autoplay", "--stages", "3"], new HostOptions { Headless = true, Autoplay = true, Stages = 3 } },
         { ["--render-bench", "600"], new HostOptions { RenderBenchFrames = 600, Autoplay = true } },
         { ["--autoplay-reaction", "30"], new HostOptions { Autoplay = true, AutoplayReactionSeconds = 30f } },
@@ -47,6 +49,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot-at -1 a.png")]
     [InlineData("--screenshot-at NaN a.png")]
     [InlineData("--data-dir")]
+    [InlineData("--write-icons")]
     [InlineData("--stages 0")]
     [InlineData("--render-bench 0")]
     [InlineData("--stages")]

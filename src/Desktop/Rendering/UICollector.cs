@@ -36,7 +36,9 @@ internal sealed class UICollector
                             ref var item = ref Place(list, element, screen, screenHeight, scale, color);
                             item.Kind = UIDrawKind.Text;
                             item.Label = label;
-                            item.FontSize = label.FontSize * scale;
+                            // Text in a scaled element, such as a shrunk panel, shrinks with it.
+                            var authored = label.GetComponent<RectTransform>()?.Size.Y ?? 0f;
+                            item.FontSize = label.FontSize * scale * (authored > 0f ? element.Size.Y / authored : 1f);
                             item.Alignment = label.Alignment;
                             item.Outline = ToVector(label.OutlineColor);
                             item.IsShrinkToFit = label.IsShrinkToFit;

@@ -25,4 +25,10 @@ public static class Input
     public static bool GetKey(KeyCode key) => World.Require().Input.GetKey(key);
     public static bool GetKeyDown(KeyCode key) => World.Require().Input.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => World.Require().Input.GetKeyUp(key);
+    public static bool GetPadButton(PadButton button) => World.Require().Input.GetPadButton(button);
+    public static bool GetPadButtonDown(PadButton button) => World.Require().Input.GetPadButtonDown(button);
+    public static bool GetPadButtonUp(PadButton button) => World.Require().Input.GetPadButtonUp(button);
+    public static float GetPadAxis(PadAxis axis) => World.Require().Input.GetPadAxis(axis);
+    public static bool IsGamepadConnected => World.Require().Input.IsGamepadConnected;
+    public static InputDevice LastDevice => World.Require().Input.LastDevice;
 }

@@ -10,8 +10,10 @@ namespace Tavo.Engine.Storage;
 /// allocate nothing. Not thread-safe; use it from the main thread.
 /// </summary>
 /// <remarks>
-/// Opening never throws: an unreadable file is moved aside and a fresh save is started, and when
-/// nothing can be written at all the store keeps values in memory only (<see cref="IsPersistent"/>).
+/// Opening never throws. Only a file SQLite (or the header and schema checks) finds corrupt is moved
+/// aside for a fresh save; any other failure (full disk, I/O, a journal that cannot be opened) leaves the
+/// save untouched, plays from a private copy of it with values in memory (<see cref="IsPersistent"/>),
+/// and writes them all back once the save opens again. The same holds when a write fails mid-run.
 /// A save in a folder that cannot be written is read and played from, but not written to.
 /// Each such event is reported as one line to the log callback.
 /// </remarks>
@@ -25,8 +27,15 @@ public sealed class SqlitePrefsStore : IPrefsStore
     private const string DeleteSql = "DELETE FROM prefs WHERE key = $key";
     private const string DeleteAllSql = "DELETE FROM prefs";
     private const int HeaderLength = 100;
+    // Far above any real save: a few hundred small rows.
+    private const int MaxCopyBytes = 64 << 20;
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    /// <summary>How long a save that failed is left alone before the next write tries it again.</summary>
+    internal static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(30);
 
     private static ReadOnlySpan<byte> HeaderMagic => "SQLite format 3\0"u8;
 
@@ -34,6 +43,10 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
     private readonly Dictionary<string, int> cache;
     private readonly Action<string> log;
+    private readonly TimeProvider clock;
+    // Where the values go once the save opens again; null when they must never be written (read-only, or not read).
+    private string? retryPath;
+    private DateTimeOffset nextRetry;
     private SqliteConnection? connection;
     private SqliteCommand? setCommand;
     private SqliteCommand? deleteCommand;
@@ -45,10 +58,13 @@ public sealed class SqlitePrefsStore : IPrefsStore
     private int batchDepth;
     private bool isDisposed;
 
-    private SqlitePrefsStore(Dictionary<string, int> cache, SqliteConnection? connection, Action<string> log)
+    private SqlitePrefsStore(Dictionary<string, int> cache, SqliteConnection? connection, Action<string> log, TimeProvider? clock = null, string? path = null)
     {
         this.cache = cache;
         this.log = log;
+        this.clock = clock ?? TimeProvider.System;
+        retryPath = path;
+        nextRetry = this.clock.GetUtcNow() + RetryInterval;
         if (connection is not null)
         {
             AttachCommands(connection);
@@ -119,16 +135,33 @@ public sealed class SqlitePrefsStore : IPrefsStore
             return InMemory(log);
         }
 
-        // SQLite needs to write beside a database to read its journal, so it reads a private copy.
+        try
+        {
+            return new SqlitePrefsStore(ReadPrivateCopy(path, log), null, log);
+        }
+        catch (Exception ex)
+        {
+            log($"Saved data in {path} is unreadable ({Reason(ex)}) and is left as it is in a folder that cannot be written; starting from the beginning");
+            return InMemory(log);
+        }
+    }
+
+    // SQLite needs to write beside a database to read its journal, so it reads a private copy.
+    private static Dictionary<string, int> ReadPrivateCopy(string path, Action<string> log)
+    {
         string? copyFolder = null;
         try
         {
             copyFolder = Directory.CreateTempSubdirectory("tavo-prefs-").FullName;
             var copy = Path.Combine(copyFolder, FileName);
-            File.Copy(path, copy);
-            if (File.Exists(path + "-wal"))
+            File.WriteAllBytes(copy, RegularFile.ReadAllBytes(path, MaxCopyBytes));
+            try
             {
-                File.Copy(path + "-wal", copy + "-wal");
+                // A journal that is not a file (a folder, a link to a device) holds nothing to replay.
+                File.WriteAllBytes(copy + "-wal", RegularFile.ReadAllBytes(path + "-wal", MaxCopyBytes));
+            }
+            catch (Exception ex) when (ex is NotRegularFileException or FileNotFoundException)
+            {
             }
             CheckHeader(copy);
             using var connection = new SqliteConnection(ConnectionString(copy));
@@ -140,12 +173,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
             {
                 log(line);
             }
-            return new SqlitePrefsStore(cache, null, log);
-        }
-        catch (Exception ex)
-        {
-            log($"Saved data in {path} is unreadable ({Reason(ex)}) and is left as it is in a folder that cannot be written; starting from the beginning");
-            return InMemory(log);
+            return cache;
         }
         finally
         {
@@ -183,6 +211,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
             Write(setCommand);
         }
         cache[key] = value;
+        WriteBackIfDue();
     }
 
     public void DeleteKey(string key)
@@ -196,6 +225,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
             Write(deleteCommand);
         }
         cache.Remove(key);
+        WriteBackIfDue();
     }
 
     public void DeleteAll()
@@ -206,6 +236,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
             Write(deleteAllCommand);
         }
         cache.Clear();
+        WriteBackIfDue();
     }
 
     public void BeginBatch()
@@ -235,8 +266,13 @@ public sealed class SqlitePrefsStore : IPrefsStore
             throw new InvalidOperationException("EndBatch without a matching BeginBatch");
         }
         batchDepth--;
-        if (batchDepth > 0 || transaction is null)
+        if (batchDepth > 0)
         {
+            return;
+        }
+        if (transaction is null)
+        {
+            WriteBackIfDue();
             return;
         }
         try
@@ -260,14 +296,19 @@ public sealed class SqlitePrefsStore : IPrefsStore
             return;
         }
         isDisposed = true;
+        // The last chance to keep what was played while the save could not be written.
+        if (connection is null && batchDepth == 0)
+        {
+            WriteBack();
+        }
         CloseDatabase();
     }
 
     private static SqlitePrefsStore OpenOrRecover(string path, Action<string> log, TimeProvider clock)
     {
-        if (TryOpenDatabase(path, out var store, out var failure, log))
+        if (TryConnect(path, log, out var connection, out var values, out var failure))
         {
-            return store;
+            return new SqlitePrefsStore(values, connection, log, clock, path);
         }
         if (IsHeldByAnotherProgram(failure))
         {
@@ -277,8 +318,13 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
         if (!File.Exists(path) && !Directory.Exists(path))
         {
-            log($"Could not create saved data in {path} ({Reason(failure)}); progress will not be kept after the game closes");
-            return InMemory(log);
+            // Nothing on disk to overwrite, so whatever is played now can be written once the folder takes it.
+            log($"Could not create saved data in {path} ({Reason(failure)}); progress is kept in memory and saved when the disk allows");
+            return new SqlitePrefsStore(new Dictionary<string, int>(StringComparer.Ordinal), null, log, clock, path);
+        }
+        if (!IsCorrupt(failure))
+        {
+            return OpenUnavailable(path, failure, log, clock);
         }
 
         string aside;
@@ -292,14 +338,39 @@ public sealed class SqlitePrefsStore : IPrefsStore
             return InMemory(log);
         }
 
-        if (TryOpenDatabase(path, out store, out var freshFailure, log))
+        if (TryConnect(path, log, out connection, out values, out var freshFailure))
         {
             log($"Saved data was unreadable ({Reason(failure)}) and was moved to {aside}; starting with a fresh save");
-            return store;
+            return new SqlitePrefsStore(values, connection, log, clock, path);
         }
         log($"Saved data was unreadable ({Reason(failure)}) and was moved to {aside}, but a fresh save could not be created ({Reason(freshFailure)}); progress will not be kept after the game closes");
         return InMemory(log);
     }
+
+    // A sound save that cannot be opened now (full disk, I/O, a journal that is not a file) is played
+    // from a private copy and written back later; when not even a copy reads, it is only left alone.
+    private static SqlitePrefsStore OpenUnavailable(string path, Exception? failure, Action<string> log, TimeProvider clock)
+    {
+        try
+        {
+            var values = ReadPrivateCopy(path, log);
+            log($"Saved data in {path} cannot be opened now ({Reason(failure)}); it is left as it is, progress is kept in memory and saved again when it opens");
+            return new SqlitePrefsStore(values, null, log, clock, path);
+        }
+        catch (Exception ex)
+        {
+            log($"Saved data in {path} cannot be opened now ({Reason(failure)}) nor read ({Reason(ex)}); it is left as it is and progress will not be kept after the game closes");
+            return InMemory(log);
+        }
+    }
+
+    // Only a file that is itself damaged may be moved aside; every other failure may pass.
+    private static bool IsCorrupt(Exception? failure) => failure switch
+    {
+        InvalidDataException => true,
+        SqliteException ex => (ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase,
+        _ => false,
+    };
 
     private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
     {
@@ -352,39 +423,43 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
     }
 
-    private static bool TryOpenDatabase(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SqlitePrefsStore? store, out Exception? failure, Action<string> log)
+    private static bool TryConnect(string path, Action<string> log,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SqliteConnection? connection,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Dictionary<string, int>? values,
+        out Exception? failure)
     {
-        var connection = new SqliteConnection(ConnectionString(path));
+        var opened = new SqliteConnection(ConnectionString(path));
         try
         {
             CheckHeader(path);
-            connection.Open();
+            opened.Open();
             // Checks come before anything that writes, so a file that fails them is moved aside unchanged.
-            CheckIntegrity(connection);
-            var hasTable = CheckTable(connection);
-            Execute(connection, "PRAGMA journal_mode=WAL");
+            CheckIntegrity(opened);
+            var hasTable = CheckTable(opened);
+            Execute(opened, "PRAGMA journal_mode=WAL");
             // NORMAL in WAL mode still commits atomically; only an OS crash could drop the latest commits.
-            Execute(connection, "PRAGMA synchronous=NORMAL");
+            Execute(opened, "PRAGMA synchronous=NORMAL");
             if (!hasTable)
             {
-                using var create = connection.BeginTransaction();
-                Execute(connection, CreateTableSql, create);
+                using var create = opened.BeginTransaction();
+                Execute(opened, CreateTableSql, create);
                 create.Commit();
             }
             var badKeyLines = new List<string>();
-            var cache = Load(connection, badKeyLines);
-            store = new SqlitePrefsStore(cache, connection, log);
+            values = Load(opened, badKeyLines);
             foreach (var line in badKeyLines)
             {
                 log(line);
             }
+            connection = opened;
             failure = null;
             return true;
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidDataException)
+        catch (Exception ex) when (ex is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            connection.Dispose();
-            store = null;
+            opened.Dispose();
+            connection = null;
+            values = null;
             failure = ex;
             return false;
         }
@@ -394,6 +469,10 @@ public sealed class SqlitePrefsStore : IPrefsStore
     // is recognised here, before SQLite opens it, to keep those files for the move aside.
     private static void CheckHeader(string path)
     {
+        if (Directory.Exists(path))
+        {
+            throw new InvalidDataException("a folder, not a database file");
+        }
         if (!File.Exists(path))
         {
             return;
@@ -401,15 +480,20 @@ public sealed class SqlitePrefsStore : IPrefsStore
         Span<byte> header = stackalloc byte[HeaderMagic.Length];
         int read;
         long length;
+        // An I/O error here says nothing about the file's contents, so it is not reported as damage.
+        FileStream file;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            file = RegularFile.OpenRead(path);
+        }
+        catch (NotRegularFileException)
+        {
+            throw new InvalidDataException("not a regular file");
+        }
+        using (file)
+        {
             length = file.Length;
             read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"the file cannot be read: {ex.Message}", ex);
         }
         // An empty file is a valid empty database.
         if (length == 0)
@@ -571,11 +655,61 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
     }
 
-    // A full disk or a vanished folder must not stop the game: keep playing on the cache.
+    // A full disk or a vanished folder must not stop the game: keep playing on the cache, try again later.
     private void SavingFailed(SqliteException ex)
     {
-        log($"Saving failed ({Reason(ex)}); progress from now on is kept only until the game closes");
+        log($"Saving failed ({Reason(ex)}); progress is kept in memory and saved again when the disk allows");
         CloseDatabase();
+        nextRetry = clock.GetUtcNow() + RetryInterval;
+    }
+
+    private void WriteBackIfDue()
+    {
+        if (connection is null && batchDepth == 0 && retryPath is not null && clock.GetUtcNow() >= nextRetry)
+        {
+            WriteBack();
+        }
+    }
+
+    // Reopens the save and replaces what it holds with the values played since it failed, in one
+    // transaction; another failure stays quiet, as the first one was already reported.
+    private void WriteBack()
+    {
+        if (retryPath is null)
+        {
+            return;
+        }
+        nextRetry = clock.GetUtcNow() + RetryInterval;
+        if (!TryConnect(retryPath, _ => { }, out var opened, out _, out _))
+        {
+            return;
+        }
+        try
+        {
+            using (var replace = opened.BeginTransaction())
+            {
+                Execute(opened, DeleteAllSql, replace);
+                using var insert = opened.CreateCommand();
+                insert.CommandText = SetSql;
+                insert.Transaction = replace;
+                var key = insert.Parameters.Add("$key", SqliteType.Text);
+                var value = insert.Parameters.Add("$value", SqliteType.Integer);
+                foreach (var (k, v) in cache)
+                {
+                    key.Value = k;
+                    value.Value = v;
+                    insert.ExecuteNonQuery();
+                }
+                replace.Commit();
+            }
+        }
+        catch (SqliteException)
+        {
+            opened.Dispose();
+            return;
+        }
+        AttachCommands(opened);
+        log($"Saved data in {retryPath} can be written again; progress is saved");
     }
 
     private void SetTransaction(SqliteTransaction? current)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tavo.Engine.Storage;
 using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.HyperCasualGame.Content;
@@ -21,7 +22,7 @@ public static class BuildSettings
         path ??= DefaultPath;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
+            var root = JsonNode.Parse(RegularFile.ReadAllText(path, SettingsFile.MaxBytes)) as JsonObject;
             if (root?[name]?.Deserialize<T>(SettingsFile.Options) is { } value)
             {
                 return value;

@@ -1,3 +1,4 @@
+using Tavo.HyperCasualGame.Content.Builders;
 using Tavo.HyperCasualGame.Content.Sounds;
 
 namespace Tavo.HyperCasualGame.Content;

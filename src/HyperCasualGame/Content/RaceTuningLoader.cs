@@ -1,3 +1,4 @@
+using Tavo.Engine.Storage;
 using Tavo.HyperCasualGame.Firebase;
 
 namespace Tavo.HyperCasualGame.Content;
@@ -6,6 +7,8 @@ namespace Tavo.HyperCasualGame.Content;
 public static class RaceTuningLoader
 {
     public const string FileName = "tuning.json";
+
+    public const int MaxBytes = 1024 * 1024;
 
     /// <summary>The tuning copied beside the game's assembly.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
@@ -16,7 +19,7 @@ public static class RaceTuningLoader
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = RegularFile.ReadAllText(path, MaxBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

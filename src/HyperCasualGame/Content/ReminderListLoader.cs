@@ -1,4 +1,5 @@
 using Tavo.Engine;
+using Tavo.Engine.Storage;
 using Tavo.HyperCasualGame.PushNotification;
 
 namespace Tavo.HyperCasualGame.Content;
@@ -7,6 +8,9 @@ namespace Tavo.HyperCasualGame.Content;
 public static class ReminderListLoader
 {
     public const string FileName = "reminders.json";
+
+    /// <summary>As much as a remote document may hold.</summary>
+    public const int MaxBytes = 1024 * 1024;
 
     /// <summary>The reminder list copied beside the game's assembly.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
@@ -17,7 +21,7 @@ public static class ReminderListLoader
         var definition = new PushNotificationDefinition();
         try
         {
-            JsonUtility.FromJsonOverwrite(File.ReadAllText(path), definition);
+            JsonUtility.FromJsonOverwrite(RegularFile.ReadAllText(path, MaxBytes), definition);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonOverwriteException)
         {

@@ -1,5 +1,7 @@
 using Tavo.Engine;
 using Tavo.Engine.Serialization;
+using Tavo.Engine.Storage;
+using Tavo.HyperCasualGame.Content.Builders;
 
 namespace Tavo.HyperCasualGame.Content;
 
@@ -7,6 +9,8 @@ namespace Tavo.HyperCasualGame.Content;
 public static class SkinListLoader
 {
     public const string FileName = "skins.json";
+
+    public const int MaxBytes = 1024 * 1024;
 
     /// <summary>The skin list copied beside the game's assembly.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
@@ -20,7 +24,7 @@ public static class SkinListLoader
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = RegularFile.ReadAllText(path, MaxBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

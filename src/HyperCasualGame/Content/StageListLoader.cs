@@ -1,9 +1,13 @@
+using Tavo.Engine.Storage;
 namespace Tavo.HyperCasualGame.Content;
 
 /// <summary>Loads the authored stage list, which is written in the same JSON form that remote configuration sends.</summary>
 public static class StageListLoader
 {
     public const string FileName = "stages.json";
+
+    /// <summary>Room for tens of thousands of stages; a longer file is not a stage list someone wrote.</summary>
+    public const int MaxBytes = 64 * 1024 * 1024;
 
     /// <summary>The stage list copied beside the game's assembly.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
@@ -14,7 +18,7 @@ public static class StageListLoader
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = RegularFile.ReadAllText(path, MaxBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

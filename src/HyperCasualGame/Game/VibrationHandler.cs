@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Services;
+using Tavo.HyperCasualGame.Setting;
 
 namespace Tavo.HyperCasualGame;
 
@@ -12,8 +13,13 @@ public sealed class VibrationHandler : Behaviour
     /// <summary>The device's haptics engine, given by the scene; none counts as unsupported.</summary>
     public IHapticsService? Haptics { get; set; }
 
-    /// <summary>The vibration switch of the settings, read anew for every vibration; on in a scene without settings.</summary>
-    public static bool IsVibration => GameManager.sSingleton?.SettingHandler?.IsVibration ?? true;
+    [NonSerialized]
+    private SettingHandler settings = null!;
+
+    /// <summary>The vibration switch of the settings, read anew for every vibration.</summary>
+    public bool IsVibration => settings.IsVibration;
+
+    protected override void Awake() => settings = Require(Require(GameManager.sSingleton).SettingHandler);
 
     /// <summary>Vibrates for <paramref name="vibrationDuration"/> milliseconds when vibration is switched on.</summary>
     public void Vibrate(int vibrateIndex, int vibrationDuration)

@@ -1,3 +1,4 @@
+using Tavo.Engine.Storage;
 namespace Tavo.HyperCasualGame.Services;
 
 /// <summary>A tuning document in a local file, read afresh at every fetch.</summary>
@@ -11,26 +12,17 @@ public sealed class FileRemoteConfigSource : IRemoteConfigSource
 
     public DependencyStatus Availability => DependencyStatus.Available;
 
-    /// <summary>Read at once: a local file of at most 1 MiB needs no thread of its own.</summary>
+    /// <summary>Read at once: a regular file, opened without waiting and read to at most 1 MiB, cannot hold up the frame.</summary>
     public Task<RemoteDocument> FetchAsync(string? etag, CancellationToken cancellationToken)
     {
         byte[] bytes;
         try
         {
-            var info = new FileInfo(Path);
-            if (info.Exists && info.Length > RemoteDocumentParser.MaxBytes)
-            {
-                throw new RemoteFetchException($"{Path} is {info.Length} bytes, more than the {RemoteDocumentParser.MaxBytes} allowed");
-            }
-            bytes = File.ReadAllBytes(Path);
+            bytes = RegularFile.ReadAllBytes(Path, RemoteDocumentParser.MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Task.FromException<RemoteDocument>(new RemoteFetchException($"{Path} cannot be read: {e.Message}", e));
-        }
-        catch (RemoteFetchException e)
-        {
-            return Task.FromException<RemoteDocument>(e);
         }
         try
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Tavo.Engine.Storage;
 
 namespace Tavo.HyperCasualGame.Services;
 
@@ -14,6 +15,8 @@ public static class ReminderScheduleFile
 {
     public const string FileName = "reminders.json";
 
+    /// <summary>Far above the few dozen reminders kept.</summary>
+    public const int MaxBytes = 1024 * 1024;
 
     /// <summary>The schedule at <paramref name="path"/>, earliest first; empty when there is none or it is unreadable.</summary>
     public static List<LocalNotification> Load(string path, DateTimeOffset now, Action<string> log)
@@ -26,7 +29,7 @@ public static class ReminderScheduleFile
             {
                 return list;
             }
-            json = File.ReadAllText(path);
+            json = RegularFile.ReadAllText(path, MaxBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Tavo.Engine.Storage;
 
 namespace Tavo.HyperCasualGame.Services;
 
@@ -11,6 +12,9 @@ namespace Tavo.HyperCasualGame.Services;
 public sealed class RemoteConfigCache
 {
     public const string FileName = "remote-cache.json";
+
+    /// <summary>Two remote documents (fetched and activated) and their bookkeeping.</summary>
+    public const int MaxBytes = 4 * RemoteDocumentParser.MaxBytes;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -44,7 +48,7 @@ public sealed class RemoteConfigCache
         }
         try
         {
-            var cache = JsonSerializer.Deserialize<RemoteConfigCache>(File.ReadAllText(path), Options)
+            var cache = JsonSerializer.Deserialize<RemoteConfigCache>(RegularFile.ReadAllText(path, MaxBytes), Options)
                 ?? throw new JsonException("the file holds null");
             cache.Fetched = new Dictionary<string, string>(cache.Fetched ?? new(), StringComparer.Ordinal);
             cache.Activated = new Dictionary<string, string>(cache.Activated ?? new(), StringComparer.Ordinal);

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tavo.Engine.Storage;
 
 namespace Tavo.HyperCasualGame.Services;
 
@@ -20,6 +21,8 @@ public sealed class SettingsFile
 {
     public const string FileName = "settings.json";
 
+    /// <summary>A hand-edited settings file is a few kilobytes; this leaves room for any comments.</summary>
+    public const int MaxBytes = 1024 * 1024;
 
     /// <summary>How sections map to records: camel-case member names, comments and trailing commas allowed.</summary>
     public static readonly JsonSerializerOptions Options = new()
@@ -39,6 +42,8 @@ public sealed class SettingsFile
 
     private readonly Action<string>? reportProblem;
     private readonly Action<string>? reportNote;
+    // Each section read meets the same unreadable file; the player needs to hear of it once.
+    private string? lastProblem;
 
     /// <param name="reportProblem">Told, in one line each, about a file or section that cannot be used.</param>
     /// <param name="reportNote">Told about ordinary events worth a line, such as the file written on a first start.</param>
@@ -50,6 +55,16 @@ public sealed class SettingsFile
     }
 
     public string FilePath { get; }
+
+    private void Report(string problem)
+    {
+        if (problem == lastProblem)
+        {
+            return;
+        }
+        lastProblem = problem;
+        reportProblem?.Invoke(problem);
+    }
 
     public static SettingsFile InDataFolder(string dataDirectory, Action<string>? reportProblem = null, Action<string>? reportNote = null) =>
         new(Path.Combine(dataDirectory, FileName), reportProblem, reportNote);
@@ -115,11 +130,11 @@ public sealed class SettingsFile
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException or FormatException)
         {
-            reportProblem?.Invoke($"Settings: the \"{node.GetPropertyName()}\" section of {FilePath} is malformed ({ex.Message}); its defaults are used");
+            Report($"Settings: the \"{node.GetPropertyName()}\" section of {FilePath} is malformed ({ex.Message}); its defaults are used");
             value = null;
             return false;
         }
-        reportProblem?.Invoke($"Settings: the \"{node.GetPropertyName()}\" section of {FilePath} is empty; its defaults are used");
+        Report($"Settings: the \"{node.GetPropertyName()}\" section of {FilePath} is empty; its defaults are used");
         return false;
     }
 
@@ -136,11 +151,11 @@ public sealed class SettingsFile
             {
                 return new JsonObject();
             }
-            text = File.ReadAllText(FilePath);
+            text = RegularFile.ReadAllText(FilePath, MaxBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            reportProblem?.Invoke($"Settings: {FilePath} cannot be read ({ex.Message}); defaults are used");
+            Report($"Settings: {FilePath} cannot be read ({ex.Message}); defaults are used");
             return null;
         }
         string reason;
@@ -159,10 +174,10 @@ public sealed class SettingsFile
         var aside = MoveAside();
         if (aside is null)
         {
-            reportProblem?.Invoke($"Settings: {FilePath} is malformed ({reason}); defaults are used");
+            Report($"Settings: {FilePath} is malformed ({reason}); defaults are used");
             return null;
         }
-        reportProblem?.Invoke($"Settings: {FilePath} is malformed ({reason}); defaults are used and the file is kept as {Path.GetFileName(aside)}");
+        Report($"Settings: {FilePath} is malformed ({reason}); defaults are used and the file is kept as {Path.GetFileName(aside)}");
         return new JsonObject();
     }
 
@@ -193,7 +208,7 @@ public sealed class SettingsFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            reportProblem?.Invoke($"Settings: {FilePath} cannot be written ({ex.Message}); the change is not kept");
+            Report($"Settings: {FilePath} cannot be written ({ex.Message}); the change is not kept");
         }
     }
 }

@@ -9,8 +9,11 @@ internal sealed class GameProcess : IDisposable
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
+    private const int Sigkill = 9;
+
     private readonly Process process;
     private readonly BlockingCollection<string> outLines = new();
+    private readonly BlockingCollection<string> errLines = new();
     private readonly ConcurrentQueue<string> allOut = new();
     private readonly ConcurrentQueue<string> allErr = new();
     private readonly TaskCompletionSource outClosed = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -34,12 +37,12 @@ internal sealed class GameProcess : IDisposable
         {
             if (e.Data is null)
             {
+                errLines.CompleteAdding();
                 errClosed.TrySetResult();
+                return;
             }
-            else
-            {
-                allErr.Enqueue(e.Data);
-            }
+            allErr.Enqueue(e.Data);
+            errLines.Add(e.Data);
         };
         process.Start();
         process.BeginOutputReadLine();
@@ -87,12 +90,17 @@ internal sealed class GameProcess : IDisposable
     public int ExitCode => process.ExitCode;
 
     /// <summary>The next line on standard output that <paramref name="match"/> accepts; null when the game ended first.</summary>
-    public string? WaitForLine(Func<string, bool> match)
+    public string? WaitForLine(Func<string, bool> match) => WaitFor(outLines, match);
+
+    /// <summary>The next line on standard error that <paramref name="match"/> accepts (where a wrapper such as strace reports); null when the game ended first.</summary>
+    public string? WaitForErrorLine(Func<string, bool> match) => WaitFor(errLines, match);
+
+    private static string? WaitFor(BlockingCollection<string> lines, Func<string, bool> match)
     {
         using var cancel = new CancellationTokenSource(Timeout);
         try
         {
-            foreach (var line in outLines.GetConsumingEnumerable(cancel.Token))
+            foreach (var line in lines.GetConsumingEnumerable(cancel.Token))
             {
                 if (match(line))
                 {
@@ -117,9 +125,16 @@ internal sealed class GameProcess : IDisposable
         Task.WaitAll([outClosed.Task, errClosed.Task], Timeout);
     }
 
-    /// <summary>SIGKILL to the game and anything wrapping it: no quit, no flush, no close.</summary>
-    public void Kill()
+    /// <summary>
+    /// SIGKILL to the game and anything wrapping it: no quit, no flush, no close. A traced game (<paramref name="tracedId"/>)
+    /// dies first: were strace to die before it, the game would be let go and run on.
+    /// </summary>
+    public void Kill(int? tracedId = null)
     {
+        if (tracedId is { } id)
+        {
+            Assert.Equal(0, SendSignal(id, Sigkill));
+        }
         process.Kill(entireProcessTree: true);
         WaitForExit();
     }
@@ -148,6 +163,7 @@ internal sealed class GameProcess : IDisposable
 
         process.Dispose();
         outLines.Dispose();
+        errLines.Dispose();
     }
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Tavo.Desktop.Tests.Faults;
 
@@ -9,7 +10,7 @@ namespace Tavo.Desktop.Tests.Faults;
 /// </summary>
 [Collection(nameof(GameProcessCollection))]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
+public sealed partial class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
 {
     private const int Sigint = 2;
     private const int Sigterm = 15;
@@ -29,35 +30,109 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
     [Fact]
     public void Killed_while_clearing_stages_the_save_always_matches_a_clean_run()
     {
-        // Slowed disk writes (where strace can trace) widen the moment between saving the stage and the gold.
-        string[]? slowWrites = File.Exists("/usr/bin/strace") && StraceWorks()
-            ? ["/usr/bin/strace", "-f", "-qq", "-o", "/dev/null", "-e", "trace=pwrite64", "-e", "inject=pwrite64:delay_exit=20000"]
-            : null;
-        var random = new Random(13);
+        if (StraceWorks())
+        {
+            // strace holds the game just after a chosen disk write, so each kill lands at a known moment: before
+            // a stage's save, between its writes, and after it but before the game says so.
+            foreach (var write in WritesAroundTheFirstSaves(stages: 2))
+            {
+                AssertKilledRunMatchesCleanRun($"kill-after-write-{write}", HeldAfterWrite(write), game =>
+                {
+                    var held = game.WaitForErrorLine(line => line.Contains("(DELAYED)", StringComparison.Ordinal));
+                    Assert.True(held is not null, $"the game ended before its write {write}");
+                    return TracedId(held);
+                });
+            }
+            return;
+        }
+
+        // Without strace: right after a stage is reported, or a few of the game's lines later.
         for (var kill = 0; kill < 8; kill++)
         {
-            var folder = NewFolder($"kill-{kill}");
-            int acknowledged;
-            using (var game = GameProcess.Start(Autoplay(folder, CleanRun.Stages), slowWrites))
+            var (wins, linesAfter) = (1 + kill % 3, kill / 3);
+            AssertKilledRunMatchesCleanRun($"kill-{kill}", wrapper: null, game =>
             {
-                var wins = 1 + random.Next(3);
                 for (var i = 0; i < wins; i++)
                 {
                     Assert.NotNull(game.WaitForLine(l => CleanRun.Progress(l) is not null));
                 }
-                // Somewhere in the next few stages: racing, walking onto the goal, or saving.
-                Thread.Sleep(random.Next(0, 600));
-                game.Kill();
-                game.AssertNoStackTrace();
-                // Each line is printed once its stage is saved; a kill may land after a save and before its line.
-                acknowledged = game.Output.Select(CleanRun.Progress).Last(p => p is not null)!.Value.Stage;
-            }
-
-            var save = SaveFile.Read(folder);
-            clean.AssertConsistent(save);
-            Assert.InRange(save.Stage ?? 0, acknowledged, acknowledged + 1);
+                for (var i = 0; i < linesAfter; i++)
+                {
+                    game.WaitForLine(_ => true);
+                }
+                return null;
+            });
         }
     }
+
+    private void AssertKilledRunMatchesCleanRun(string name, IReadOnlyList<string>? wrapper, Func<GameProcess, int?> waitForTheMoment)
+    {
+        var folder = NewFolder(name);
+        int acknowledged;
+        using (var game = GameProcess.Start(Autoplay(folder, CleanRun.Stages), wrapper))
+        {
+            game.Kill(waitForTheMoment(game));
+            game.AssertNoStackTrace();
+            // Each line is printed once its stage is saved; a kill may land after a save and before its line.
+            acknowledged = game.Output.Select(CleanRun.Progress).LastOrDefault(p => p is not null)?.Stage ?? 0;
+        }
+
+        var save = SaveFile.Read(folder);
+        clean.AssertConsistent(save);
+        Assert.InRange(save.Stage ?? 0, acknowledged, acknowledged + 1);
+    }
+
+    private static readonly string[] Strace = ["/usr/bin/strace", "-f", "--seccomp-bpf", "-qq", "-e", "signal=none"];
+
+    /// <summary>strace stops the game for good just after its <paramref name="write"/>th pwrite (counted as <see cref="WritesAroundTheFirstSaves"/> counts).</summary>
+    private static string[] HeldAfterWrite(int write) =>
+        [.. Strace, "-e", "trace=pwrite64", "-e", $"inject=pwrite64:delay_exit=600s:when={write}"];
+
+    private static int TracedId(string straceLine) => int.Parse(TracedThread().Match(straceLine).Groups[1].Value, CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// From one traced run, the numbers of the game's writes around each of the first stages' saves: the write
+    /// before the save, and each write of it. Headless runs replay exactly, so another run writes the same.
+    /// </summary>
+    private List<int> WritesAroundTheFirstSaves(int stages)
+    {
+        var folder = NewFolder("traced");
+        using var game = GameProcess.Start(Autoplay(folder, stages), [.. Strace, "-y", "-e", "trace=pwrite64,write"]);
+        game.WaitForExit();
+        Assert.Equal(0, game.ExitCode);
+
+        var calls = game.Errors.Select(line => TraceLine().Match(line)).Where(m => m.Success).ToList();
+        static bool Reported(Match call) => call.Groups["text"].Value.StartsWith("\"headless: stage won", StringComparison.Ordinal);
+        var gameThread = calls.First(Reported).Groups["tid"].Value;
+        var moments = new List<int>();
+        var (writes, reported, saveWrites) = (0, 0, new List<int>());
+        foreach (var call in calls.Where(m => m.Groups["tid"].Value == gameThread))
+        {
+            if (call.Groups["call"].Value == "pwrite64")
+            {
+                writes++;
+                // A save is the run of journal writes just before its stage is reported.
+                saveWrites = call.Groups["path"].Value.EndsWith("prefs.db-wal", StringComparison.Ordinal) ? [.. saveWrites, writes] : [];
+            }
+            else if (Reported(call))
+            {
+                reported++;
+                Assert.NotEmpty(saveWrites);
+                moments.Add(saveWrites[0] - 1);
+                moments.AddRange(saveWrites);
+                saveWrites = [];
+            }
+        }
+        Assert.Equal(stages, reported);
+        return moments;
+    }
+
+    // strace marks each line with the thread: "[pid  123] call(...)".
+    [GeneratedRegex(@"^\[pid +(\d+)\] ")]
+    private static partial Regex TracedThread();
+
+    [GeneratedRegex(@"^\[pid +(?<tid>\d+)\] (?<call>pwrite64|write)\(\d+(?:<(?<path>[^>]*)>)?, (?<text>.*)")]
+    private static partial Regex TraceLine();
 
     [RootFact]
     public void On_a_full_disk_the_game_plays_on_and_the_save_holds_the_last_stage_that_fitted()
@@ -72,6 +147,35 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
         var save = SaveFile.Read(disk.Path);
         clean.AssertConsistent(save);
         Assert.InRange(save.Stage ?? 0, 1, CleanRun.Stages - 1);
+    }
+
+    [RootFact]
+    public void A_full_disk_at_start_leaves_the_save_as_it_is_and_the_game_plays_from_it()
+    {
+        using var disk = Mount.Tmpfs(512);
+        using (var first = GameProcess.Run(Autoplay(disk.Path, 3)))
+        {
+            Assert.Equal(0, first.ExitCode);
+        }
+        var saved = SaveFile.Read(disk.Path).Stage ?? 0;
+        var before = File.ReadAllBytes(SaveFile.PathIn(disk.Path));
+        var filler = Path.Combine(disk.Path, "filler");
+        FillDisk(filler);
+
+        using (var full = GameProcess.Run(Autoplay(disk.Path, 2)))
+        {
+            Assert.Equal(0, full.ExitCode);
+            full.AssertNoStackTrace();
+            Assert.Single(full.Errors, line => line.Contains("left as it is"));
+            Assert.DoesNotContain(full.Errors, line => line.Contains("unreadable"));
+            Assert.Equal(saved + 1, full.Output.Select(CleanRun.Progress).First(p => p is not null)!.Value.Stage);
+        }
+        Assert.Empty(Directory.GetFiles(disk.Path, "*corrupt*"));
+        Assert.Equal(before, File.ReadAllBytes(SaveFile.PathIn(disk.Path)));
+
+        File.Delete(filler);
+        using var freed = GameProcess.Run(Autoplay(disk.Path, 1));
+        Assert.Equal(saved + 1, freed.Output.Select(CleanRun.Progress).First(p => p is not null)!.Value.Stage);
     }
 
     [Theory]
@@ -188,6 +292,24 @@ public sealed class SaveFaultTests : IClassFixture<CleanRun>, IDisposable
         Assert.Equal(1, game.ExitCode);
         Assert.Contains("/dev/null/shot.png", Assert.Single(game.Errors));
         game.AssertNoStackTrace();
+    }
+
+    private static void FillDisk(string filler)
+    {
+        using var file = new FileStream(filler, FileMode.Create, FileAccess.Write, FileShare.None, 1);
+        var block = new byte[4096];
+        try
+        {
+            while (true)
+            {
+                file.Write(block);
+                file.Flush();
+            }
+        }
+        catch (IOException)
+        {
+            // Full.
+        }
     }
 
     private static IDisposable ReadOnly(string folder, out string view)

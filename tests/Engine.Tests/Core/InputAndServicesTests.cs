@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavo.Engine.UI;
+using Tavo.Tests;
 
 namespace Tavo.Engine.Tests.Core;
 
@@ -35,6 +36,84 @@ public class InputAndServicesTests
         world.Input.SetKey(KeyCode.Alpha3, false);
         world.Step(TestWorld.Frame);
         Assert.True(Input.GetKeyUp(KeyCode.Alpha3));
+    }
+
+    [Fact]
+    public void A_key_tapped_between_two_frames_is_down_for_one_frame_and_up_the_next()
+    {
+        using var world = TestWorld.Create();
+        world.Input.SetKey(KeyCode.Space, true);
+        world.Input.SetKey(KeyCode.Space, false);
+        world.Step(TestWorld.Frame);
+        Assert.True(Input.GetKeyDown(KeyCode.Space));
+        world.Step(TestWorld.Frame);
+        Assert.True(Input.GetKeyUp(KeyCode.Space));
+        Assert.False(Input.GetKey(KeyCode.Space));
+
+        // Held, let go and pressed again inside one frame is a second press.
+        world.Input.SetKey(KeyCode.Alpha1, true);
+        world.Step(TestWorld.Frame);
+        world.Input.SetKey(KeyCode.Alpha1, false);
+        world.Input.SetKey(KeyCode.Alpha1, true);
+        world.Step(TestWorld.Frame);
+        Assert.True(Input.GetKeyDown(KeyCode.Alpha1));
+        world.Step(TestWorld.Frame);
+        Assert.False(Input.GetKeyDown(KeyCode.Alpha1));
+    }
+
+    [Fact]
+    public void A_pad_button_tapped_between_two_reads_is_a_press_and_an_unplugged_pad_reads_as_nothing()
+    {
+        using var world = TestWorld.Create();
+        var pad = new FakeGamepad();
+        world.Input.Gamepads = pad;
+
+        pad.Hold(PadButton.South);
+        world.Input.ReadGamepads();
+        pad.Release(PadButton.South);
+        world.Step(TestWorld.Frame);
+        Assert.True(Input.GetPadButtonDown(PadButton.South));
+        Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
+        Assert.True(Input.IsGamepadConnected);
+        world.Step(TestWorld.Frame);
+        Assert.True(Input.GetPadButtonUp(PadButton.South));
+
+        pad.Push(PadAxis.LeftY, 0.9f);
+        pad.Hold(PadButton.Start);
+        pad.IsPluggedIn = false;
+        world.Step(TestWorld.Frame);
+        Assert.False(Input.IsGamepadConnected);
+        Assert.False(Input.GetPadButton(PadButton.Start));
+        Assert.Equal(0f, Input.GetPadAxis(PadAxis.LeftY));
+
+        // Plugged back in while the game runs.
+        pad.IsPluggedIn = true;
+        world.Step(TestWorld.Frame);
+        Assert.True(Input.GetPadButtonDown(PadButton.Start));
+        Assert.Equal(0.9f, Input.GetPadAxis(PadAxis.LeftY));
+    }
+
+    [Fact]
+    public void The_last_device_follows_what_was_pressed_and_a_moving_mouse_does_not_change_it()
+    {
+        using var world = TestWorld.Create();
+        var pad = new FakeGamepad();
+        world.Input.Gamepads = pad;
+        world.Input.SetKey(KeyCode.Space, true);
+        world.Step(TestWorld.Frame);
+        Assert.Equal(InputDevice.Keyboard, Input.LastDevice);
+
+        world.Input.SetPointer(new Vector2(5, 5), false);
+        world.Step(TestWorld.Frame);
+        Assert.Equal(InputDevice.Keyboard, Input.LastDevice);
+
+        pad.Push(PadAxis.LeftX, -1f);
+        world.Step(TestWorld.Frame);
+        Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
+
+        world.Input.SetPointer(new Vector2(5, 5), true);
+        world.Step(TestWorld.Frame);
+        Assert.Equal(InputDevice.Pointer, Input.LastDevice);
     }
 
     private sealed class FakeCanvas : IUIRaycaster

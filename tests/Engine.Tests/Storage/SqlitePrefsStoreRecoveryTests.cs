@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tavo.Engine.Storage;
 
 namespace Tavo.Engine.Tests.Storage;
@@ -127,7 +128,7 @@ public sealed class SqlitePrefsStoreRecoveryTests : IDisposable
         Assert.Contains(blocker, Assert.Single(log));
     }
 
-    private SqlitePrefsStore Open() => SqlitePrefsStore.Open(directory.Path, log.Add, new FixedClock(now));
+    private SqlitePrefsStore Open() => SqlitePrefsStore.Open(directory.Path, log.Add, new FakeTimeProvider(now));
 
     private void WriteCorruption(string corruption)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Tavo.HyperCasualGame.Services;
 using Tavo.HyperCasualGame.Tests.Whole;
 
@@ -12,16 +13,11 @@ public sealed class StartupEventsTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private sealed class FixedTime(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
-    }
-
     [Fact]
     public void Events_hold_one_activation_per_run_and_per_resume_however_often_the_scene_reloads()
     {
         var time = new DateTimeOffset(2026, 5, 6, 7, 8, 9, TimeSpan.Zero);
-        using var events = JsonLinesEventLog.InDataFolder(folder, new FixedTime(time));
+        using var events = JsonLinesEventLog.InDataFolder(folder, new FakeTimeProvider(time));
         using (var game = new GameHarness(autoplay: true, stagesToPlay: 3, events: events))
         {
             game.StepUntil(() => game.Run.IsFinished, 60 * 60 * 4);

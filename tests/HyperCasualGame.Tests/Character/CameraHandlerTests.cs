@@ -4,6 +4,7 @@ using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Firebase;
+using Tavo.HyperCasualGame.Tests.Game;
 
 namespace Tavo.HyperCasualGame.Tests.Character;
 
@@ -20,10 +21,12 @@ public sealed class CameraHandlerTests
         Transform root;
         using (world.DeferActivation())
         {
-            new GameObject("GameManager").AddComponent<GameManager>().gameState = GameState.TitleScreen;
+            TestHub.Create(withHud: true);
             var player = new GameObject(CharacterHandler.PlayerTag) { Tag = CharacterHandler.PlayerTag };
             player.Transform.Position = playerAt;
-            new GameObject("PlayerController").Transform.SetParent(player.Transform);
+            var controller = new GameObject("PlayerController");
+            controller.Transform.SetParent(player.Transform);
+            controller.AddComponent<PlayerController>();
             player.Transform.GetChild(0).GameObject.AddComponent<PlayerController>();
             root = player.Transform;
             var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

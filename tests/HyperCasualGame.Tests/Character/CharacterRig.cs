@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Tests.Game;
 
 namespace Tavo.HyperCasualGame.Tests.Character;
 
@@ -19,8 +20,7 @@ internal sealed class CharacterRig : IDisposable
         World = TestWorld.Create();
         using (World.DeferActivation())
         {
-            Manager = new GameObject("GameManager").AddComponent<GameManager>();
-            Manager.gameState = GameState.TitleScreen;
+            Manager = TestHub.Create(withHud: true);
             Player = Racer<PlayerController>(CharacterHandler.PlayerTag);
             Rival = Racer<AIController>(CharacterHandler.AITag);
         }

@@ -90,24 +90,25 @@ public sealed class GameManagerTests
         Assert.Equal(new[] { (AreaType)3, (AreaType)1, (AreaType)2 }, manager.GetCurrentStageTerrain_AreaType());
     }
 
-    [Fact]
-    public void A_game_over_in_the_same_step_as_the_players_arrival_changes_nothing()
+    public enum RaceEnd
     {
-        using var world = TestWorld.Create();
-        var manager = Manager(world, 9);
-        var end = new GameObject("End point").Transform;
-        world.Step(1f / 60f);
-        manager.SetToPlaying();
-
-        manager.ClearStage(end);
-        manager.GameOver();
-
-        Assert.Equal(GameState.ClearStage, manager.GameState);
-        Assert.Equal(1f, world.Time.TimeScale);
+        Arrival,
+        GameOver,
     }
 
-    [Fact]
-    public void An_arrival_in_the_same_step_as_a_game_over_changes_nothing()
+    public static TheoryData<RaceEnd, int, RaceEnd, GameState, float, GameState, ProgressionStatus, int?> TwoEnds => new()
+    {
+        // Both in the same physics step: the first decides, whichever it is.
+        { RaceEnd.Arrival, 0, RaceEnd.GameOver, GameState.ClearStage, 1f, GameState.Result, ProgressionStatus.Complete, 1 },
+        { RaceEnd.GameOver, 0, RaceEnd.Arrival, GameState.GameOver, 0f, GameState.GameOver, ProgressionStatus.Fail, null },
+        // A second arrival half-way through the walk onto the goal starts nothing again.
+        { RaceEnd.Arrival, 30, RaceEnd.Arrival, GameState.ClearStage, 1f, GameState.Result, ProgressionStatus.Complete, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwoEnds))]
+    public void Of_two_ends_to_one_race_the_first_decides_the_stage_once(
+        RaceEnd first, int framesBetween, RaceEnd second, GameState afterBoth, float timeScale, GameState settled, ProgressionStatus reported, int? savedStage)
     {
         using var world = TestWorld.Create();
         var analytics = new AnalyticsRecorder();
@@ -116,35 +117,32 @@ public sealed class GameManagerTests
         world.Step(1f / 60f);
         manager.SetToPlaying();
         analytics.Clear();
+        void Finish(RaceEnd how)
+        {
+            if (how == RaceEnd.Arrival)
+            {
+                manager.ClearStage(end);
+            }
+            else
+            {
+                manager.GameOver();
+            }
+        }
 
-        manager.GameOver();
-        manager.ClearStage(end);
+        Finish(first);
+        world.Step(framesBetween, 1f / 60f);
+        Finish(second);
+        Assert.Equal(afterBoth, manager.GameState);
+        Assert.Equal(timeScale, world.Time.TimeScale);
+        // Past the first result: a second walk to the goal would report and save the stage again by now.
+        world.Step(91 - framesBetween, 1f / 60f);
+
+        Assert.Equal(settled, manager.GameState);
+        Assert.Equal(new[] { new AnalyticsEvent(reported, "Stage_001") }, analytics.Events);
+        Assert.Equal(savedStage, world.Prefs.HasKey(GameManager.StageKey) ? world.Prefs.GetInt(GameManager.StageKey) : null);
         world.Step(240, 1f / 60f);
-
-        Assert.Equal(GameState.GameOver, manager.GameState);
-        Assert.Equal(new[] { new AnalyticsEvent(ProgressionStatus.Fail, "Stage_001") }, analytics.Events);
-        Assert.False(world.Prefs.HasKey(GameManager.StageKey));
-    }
-
-    [Fact]
-    public void A_second_arrival_during_the_clear_sequence_is_ignored()
-    {
-        using var world = TestWorld.Create();
-        var analytics = new AnalyticsRecorder();
-        var manager = Manager(world, 9, analytics);
-        var end = new GameObject("End point").Transform;
-        world.Step(1f / 60f);
-        manager.SetToPlaying();
-        analytics.Clear();
-
-        manager.ClearStage(end);
-        world.Step(30, 1f / 60f);
-        manager.ClearStage(end);
-        world.Step(61, 1f / 60f);
-
-        Assert.Equal(GameState.Result, manager.GameState);
-        Assert.Equal(new[] { new AnalyticsEvent(ProgressionStatus.Complete, "Stage_001") }, analytics.Events);
-        Assert.Equal(1, world.Prefs.GetInt(GameManager.StageKey));
+        Assert.Equal(settled, manager.GameState);
+        Assert.Single(analytics.Events);
     }
 
     [Fact]

@@ -18,8 +18,7 @@ public sealed class TrackTriggerTests
             World = TestWorld.Create();
             using (World.DeferActivation())
             {
-                Manager = new GameObject("GameManager").AddComponent<GameManager>();
-                Manager.gameState = GameState.TitleScreen;
+                Manager = TestHub.Create(withHud: true);
 
                 var trigger = new GameObject("End");
                 trigger.Transform.Position = new Vector3(0f, 1f, TriggerZ);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
-using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Builders;
 
 namespace Tavo.HyperCasualGame.Tests.Grid;
 

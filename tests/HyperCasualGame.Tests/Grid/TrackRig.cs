@@ -4,6 +4,7 @@ using Tavo.Engine.Physics;
 using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Grid;
+using Tavo.HyperCasualGame.Tests.Game;
 
 namespace Tavo.HyperCasualGame.Tests.Grid;
 
@@ -22,8 +23,7 @@ internal sealed class TrackRig : IDisposable
         World = TestWorld.Create(seed);
         using (World.DeferActivation())
         {
-            Manager = new GameObject("GameManager").AddComponent<GameManager>();
-            Manager.gameState = GameState.TitleScreen;
+            Manager = TestHub.Create(withHud: true);
             Manager.stageDefinition = new StageDefinition(stages);
             Manager.Stage = stageIndex;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Extensions.Time.Testing;
 using Tavo.Engine;
 using Tavo.HyperCasualGame.PushNotification;
 using Tavo.HyperCasualGame.Services;
@@ -8,7 +9,7 @@ namespace Tavo.HyperCasualGame.Tests.Notifications;
 /// <summary>Reminders over a real session bus that the test starts, to a notification service of its own.</summary>
 public sealed class DesktopNotificationBusTests
 {
-    private readonly ManualTimeProvider time = new(Reminders.TenInTheMorning);
+    private readonly FakeTimeProvider time = new(Reminders.TenInTheMorning);
     private readonly List<string> log = new();
 
     [BusFact]
@@ -40,7 +41,7 @@ public sealed class DesktopNotificationBusTests
         using var bus = await SessionBus.StartAsync();
         using var folder = new TempFolder();
         using var service = ScheduledNotificationService.Open(folder.Path, new FreedesktopNotifier(bus.Address), time, log.Add);
-        service.Send(new LocalNotification("Dance again", "Your rival is waiting", time.Now, "channel_id"));
+        service.Send(new LocalNotification("Dance again", "Your rival is waiting", time.GetUtcNow(), "channel_id"));
 
         // A bounded wait for the bus to answer that nobody owns the name.
         var waited = Stopwatch.StartNew();

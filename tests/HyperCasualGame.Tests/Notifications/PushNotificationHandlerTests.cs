@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Firebase;
 using Tavo.HyperCasualGame.PushNotification;
@@ -8,7 +9,7 @@ namespace Tavo.HyperCasualGame.Tests.Notifications;
 public sealed class PushNotificationHandlerTests : IDisposable
 {
     private readonly World world = TestWorld.Create();
-    private readonly ManualTimeProvider time = new(Reminders.TenInTheMorning);
+    private readonly FakeTimeProvider time = new(Reminders.TenInTheMorning);
     private readonly NotificationRecorder service;
     private readonly PushNotificationHandler handler;
 
@@ -99,6 +100,20 @@ public sealed class PushNotificationHandlerTests : IDisposable
         Assert.Empty(handler.StringToDefinition("""{"somethingElse":1}""").NotificationInfoList);
         Assert.Same(current, handler.StringToDefinition("{not json"));
         Assert.Contains(world.Log.Captured, entry => entry.Message.StartsWith("Remote reminder list refused, the current one is kept:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Delays_below_zero_or_past_a_year_are_queued_inside_that_range_with_one_warning()
+    {
+        handler.pushNotificationDefinition = handler.StringToDefinition(
+            """{"notificationInfoList":[{"timer":{"seconds":-30},"title":"Past"},{"timer":{"hours":1000000},"title":"Far"},{"timer":{"seconds":10},"title":"Soon"}]}""");
+
+        handler.Enable(true);
+
+        Assert.Equal(
+            new[] { ("Past", Reminders.TenInTheMorning), ("Soon", Reminders.TenInTheMorning.AddSeconds(10)), ("Far", Reminders.TenInTheMorning.Add(PushNotificationHandler.MaxDelay)) },
+            service.Pending.Select(n => (n.Title, n.FireTime)));
+        Assert.Single(world.Log.Captured, entry => entry.Message.Contains("brought inside that range"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.HyperCasualGame.Tests.Notifications;
@@ -5,7 +6,7 @@ namespace Tavo.HyperCasualGame.Tests.Notifications;
 public sealed class ScheduledNotificationServiceTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly ManualTimeProvider time = new(Reminders.TenInTheMorning);
+    private readonly FakeTimeProvider time = new(Reminders.TenInTheMorning);
     private readonly RecordingNotifier desktop = new();
     private readonly List<string> log = new();
 
@@ -19,7 +20,7 @@ public sealed class ScheduledNotificationServiceTests : IDisposable
     public void A_reminder_that_falls_due_while_the_game_runs_is_shown_once()
     {
         var service = Open();
-        service.Send(Due(time.Now.AddMinutes(1), "Soon"));
+        service.Send(Due(time.GetUtcNow().AddMinutes(1), "Soon"));
 
         time.Advance(TimeSpan.FromSeconds(59));
         service.DeliverDue();
@@ -35,10 +36,25 @@ public sealed class ScheduledNotificationServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_of_thousands_keeps_the_soonest_few_dozen_and_says_so_once()
+    {
+        var service = Open();
+        var now = time.GetUtcNow();
+        var batch = Enumerable.Range(1, 14_500).Select(i => Due(now.AddMinutes(i), $"R{i}")).Reverse().ToList();
+
+        service.SendAll(batch);
+
+        Assert.Equal(ScheduledNotificationService.MaxPending, service.Pending.Count);
+        Assert.Equal(Enumerable.Range(1, ScheduledNotificationService.MaxPending).Select(i => $"R{i}"), service.Pending.Select(n => n.Title));
+        Assert.Contains($"{14_500 - ScheduledNotificationService.MaxPending} later ones were dropped", Assert.Single(log));
+        Assert.Equal(service.Pending, Open().Pending);
+    }
+
+    [Fact]
     public void Waiting_for_a_reminder_allocates_nothing_in_the_frame()
     {
         var service = Open();
-        service.Send(Due(time.Now.AddHours(1), "Later"));
+        service.Send(Due(time.GetUtcNow().AddHours(1), "Later"));
         service.DeliverDue();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -56,9 +72,9 @@ public sealed class ScheduledNotificationServiceTests : IDisposable
     public void At_start_a_reminder_missed_while_closed_is_shown_when_recent_dropped_when_old_and_a_future_one_kept()
     {
         var first = Open();
-        first.Send(Due(time.Now.AddHours(1), "Old"));
-        first.Send(Due(time.Now.AddHours(30), "Recent"));
-        first.Send(Due(time.Now.AddDays(5), "Future"));
+        first.Send(Due(time.GetUtcNow().AddHours(1), "Old"));
+        first.Send(Due(time.GetUtcNow().AddHours(30), "Recent"));
+        first.Send(Due(time.GetUtcNow().AddDays(5), "Future"));
 
         time.Advance(TimeSpan.FromHours(40));
         var second = Open();
@@ -82,7 +98,7 @@ public sealed class ScheduledNotificationServiceTests : IDisposable
         Assert.Equal("{\"pending\":[{\"title\":1}]}", File.ReadAllText(aside));
         Assert.Single(log, line => line.Contains("is not a reminder schedule", StringComparison.Ordinal));
 
-        service.Send(Due(time.Now.AddHours(1), "Fresh"));
+        service.Send(Due(time.GetUtcNow().AddHours(1), "Fresh"));
         Assert.Equal(new[] { "Fresh" }, Open().Pending.Select(p => p.Title));
     }
 
@@ -90,7 +106,7 @@ public sealed class ScheduledNotificationServiceTests : IDisposable
     public void A_desktop_that_fails_later_leaves_the_reminder_as_one_log_line_on_the_main_thread()
     {
         var service = Open();
-        service.Send(Due(time.Now, "Now"));
+        service.Send(Due(time.GetUtcNow(), "Now"));
         var answer = new TaskCompletionSource();
         desktop.Next = answer.Task;
 

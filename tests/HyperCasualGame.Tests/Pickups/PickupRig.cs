@@ -3,6 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.Physics;
 using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Audio;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Pool;
 using Tavo.HyperCasualGame.Services;
@@ -41,6 +42,9 @@ internal sealed class PickupRig : IDisposable
             var settings = new GameObject("SettingHandler");
             settings.Transform.SetParent(Manager.Transform, worldPositionStays: false);
             Settings = settings.AddComponent<SettingHandler>();
+            var audio = new GameObject("AudioHandler");
+            audio.Transform.SetParent(Manager.Transform, worldPositionStays: false);
+            audio.AddComponent<AudioHandler>();
 
             var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
             cameraObject.Transform.Position = new Vector3(0f, 4f, -8f);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Extensions.Time.Testing;
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Firebase;
 using Tavo.HyperCasualGame.Services;
@@ -25,7 +26,7 @@ internal sealed class RemoteRig : IDisposable
     private readonly List<string> all = new();
 
     /// <summary>The calendar the remote configuration ages its cache by; midnight on New Year's Day 2026 at the start.</summary>
-    public ManualTimeProvider Calendar { get; } = new(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));
+    public FakeTimeProvider Calendar { get; } = new(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));
 
     public World World { get; }
     public RemoteConfigService Service { get; }

@@ -39,7 +39,7 @@ public sealed class RemoteValueParserTests
     [InlineData("1e3", false, 0f)]
     public void Speeds_and_durations_are_invariant_numbers_greater_than_0_up_to_their_limit(string text, bool isUsable, float expected)
     {
-        Assert.Equal(isUsable, RemoteValueParser.TryParseTuning(text, 30f, out var value));
+        Assert.Equal(isUsable, RemoteValueParser.TryParseTuning(text, TuningLimit.Speed, out var value));
         if (isUsable)
         {
             Assert.Equal(expected, value);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.HyperCasualGame.Tests.Services;
@@ -15,16 +16,11 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         }
     }
 
-    private sealed class FixedTime(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
-    }
-
     [Fact]
     public void Each_event_is_one_json_object_per_line_in_order()
     {
         var time = new DateTimeOffset(2025, 3, 4, 5, 6, 7, 89, TimeSpan.FromHours(2));
-        var analytics = new JsonLinesAnalytics(Path.Combine(folder, "sub", JsonLinesAnalytics.FileName), new FixedTime(time));
+        var analytics = new JsonLinesAnalytics(Path.Combine(folder, "sub", JsonLinesAnalytics.FileName), new FakeTimeProvider(time));
 
         analytics.Initialize();
         analytics.SendProgressionEvent(ProgressionStatus.Start, "Stage_001");

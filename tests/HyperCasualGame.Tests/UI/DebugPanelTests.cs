@@ -3,6 +3,7 @@ using Tavo.Ads;
 using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Services;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.Shop;

@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Tests.Game;
 using Tavo.HyperCasualGame.UI;
 
 namespace Tavo.HyperCasualGame.Tests.UI;
@@ -10,6 +11,7 @@ public sealed class GoldCounterTests
     private static (World World, UIHandler Hud, TextLabel Label) Hud(string startText = "0")
     {
         var world = TestWorld.Create();
+        TestHub.Create();
         var go = new GameObject("HUD");
         var hud = go.AddComponent<UIHandler>();
         hud.goldText = go.AddComponent<TextLabel>();
@@ -95,7 +97,7 @@ public sealed class GoldCounterTests
         world.Prefs.SetInt(GameManager.GoldKey, 1234);
         using (world.DeferActivation())
         {
-            new GameObject("GameManager").AddComponent<GameManager>().gameState = GameState.Initialize;
+            TestHub.Create(GameState.Initialize);
             var go = new GameObject("HUD");
             var hud = go.AddComponent<UIHandler>();
             hud.goldText = go.AddComponent<TextLabel>();

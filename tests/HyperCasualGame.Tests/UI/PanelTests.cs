@@ -1,4 +1,5 @@
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Tests.Game;
 using Tavo.HyperCasualGame.UI;
 
 namespace Tavo.HyperCasualGame.Tests.UI;
@@ -13,8 +14,7 @@ public sealed class PanelTests
         UIHandler hud;
         using (world.DeferActivation())
         {
-            manager = new GameObject("GameManager").AddComponent<GameManager>();
-            manager.gameState = GameState.TitleScreen;
+            manager = TestHub.Create();
             hud = new GameObject("HUD").AddComponent<UIHandler>();
             hud.debugPanel = new GameObject("Debug");
             hud.optionPanel = new GameObject("Option");
@@ -33,6 +33,7 @@ public sealed class PanelTests
     public void Panels_and_confetti_switch_as_the_manager_says()
     {
         using var world = TestWorld.Create();
+        TestHub.Create();
         var hud = new GameObject("HUD").AddComponent<UIHandler>();
         var effects = new GameObject("Effects").AddComponent<UIParticleEffectHandler>();
         hud.buttonPanel = new GameObject("Buttons");
@@ -58,6 +59,7 @@ public sealed class PanelTests
     public void A_face_without_a_handler_is_ignored()
     {
         using var world = TestWorld.Create();
+        TestHub.Create();
         var hud = new GameObject("HUD").AddComponent<UIHandler>();
 
         Assert.Null(Record.Exception(() =>

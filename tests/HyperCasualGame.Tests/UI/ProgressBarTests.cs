@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Tests.Game;
 using Tavo.HyperCasualGame.UI;
 
 namespace Tavo.HyperCasualGame.Tests.UI;
@@ -20,8 +21,7 @@ public sealed class ProgressBarTests
             World.Prefs.SetInt(GameManager.StageKey, storedStage);
             using (World.DeferActivation())
             {
-                Manager = new GameObject("GameManager").AddComponent<GameManager>();
-                Manager.gameState = GameState.Initialize;
+                Manager = TestHub.Create(GameState.Initialize, withHud: true);
                 Player = Racer<PlayerController>(CharacterHandler.PlayerTag, 0f);
                 Rival = Racer<AIController>(CharacterHandler.AITag, -4f);
                 Goal(true, 0f);

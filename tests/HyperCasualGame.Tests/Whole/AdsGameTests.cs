@@ -2,6 +2,7 @@ using Tavo.Ads;
 using Tavo.Engine;
 using Tavo.Engine.Audio;
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.HyperCasualGame.Tests.Whole;

@@ -1,40 +1,46 @@
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Behaviours;
 
 namespace Tavo.HyperCasualGame.Tests.Whole;
 
 /// <summary>
-/// The authored tuning and stages, raced by four kinds of player over a few seeded stages: a prompt
-/// switcher nearly always wins, a late one mostly, a random presser now and then, one who never dances
-/// never. The exact figures over every stage are the bench's balance report.
+/// The authored tuning and stages, raced by a few kinds of player on the first, a middle and the last
+/// authored stage: the climb is there (a slow switcher wins the first stage and loses the last), and the
+/// quick switcher, a random presser and one who never dances each get the race they are meant to get.
+/// The exact figures over every stage and a crowd of players are the bench's balance report.
 /// </summary>
 public sealed class BalanceGameTests
 {
-    private static readonly int[] Stages = { 0, 1, 3, 6, 9, 10 };
-    private static readonly int[] Seeds = { 1, 2 };
+    private const int First = 0;
+    private const int Middle = 5;
+    private const int Last = 11;
 
-    private static double WinPercent(AutoplayStyle style, float reactionSeconds)
+    private static bool Wins(int stage, int seed, AutoplayStyle style, float reactionSeconds)
     {
-        var won = 0;
-        var raced = 0;
-        foreach (var stage in Stages)
-        {
-            foreach (var seed in Seeds)
-            {
-                using var game = new GameHarness(autoplay: true, storedStage: stage, seed: seed, reactionSeconds: reactionSeconds, style: style);
-                game.StepUntil(() => game.Manager.GameState == GameState.Playing);
-                game.StepUntil(() => game.Manager.GameState is GameState.ClearStage or GameState.GameOver);
-                won += game.Manager.GameState == GameState.ClearStage ? 1 : 0;
-                raced++;
-            }
-        }
-        return 100.0 * won / raced;
+        using var game = new GameHarness(autoplay: true, storedStage: stage, seed: seed, reactionSeconds: reactionSeconds, style: style);
+        game.StepUntil(() => game.Manager.GameState == GameState.Playing);
+        game.StepUntil(() => game.Manager.GameState is GameState.ClearStage or GameState.GameOver);
+        return game.Manager.GameState == GameState.ClearStage;
     }
 
     [Theory]
-    [InlineData(AutoplayStyle.Matching, 0.3f, 95, 100)]
-    [InlineData(AutoplayStyle.Matching, 0.6f, 60, 90)]
-    [InlineData(AutoplayStyle.RandomButtons, 0.3f, 5, 30)]
-    [InlineData(AutoplayStyle.Passive, 0.3f, 0, 0)]
-    public void Each_kind_of_player_wins_as_often_as_the_race_is_meant_for_them(AutoplayStyle style, float reactionSeconds, double least, double most) =>
-        Assert.InRange(WinPercent(style, reactionSeconds), least, most);
+    // The slowest of the quick switchers the bench races still wins everywhere.
+    [InlineData(AutoplayStyle.Matching, 0.44f, First, true)]
+    [InlineData(AutoplayStyle.Matching, 0.44f, Middle, true)]
+    [InlineData(AutoplayStyle.Matching, 0.44f, Last, true)]
+    // The first stage forgives a slow player; the last one does not.
+    [InlineData(AutoplayStyle.Matching, 0.6f, First, true)]
+    [InlineData(AutoplayStyle.Matching, 0.75f, First, true)]
+    [InlineData(AutoplayStyle.Matching, 0.75f, Last, false)]
+    [InlineData(AutoplayStyle.RandomButtons, 0.3f, Middle, false)]
+    [InlineData(AutoplayStyle.RandomButtons, 0.3f, Last, false)]
+    [InlineData(AutoplayStyle.Passive, 0.3f, First, false)]
+    [InlineData(AutoplayStyle.Passive, 0.3f, Last, false)]
+    public void Each_kind_of_player_gets_the_race_the_stage_is_meant_to_give_them(AutoplayStyle style, float reactionSeconds, int stage, bool wins)
+    {
+        foreach (var seed in new[] { 1, 2 })
+        {
+            Assert.Equal(wins, Wins(stage, seed, style, reactionSeconds));
+        }
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Content.Builders;
 using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.HyperCasualGame.Tests.Whole;

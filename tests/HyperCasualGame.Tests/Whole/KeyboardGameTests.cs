@@ -1,6 +1,7 @@
 using Tavo.Engine;
 using Tavo.Engine.Audio;
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Behaviours;
 
 namespace Tavo.HyperCasualGame.Tests.Whole;
 

@@ -3,6 +3,8 @@ using Tavo.Engine;
 using Tavo.Engine.Audio;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Content.Builders;
 using Tavo.HyperCasualGame.Services;
 using Tavo.HyperCasualGame.Setting;
 

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tavo.Engine;
 using Tavo.HyperCasualGame.PushNotification;
 using Tavo.HyperCasualGame.Services;
@@ -8,7 +9,7 @@ namespace Tavo.HyperCasualGame.Tests.Whole;
 /// <summary>The authored reminders through the real game scene: queued when the player leaves, cancelled on return.</summary>
 public sealed class ReminderGameTests
 {
-    private readonly ManualTimeProvider time = new(Reminders.TenInTheMorning);
+    private readonly FakeTimeProvider time = new(Reminders.TenInTheMorning);
 
     private static int Queued(GameHarness game) => game.World.Log.Captured.Count(e => e.Message == PushNotificationHandler.QueuedMessage);
 
@@ -16,7 +17,7 @@ public sealed class ReminderGameTests
     public void Each_leave_keeps_one_batch_across_reloads_and_coming_back_cancels_it()
     {
         var service = new NotificationRecorder(time);
-        service.Send(new LocalNotification("From the last run", "", time.Now.AddHours(1), "channel_id"));
+        service.Send(new LocalNotification("From the last run", "", time.GetUtcNow().AddHours(1), "channel_id"));
         using var game = new GameHarness(notifications: service);
         game.Step();
         var list = game.Manager.PushNotificationHandler!.NotificationInfoList;
@@ -43,7 +44,7 @@ public sealed class ReminderGameTests
         game.World.NotifyQuit();
 
         Assert.Equal(authored, service.Pending.Count);
-        Assert.Equal(time.Now.AddSeconds(earliest), service.Pending[0].FireTime);
+        Assert.Equal(time.GetUtcNow().AddSeconds(earliest), service.Pending[0].FireTime);
         Assert.Equal(4 * authored, Queued(game));
     }
 
@@ -105,6 +106,6 @@ public sealed class ReminderGameTests
         game.Step();
         game.World.NotifyPause(true);
 
-        Assert.Equal(new[] { ("Remote", "From afar", time.Now.AddMinutes(30)) }, service.Pending.Select(n => (n.Title, n.Text, n.FireTime)));
+        Assert.Equal(new[] { ("Remote", "From afar", time.GetUtcNow().AddMinutes(30)) }, service.Pending.Select(n => (n.Title, n.Text, n.FireTime)));
     }
 }

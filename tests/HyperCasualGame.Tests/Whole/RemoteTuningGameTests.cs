@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Builders;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.HyperCasualGame.Services;
 

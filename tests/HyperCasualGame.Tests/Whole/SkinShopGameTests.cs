@@ -2,6 +2,7 @@ using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Character.Skin;
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Shop;
 
 namespace Tavo.HyperCasualGame.Tests.Whole;

@@ -1,6 +1,6 @@
 using Tavo.Engine.Audio;
 using Tavo.HyperCasualGame.Audio;
-using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Content.Sounds;
 
 namespace Tavo.HyperCasualGame.Tests.Whole;

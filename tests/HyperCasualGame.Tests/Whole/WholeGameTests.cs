@@ -2,6 +2,8 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content;
+using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Content.Builders;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.HyperCasualGame.Services;
 

@@ -1,4 +1,4 @@
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>How the autoplay bot dances once the race has started.</summary>
 public enum AutoplayStyle

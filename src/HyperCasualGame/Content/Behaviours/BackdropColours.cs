@@ -1,7 +1,9 @@
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
+using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Content.Looks;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// Tells the host the colours of the player's current area for the space around the play area (a
@@ -11,9 +13,13 @@ public sealed class BackdropColours : Behaviour
 {
     private AreaType shownArea = (AreaType)(-1);
 
+    [NonSerialized] private PlayerController player = null!;
+
+    protected override void Start() => player = Require(Require(GameManager.sSingleton).Player1);
+
     protected override void Update()
     {
-        var area = GameManager.sSingleton?.Player1?.CurrentAreaType ?? AreaType.None;
+        var area = player.CurrentAreaType;
         if (area == shownArea)
         {
             return;

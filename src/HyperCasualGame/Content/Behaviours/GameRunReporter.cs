@@ -1,6 +1,6 @@
 using Tavo.Engine;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>Tells the run when this scene's stage is decided, and asks the application to quit once enough stages were.</summary>
 public sealed class GameRunReporter : Behaviour
@@ -11,10 +11,14 @@ public sealed class GameRunReporter : Behaviour
     [NonSerialized]
     private bool isReported;
 
+    [NonSerialized]
+    private GameManager manager = null!;
+
+    protected override void Start() => manager = Require(GameManager.sSingleton);
+
     protected override void Update()
     {
-        var manager = GameManager.sSingleton;
-        if (isReported || run is null || manager is null)
+        if (isReported || run is null)
         {
             return;
         }

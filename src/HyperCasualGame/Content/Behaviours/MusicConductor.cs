@@ -2,7 +2,7 @@ using Tavo.Engine;
 using Tavo.Engine.Audio;
 using Tavo.HyperCasualGame.Content.Sounds;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// Makes the race music follow the player's dance: the groove of the dance being danced takes over on

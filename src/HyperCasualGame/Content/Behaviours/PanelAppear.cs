@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavo.Engine;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>Grows a panel in over a quarter second each time it is shown, on real time since a game over pauses the game.</summary>
 public sealed class PanelAppear : Behaviour

@@ -1,6 +1,6 @@
 using Tavo.Engine;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>Turns a pickup's look about the vertical and bobs it, so pickups read as things to collect.</summary>
 public sealed class PickupSpin : Behaviour

@@ -1,7 +1,7 @@
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Services;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>Lets the notification service show the reminders that fall due while the game runs; lives on the persistent reminder hook.</summary>
 public sealed class ReminderDelivery : Behaviour

@@ -5,7 +5,7 @@ using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Shop;
 using Tavo.Orvik.Helper;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// Dresses the shop's cards whenever the shop changes: a tick on owned skins, the price on the others

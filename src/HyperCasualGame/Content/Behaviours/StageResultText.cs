@@ -3,7 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.Orvik.Helper;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// Fills the result panel when it is shown: the stage just cleared and the gold won in it. The panel
@@ -14,13 +14,13 @@ public sealed class StageResultText : Behaviour
     public TextLabel? title;
     public TextLabel? gold;
 
+    [NonSerialized] private GameManager manager = null!;
+
+    // The panel wakes when it is first shown, just before this.
+    protected override void Awake() => manager = Require(GameManager.sSingleton);
+
     protected override void OnEnable()
     {
-        var manager = GameManager.sSingleton;
-        if (manager is null)
-        {
-            return;
-        }
         if (title is not null)
         {
             title.Text = "Stage " + (manager.Stage + 1).ToString(CultureInfo.InvariantCulture) + " cleared!";

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Content.Looks;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The world around one dance area: its ground reaching out on both sides, and the props that say

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// Soft dark blobs on the floor under dancers and pickups: a faint wide disc with a darker core, so the

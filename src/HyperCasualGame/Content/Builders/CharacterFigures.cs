@@ -4,8 +4,10 @@ using Tavo.Engine.Animation;
 using Tavo.Engine.Physics;
 using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Content.Looks;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The two racers as chunky primitive figures: a root tagged "Player" or "AI" that moves, the controller

@@ -5,7 +5,7 @@ using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.UI;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The testers' two panels on the HUD, hidden until debug mode: on the left the debug panel (stage, delete

@@ -2,7 +2,7 @@ using Tavo.Engine;
 using Tavo.Engine.Animation;
 using Tavo.Engine.UI;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>The black fade's states: it enters uncovering the screen, and "FadeOut" covers it again, each in half a second.</summary>
 internal static class FadeAnimation

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
+using Tavo.HyperCasualGame.Content.Looks;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The parts a look adds to a figure's body: headwear and hair on the head pivot, the accessory on the
@@ -18,30 +19,30 @@ internal static class FigureParts
     {
         switch (hat)
         {
-            case Content.HeadWear.Cap:
+            case Looks.HeadWear.Cap:
                 s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.43f, 0f), new Vector3(0.52f, 0.14f, 0.52f), color, "Cap");
                 s.Add(head, PrimitiveMesh.Cube, new Vector3(0f, 0.38f, 0.3f), new Vector3(0.34f, 0.05f, 0.26f), color, "Peak");
                 break;
-            case Content.HeadWear.BrimHat:
+            case Looks.HeadWear.BrimHat:
                 s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.04f, 0.7f), color, "Brim");
                 s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.38f, 0.3f, 0.38f), color, "Crown");
                 break;
-            case Content.HeadWear.Beanie:
+            case Looks.HeadWear.Beanie:
                 s.Add(head, PrimitiveMesh.Sphere, new Vector3(0f, 0.36f, -0.01f), new Vector3(0.56f, 0.42f, 0.56f), color, "Beanie");
                 s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.33f, -0.01f), new Vector3(0.57f, 0.08f, 0.57f), Color.Lerp(color, Color.Black, 0.25f), "Beanie rim");
                 s.Add(head, PrimitiveMesh.Sphere, new Vector3(0f, 0.62f, -0.02f), new Vector3(0.16f, 0.16f, 0.16f), Color.White, "Pompom");
                 break;
-            case Content.HeadWear.TopHat:
+            case Looks.HeadWear.TopHat:
                 s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.46f, 0f), new Vector3(0.62f, 0.03f, 0.62f), color, "Brim");
                 s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.72f, 0f), new Vector3(0.4f, 0.5f, 0.4f), color, "Top");
                 s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.52f, 0f), new Vector3(0.41f, 0.08f, 0.41f), Ruby, "Hat band");
                 break;
-            case Content.HeadWear.CowboyHat:
+            case Looks.HeadWear.CowboyHat:
                 s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.44f, 0f), new Vector3(0.92f, 0.03f, 0.92f), color, "Brim");
                 s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.58f, 0f), new Vector3(0.42f, 0.26f, 0.42f), color, "Crown");
                 s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.49f, 0f), new Vector3(0.43f, 0.05f, 0.43f), Color.Lerp(color, Color.Black, 0.5f), "Hat band");
                 break;
-            case Content.HeadWear.Crown:
+            case Looks.HeadWear.Crown:
                 s.Add(head, PrimitiveMesh.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.42f, 0.14f, 0.42f), color, "Crown");
                 for (var i = 0; i < 5; i++)
                 {

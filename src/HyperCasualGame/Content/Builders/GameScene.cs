@@ -5,12 +5,13 @@ using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Firebase;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.HyperCasualGame.PushNotification;
 using Tavo.Orvik.Helper;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The game scene, built anew for every stage: the game manager with its handlers, the two characters,
@@ -29,9 +30,10 @@ public static class GameScene
     public const float RivalLaneX = -4.5f;
     public const float StartZ = 2f;
 
-    // Far and wide enough that a rival a second or two behind stays in view above the dance buttons.
-    public static readonly Vector3 CameraOffset = new(-2.25f, 8.6f, -12.5f);
-    public static readonly Vector3 CameraLookAt = new(-2.25f, 0f, 4.5f);
+    // Far enough back, and pitched so the player runs near the middle, that a rival up to about six metres
+    // behind still stands clear above the dance buttons; nearer the camera it fades and its marker shows.
+    public static readonly Vector3 CameraOffset = new(-2.25f, 9f, -14.5f);
+    public static readonly Vector3 CameraLookAt = new(-2.25f, 0f, 3f);
     public const float CameraFieldOfView = 42f;
 
     private static readonly Color PlayerShirt = Color.FromBytes(0, 158, 153);
@@ -58,6 +60,7 @@ public static class GameScene
 
         var rival = CharacterFigures.Build<AIController>(CharacterHandler.AITag, new Vector3(RivalLaneX, 0f, StartZ), RivalShirt, RivalHat, isCap: false);
         rival.ApplyTuning(tuning.Rival);
+        rival.Transform.Parent!.GameObject.AddComponent<DancerFade>();
 
         BuildLane("Player lane", 0f, terrain, pickups, player, isPlayerFloor: true);
         BuildLane("Rival lane", RivalLaneX, terrain, pickups, rival, isPlayerFloor: false);
@@ -85,6 +88,7 @@ public static class GameScene
         var controls = new GameObject("Controls");
         controls.AddComponent<DanceKeyInput>();
         controls.AddComponent<RaceKeyInput>();
+        controls.AddComponent<FocusNavigator>();
         controls.AddComponent<BackdropColours>();
         controls.AddComponent<GameRunReporter>().run = run;
         if (options.Autoplay)

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Content.Behaviours;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The house-advert canvas (1080 × 1920, over the fade): the full-screen advert card with a dancer, its

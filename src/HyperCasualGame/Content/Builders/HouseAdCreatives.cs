@@ -1,7 +1,9 @@
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Content.Looks;
 using Tavo.HyperCasualGame.Content.Pictures;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The house adverts: one per skin on sale (every skin but the one a player starts with), each a

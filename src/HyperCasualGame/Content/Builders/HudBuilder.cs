@@ -2,11 +2,12 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Content.Pictures;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.UI;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The HUD canvas (1080 × 1920): progress bar on top, gold and the option button below it, the emoji
@@ -86,10 +87,11 @@ internal static class HudBuilder
         hint.Text = "Tap to start";
         hint.FontSize = 96f;
         hint.OutlineColor = TextOutline;
-        hint.GameObject.AddComponent<TapToStartHint>();
+        hint.GameObject.AddComponent<TapToStartHint>().label = hint;
 
         ui.buttonPanel = BuildDanceButtons(root);
         RaceHintBuilder.Build(root, OwnCanvas("HintCanvas", HintSortingOrder), playerColor);
+        RivalMarkerBuilder.Build(root, rivalColor);
 
         // The panels dim everything under them, the pickups' pop-ups and coins included, so they have a canvas above those.
         var panels = PanelCanvas();
@@ -174,6 +176,7 @@ internal static class HudBuilder
         layout.CellSize = new Vector2(ButtonWidth, ButtonHeight);
         panel.GameObject.AddComponent<AreaTypeSelection>();
         panel.GameObject.AddComponent<DanceButtonHighlight>();
+        panel.GameObject.AddComponent<DanceButtonFit>();
 
         var template = Element<Image>(panel.Transform, "DanceButton", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonWidth, ButtonHeight));
         template.Sprite = rounded;
@@ -192,6 +195,7 @@ internal static class HudBuilder
         var keyBadge = template.GameObject.AddComponent<DanceKeyBadge>();
         keyBadge.badge = keyBack.GameObject;
         keyBadge.label = keyLabel;
+        keyBadge.back = keyBack;
         var captioner = template.GameObject.AddComponent<DanceButtonCaption>();
         captioner.image = template;
         captioner.caption = caption;
@@ -221,7 +225,7 @@ internal static class HudBuilder
         retry.Color = RetryGreen;
         var retryButton = retry.GameObject.AddComponent<Button>();
         retryButton.OnClick.AddListener(ui.Restart);
-        retryButton.OnClick.AddListener(() => GameManager.sSingleton?.AudioHandler?.PlayButtonPress());
+        retry.GameObject.AddComponent<ButtonPressSound>();
         var label = Element<TextLabel>(retry.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 190f));
         label.Text = "Retry";
         label.FontSize = 96f;

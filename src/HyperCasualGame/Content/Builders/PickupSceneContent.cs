@@ -9,7 +9,7 @@ using Tavo.HyperCasualGame.Pool;
 using Tavo.HyperCasualGame.Services;
 using Tavo.HyperCasualGame.UI;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The pickup side of the game scene: the effect pools (a sparkle where a pickup vanishes, a burst for

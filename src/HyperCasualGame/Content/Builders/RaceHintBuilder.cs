@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Content.Behaviours;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>What teaches the first minute: the "You" marker over the player's dancer and the first stage's hint over the dance buttons.</summary>
 internal static class RaceHintBuilder

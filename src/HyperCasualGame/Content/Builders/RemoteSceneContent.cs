@@ -1,7 +1,7 @@
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Firebase;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>The remote configuration singleton, when the host gave the game a remote tuning source.</summary>
 public static class RemoteSceneContent

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
+using Tavo.HyperCasualGame.Content.Behaviours;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// Places low-poly pieces under one parent in its local units, for the area scenery. A prop made of

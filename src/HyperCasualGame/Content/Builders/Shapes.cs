@@ -2,7 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>Builds scene content from primitives: a shape with a colour under a parent, sharing one material per colour.</summary>
 internal sealed class Shapes

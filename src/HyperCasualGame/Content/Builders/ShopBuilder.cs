@@ -2,11 +2,12 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Character.Skin;
+using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Content.Pictures;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.Shop;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The skin shop on the HUD canvas: the shop button under the gold (start screen only) and the panel,

@@ -1,6 +1,7 @@
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Content.Looks;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The player's skins in shop order, each a different person: build, skin tone, hair or hat, clothes

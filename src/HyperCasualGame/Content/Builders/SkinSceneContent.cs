@@ -3,7 +3,7 @@ using Tavo.Engine;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Character.Skin;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The player's skins in the scene: the skin list holding the run's hidden model templates with their

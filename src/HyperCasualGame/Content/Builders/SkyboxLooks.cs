@@ -1,7 +1,7 @@
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The procedural skies the stages step through. The camera looks down the track, so only the lowest

@@ -2,10 +2,11 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Audio;
 using Tavo.HyperCasualGame.Audio;
+using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Content.Sounds;
 using Tavo.HyperCasualGame.Setting;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The settings and the audio under the game manager: the switches, the music source (the bed looping

@@ -1,7 +1,7 @@
 using Tavo.Ads;
 using Tavo.Engine;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The persistent start-up components of the scene: the social and attribution start-up and, with ads

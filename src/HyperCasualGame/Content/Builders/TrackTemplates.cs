@@ -2,12 +2,14 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Physics;
 using Tavo.Engine.Rendering;
+using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Content.Looks;
 using Tavo.HyperCasualGame.Content.Pictures;
 using Tavo.HyperCasualGame.Grid;
 using Tavo.HyperCasualGame.Pool;
 using Tavo.HyperCasualGame.UI;
 
-namespace Tavo.HyperCasualGame.Content;
+namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The floor, wall and goal templates of the ten dance areas and the pickup templates, built from

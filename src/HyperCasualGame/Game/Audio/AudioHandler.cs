@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.Engine.Audio;
+using Tavo.HyperCasualGame.Setting;
 
 namespace Tavo.HyperCasualGame.Audio;
 
@@ -63,6 +64,10 @@ public sealed class AudioHandler : Behaviour
     /// <summary>A skin bought in the shop.</summary>
     public void PlayPurchase() => OnSFXPlayOneShot(audioDefinition?.PurchaseClip);
 
-    // Without a settings handler (a scene that has none) the switches count as on.
-    private static bool IsSFX => GameManager.sSingleton?.SettingHandler?.IsSFX ?? true;
+    [NonSerialized]
+    private SettingHandler settings = null!;
+
+    private bool IsSFX => settings.IsSFX;
+
+    protected override void Awake() => settings = Require(Require(GameManager.sSingleton).SettingHandler);
 }

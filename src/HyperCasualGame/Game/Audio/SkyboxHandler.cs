@@ -19,8 +19,12 @@ public sealed class SkyboxHandler : Behaviour, IRemoteConfigUpdate<SkyboxHandler
     public bool IsUseSkybox => isUseSkybox;
     public int ChangeOnceEveryStage => changeOnceEveryStage;
 
+    [NonSerialized]
+    private GameManager manager = null!;
+
     protected override void Start()
     {
+        manager = Require(GameManager.sSingleton);
         if (isUseSkybox && skyboxList.Count == 0)
         {
             Debug.LogWarning("The skybox list is empty; the default sky stays");
@@ -47,8 +51,7 @@ public sealed class SkyboxHandler : Behaviour, IRemoteConfigUpdate<SkyboxHandler
         {
             return;
         }
-        var stage = GameManager.sSingleton?.Stage ?? 0;
-        RenderSettings.Skybox = skyboxList[SkyboxIndex(stage, changeOnceEveryStage, skyboxList.Count)];
+        RenderSettings.Skybox = skyboxList[SkyboxIndex(manager.Stage, changeOnceEveryStage, skyboxList.Count)];
     }
 
     /// <summary>The skybox for a 0-based stage; a step of 0 or less, or a stage below 0, gives 0.</summary>

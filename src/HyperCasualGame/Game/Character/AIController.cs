@@ -45,15 +45,8 @@ public sealed class AIController : CharacterHandler, IRemoteConfigUpdate<AIContr
 
     public override float GetSpeed() => BoostedSpeed();
 
-    public override void ApplyTuning(CharacterHandlerUpdate record)
-    {
-        base.ApplyTuning(record);
-        if (record is AIControllerUpdate own)
-        {
-            initialCorrectWaitDuration = own.InitialCorrectWaitDuration;
-            evenWaitDuration = own.EvenWaitDuration;
-        }
-    }
+    /// <summary>Takes a tuning record, authored or remote: every rival value of the tuning table, nothing else.</summary>
+    public void ApplyTuning(AIControllerUpdate record) => TuningTable.Apply(TuningReceiver.Rival, record, this);
 
     public void RCUpdate(AIControllerUpdate updatedClass) => ApplyTuning(updatedClass);
 }

@@ -28,7 +28,7 @@ public sealed class CameraHandler : Behaviour, IRemoteConfigUpdate<CameraHandler
     protected override void Awake()
     {
         cam = GetComponent<Camera>();
-        target = GameManager.sSingleton?.Player1?.Transform.Parent;
+        target = Require(Require(GameManager.sSingleton).Player1).Transform.Parent;
         initialPosition = Transform.LocalPosition;
         FitFieldOfView();
     }
@@ -86,5 +86,5 @@ public sealed class CameraHandler : Behaviour, IRemoteConfigUpdate<CameraHandler
     }
 
     /// <summary>Changes the tuning only; the smoothing in use is the one taken when the camera started.</summary>
-    public void RCUpdate(CameraHandlerUpdate updatedClass) => smoothTime = updatedClass.SmoothTime;
+    public void RCUpdate(CameraHandlerUpdate updatedClass) => TuningTable.Apply(TuningReceiver.Camera, updatedClass, this);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Character.Skin;
-using Tavo.HyperCasualGame.Firebase;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Character;
@@ -43,7 +42,7 @@ public class CharacterHandler : Behaviour
     protected bool isFirstDance = true;
 
     [NonSerialized]
-    private GameManager? subscribedManager;
+    private bool isSubscribed;
 
     [NonSerialized]
     private Action? startAnimationAct;
@@ -67,6 +66,9 @@ public class CharacterHandler : Behaviour
     /// <summary>The skin switcher below the controller, when the character wears skins.</summary>
     public SkinController? SkinController { get; set; }
 
+    /// <summary>The scene's game manager, taken when the character starts.</summary>
+    protected GameManager Manager { get; private set; } = null!;
+
     protected override void Awake() => SkinController = GetComponentInChildren<SkinController>(includeInactive: true);
 
     protected override void Start()
@@ -76,22 +78,20 @@ public class CharacterHandler : Behaviour
         {
             Character = currentCharacter;
         }
-        subscribedManager = GameManager.sSingleton;
-        if (subscribedManager is not null)
-        {
-            // Through a lambda so the override runs.
-            startAnimationAct ??= () => StartAnimation();
-            subscribedManager.OnStartPlayingEvent += startAnimationAct;
-        }
+        Manager = Require(GameManager.sSingleton);
+        // Through a lambda so the override runs.
+        startAnimationAct ??= () => StartAnimation();
+        Manager.OnStartPlayingEvent += startAnimationAct;
+        isSubscribed = true;
     }
 
     protected override void OnDestroy()
     {
-        if (subscribedManager is not null && startAnimationAct is not null)
+        if (isSubscribed)
         {
-            subscribedManager.OnStartPlayingEvent -= startAnimationAct;
+            Manager.OnStartPlayingEvent -= startAnimationAct;
+            isSubscribed = false;
         }
-        subscribedManager = null;
     }
 
     /// <summary>Starts the dance when play begins.</summary>
@@ -104,8 +104,7 @@ public class CharacterHandler : Behaviour
     /// <summary>The frame step: only while playing, the character advances along its own forward axis.</summary>
     protected override void Update()
     {
-        var manager = GameManager.sSingleton;
-        if (manager is null || manager.GameState != GameState.Playing || currentCharacter is null)
+        if (Manager.GameState != GameState.Playing || currentCharacter is null)
         {
             return;
         }
@@ -159,16 +158,6 @@ public class CharacterHandler : Behaviour
     }
 
     public virtual float GetSpeed() => normalSpeed;
-
-    /// <summary>Takes a tuning record, authored or remote; each racer adds the members only it has.</summary>
-    public virtual void ApplyTuning(CharacterHandlerUpdate record)
-    {
-        normalSpeed = record.NormalSpeed;
-        correctSpeed = record.CorrectSpeed;
-        wrongSpeed = record.WrongSpeed;
-        correctBoostDuration = record.CorrectBoostDuration;
-        endMoveToDuration = record.EndMoveToDuration;
-    }
 
     /// <summary>
     /// The speed rule both racers share: a boost gives the correct speed while the dance matches and ends

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Firebase;
+using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Character;
@@ -12,6 +13,9 @@ public sealed class PlayerController : CharacterHandler, IRemoteConfigUpdate<Pla
 
     [NonSerialized]
     private float playerInputTimer;
+
+    [NonSerialized]
+    private UIHandler ui = null!;
 
     public float TriggerInputDuration => triggerInputDuration;
 
@@ -41,18 +45,18 @@ public sealed class PlayerController : CharacterHandler, IRemoteConfigUpdate<Pla
         return BoostedSpeed();
     }
 
-    protected override void OnBoostGranted() => GameManager.sSingleton?.UIHandler?.EmojiFace(true);
-
-    protected override void OnBoostBroken() => GameManager.sSingleton?.UIHandler?.EmojiFace(false);
-
-    public override void ApplyTuning(CharacterHandlerUpdate record)
+    protected override void Start()
     {
-        base.ApplyTuning(record);
-        if (record is PlayerControllerUpdate own)
-        {
-            triggerInputDuration = own.TriggerInputDuration;
-        }
+        base.Start();
+        ui = Require(Manager.UIHandler);
     }
+
+    protected override void OnBoostGranted() => ui.EmojiFace(true);
+
+    protected override void OnBoostBroken() => ui.EmojiFace(false);
+
+    /// <summary>Takes a tuning record, authored or remote: every player value of the tuning table, nothing else.</summary>
+    public void ApplyTuning(PlayerControllerUpdate record) => TuningTable.Apply(TuningReceiver.Player, record, this);
 
     public void RCUpdate(PlayerControllerUpdate updatedClass) => ApplyTuning(updatedClass);
 }

@@ -18,6 +18,7 @@ public sealed class PlayerEffect : Behaviour
 
     protected override void Start()
     {
-        isSupportCoreHaptic = GameManager.sSingleton?.VibrationHandler?.Haptics?.IsSupported ?? false;
+        // A scene without a haptics engine counts as unsupported.
+        isSupportCoreHaptic = Require(Require(GameManager.sSingleton).VibrationHandler).Haptics?.IsSupported ?? false;
     }
 }

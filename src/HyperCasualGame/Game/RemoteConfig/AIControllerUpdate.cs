@@ -6,11 +6,11 @@ namespace Tavo.HyperCasualGame.Firebase;
 [Serializable]
 public sealed class AIControllerUpdate : CharacterHandlerUpdate
 {
-    [SerializeField] private float initialCorrectWaitDuration;
-    [SerializeField] private float evenWaitDuration;
+    [SerializeField] internal float initialCorrectWaitDuration;
+    [SerializeField] internal float evenWaitDuration;
 
-    // For the JSON reader.
-    private AIControllerUpdate()
+    // For the JSON reader, and for a record filled from the tuning table.
+    internal AIControllerUpdate()
     {
     }
 

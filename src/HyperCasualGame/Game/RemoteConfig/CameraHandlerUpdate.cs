@@ -6,10 +6,10 @@ namespace Tavo.HyperCasualGame.Firebase;
 [Serializable]
 public sealed class CameraHandlerUpdate
 {
-    [SerializeField] private float smoothTime;
+    [SerializeField] internal float smoothTime;
 
-    // For the JSON reader.
-    private CameraHandlerUpdate()
+    // For the JSON reader, and for a record filled from the tuning table.
+    internal CameraHandlerUpdate()
     {
     }
 

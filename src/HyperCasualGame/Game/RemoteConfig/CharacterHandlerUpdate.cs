@@ -6,12 +6,12 @@ namespace Tavo.HyperCasualGame.Firebase;
 [Serializable]
 public class CharacterHandlerUpdate
 {
-    // Writable only so the JSON reader can fill an authored record; nothing else sets them.
-    [SerializeField] private float normalSpeed;
-    [SerializeField] private float correctSpeed;
-    [SerializeField] private float wrongSpeed;
-    [SerializeField] private float correctBoostDuration;
-    [SerializeField] private float endMoveToDuration;
+    // Written by the JSON reader and, through the tuning table, by remote tuning; nothing else sets them.
+    [SerializeField] internal float normalSpeed;
+    [SerializeField] internal float correctSpeed;
+    [SerializeField] internal float wrongSpeed;
+    [SerializeField] internal float correctBoostDuration;
+    [SerializeField] internal float endMoveToDuration;
 
     public CharacterHandlerUpdate()
     {

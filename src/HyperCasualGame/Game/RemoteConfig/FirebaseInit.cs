@@ -187,8 +187,9 @@ public sealed class FirebaseInit : Behaviour
     }
 
     /// <summary>The activated value of the key named by <paramref name="rcEnumType"/>; empty when it has none.</summary>
-    public string GetValueString<TEnum>(TEnum rcEnumType) where TEnum : struct, Enum =>
-        remoteConfig?.GetValue(rcEnumType.ToString()) ?? string.Empty;
+    public string GetValueString<TEnum>(TEnum rcEnumType) where TEnum : struct, Enum => GetValueString(rcEnumType.ToString());
+
+    private string GetValueString(string key) => remoteConfig?.GetValue(key) ?? string.Empty;
 
     /// <summary>An empty value leaves <paramref name="refValue"/>; one that is not an integer makes it 0.</summary>
     public void SetRCValue<TEnum>(TEnum rcEnumType, ref int refValue) where TEnum : struct, Enum
@@ -201,25 +202,47 @@ public sealed class FirebaseInit : Behaviour
     }
 
     /// <summary>
-    /// Every remote decimal number is a speed or a duration: one that does not parse, is not greater
-    /// than 0 or is above its limit keeps the current value with a line naming the key, since a speed of
-    /// 0 never reaches the goal and a very fast dancer steps over it.
+    /// Every remote decimal number is a tuned speed or duration (<see cref="TuningTable"/>): one that does
+    /// not parse, is not greater than 0 or is above its limit keeps the current value with a line naming
+    /// the key, since a speed of 0 never reaches the goal and a very fast dancer steps over it.
     /// </summary>
+    /// <exception cref="ArgumentException">The key is not a tuned value's.</exception>
     public void SetRCValue<TEnum>(TEnum rcEnumType, ref float refValue) where TEnum : struct, Enum
     {
-        var text = GetValueString(rcEnumType);
+        var key = rcEnumType.ToString();
+        SetTunedValue(key, TuningTable.ForKey(key).Limit, ref refValue);
+    }
+
+    private void SetTunedValue(string key, TuningLimit limit, ref float refValue)
+    {
+        var text = GetValueString(key);
         if (text.Length == 0)
         {
             return;
         }
-        var key = rcEnumType.ToString();
-        var max = RaceTuningValidator.LimitFor(key);
-        if (RemoteValueParser.TryParseTuning(text, max, out var value))
+        if (RemoteValueParser.TryParseTuning(text, limit, out var value))
         {
             refValue = value;
             return;
         }
-        Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Remote value {0} = \"{1}\" is not {2}; keeping {3}", key, text, RaceTuningValidator.RuleFor(max), refValue));
+        Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Remote value {0} = \"{1}\" is not {2}; keeping {3}", key, text, limit.Rule, refValue));
+    }
+
+    /// <summary>
+    /// Fills <paramref name="record"/> from the component's current values, lets each of the receiver's
+    /// keys with a remote value replace its own, and hands the record over.
+    /// </summary>
+    private void UpdateTuned<TRecord>(TuningReceiver receiver, IRemoteConfigUpdate<TRecord> component, TRecord record) where TRecord : class
+    {
+        TuningTable.Capture(receiver, component, record);
+        foreach (var value in TuningTable.Values)
+        {
+            if (value.KeyFor(receiver) is { } key)
+            {
+                SetTunedValue(key, value.Limit, ref value.In(record));
+            }
+        }
+        component.RCUpdate(record);
     }
 
     /// <summary>An empty value leaves <paramref name="refValue"/>; otherwise the boolean rule of <see cref="RemoteValueParser.ParseBool"/>.</summary>
@@ -260,19 +283,7 @@ public sealed class FirebaseInit : Behaviour
         {
             return;
         }
-        var normalSpeed = player.NormalSpeed;
-        var correctSpeed = player.CorrectSpeed;
-        var wrongSpeed = player.WrongSpeed;
-        var correctBoostDuration = player.CorrectBoostDuration;
-        var endMoveToDuration = player.EndMoveToDuration;
-        var triggerInputDuration = player.TriggerInputDuration;
-        SetRCValue(RCPlayerController.NormalSpeed, ref normalSpeed);
-        SetRCValue(RCPlayerController.CorrectSpeed, ref correctSpeed);
-        SetRCValue(RCPlayerController.WrongSpeed, ref wrongSpeed);
-        SetRCValue(RCPlayerController.CorrectBoostDuration, ref correctBoostDuration);
-        SetRCValue(RCPlayerController.EndMoveToDuration, ref endMoveToDuration);
-        SetRCValue(RCPlayerController.TriggerInputDuration, ref triggerInputDuration);
-        player.RCUpdate(new PlayerControllerUpdate(normalSpeed, correctSpeed, wrongSpeed, correctBoostDuration, endMoveToDuration, triggerInputDuration));
+        UpdateTuned(TuningReceiver.Player, player, new PlayerControllerUpdate());
     }
 
     public void UpdateAIController()
@@ -281,21 +292,7 @@ public sealed class FirebaseInit : Behaviour
         {
             return;
         }
-        var normalSpeed = rival.NormalSpeed;
-        var correctSpeed = rival.CorrectSpeed;
-        var wrongSpeed = rival.WrongSpeed;
-        var correctBoostDuration = rival.CorrectBoostDuration;
-        var endMoveToDuration = rival.EndMoveToDuration;
-        var initialCorrectWaitDuration = rival.InitialCorrectWaitDuration;
-        var evenWaitDuration = rival.EvenWaitDuration;
-        SetRCValue(RCAIController.AI_NormalSpeed, ref normalSpeed);
-        SetRCValue(RCAIController.AI_CorrectSpeed, ref correctSpeed);
-        SetRCValue(RCAIController.AI_WrongSpeed, ref wrongSpeed);
-        SetRCValue(RCAIController.AI_CorrectBoostDuration, ref correctBoostDuration);
-        SetRCValue(RCAIController.AI_EndMoveToDuration, ref endMoveToDuration);
-        SetRCValue(RCAIController.AI_InitialCorrectWaitDuration, ref initialCorrectWaitDuration);
-        SetRCValue(RCAIController.AI_EvenWaitDuration, ref evenWaitDuration);
-        rival.RCUpdate(new AIControllerUpdate(normalSpeed, correctSpeed, wrongSpeed, correctBoostDuration, endMoveToDuration, initialCorrectWaitDuration, evenWaitDuration));
+        UpdateTuned(TuningReceiver.Rival, rival, new AIControllerUpdate());
     }
 
     public void UpdateCameraHandler()
@@ -304,9 +301,7 @@ public sealed class FirebaseInit : Behaviour
         {
             return;
         }
-        var smoothTime = camera.SmoothTime;
-        SetRCValue(RCCameraHandler.SmoothTime, ref smoothTime);
-        camera.RCUpdate(new CameraHandlerUpdate(smoothTime));
+        UpdateTuned(TuningReceiver.Camera, camera, new CameraHandlerUpdate());
     }
 
     public void UpdatePushNotification()

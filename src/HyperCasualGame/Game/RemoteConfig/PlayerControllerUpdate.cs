@@ -6,10 +6,10 @@ namespace Tavo.HyperCasualGame.Firebase;
 [Serializable]
 public sealed class PlayerControllerUpdate : CharacterHandlerUpdate
 {
-    [SerializeField] private float triggerInputDuration;
+    [SerializeField] internal float triggerInputDuration;
 
-    // For the JSON reader.
-    private PlayerControllerUpdate()
+    // For the JSON reader, and for a record filled from the tuning table.
+    internal PlayerControllerUpdate()
     {
     }
 

@@ -15,4 +15,13 @@ public sealed class RaceTuning
     public PlayerControllerUpdate Player => player ?? throw new InvalidOperationException("The tuning has no player record; read it through RaceTuningValidator.");
     public AIControllerUpdate Rival => rival ?? throw new InvalidOperationException("The tuning has no rival record; read it through RaceTuningValidator.");
     public CameraHandlerUpdate Camera => camera ?? throw new InvalidOperationException("The tuning has no camera record; read it through RaceTuningValidator.");
+
+    /// <summary>The record of <paramref name="receiver"/>, null when the tuning left it out.</summary>
+    public object? RecordOf(TuningReceiver receiver) => receiver switch
+    {
+        TuningReceiver.Player => player,
+        TuningReceiver.Rival => rival,
+        TuningReceiver.Camera => camera,
+        _ => throw new ArgumentOutOfRangeException(nameof(receiver), receiver, null),
+    };
 }

@@ -5,30 +5,11 @@ using Tavo.Engine;
 namespace Tavo.HyperCasualGame.Firebase;
 
 /// <summary>
-/// Reads the race tuning from its JSON form and checks it: every speed and duration must be a number
-/// greater than 0, since a dancer with speed 0 never reaches the goal and a zero window never opens,
-/// and no larger than a sane limit, since a dancer that fast steps over the goal and the pickups.
-/// A member left out reads as 0, so a missing value is refused the same way.
+/// Reads the race tuning from its JSON form and checks every value of <see cref="TuningTable"/> in each
+/// record against its limit. A member left out reads as 0, so a missing value is refused the same way.
 /// </summary>
 public static class RaceTuningValidator
 {
-    /// <summary>Well above the authored speeds, yet slow enough that one frame never steps over a trigger.</summary>
-    public const float MaxSpeed = 30f;
-
-    /// <summary>Well above the authored waits and windows; a longer one would stall the race.</summary>
-    public const float MaxDuration = 60f;
-
-    /// <summary>The one rule for a tuned speed or duration, authored or remote.</summary>
-    public static bool IsUsable(float value, float max) => float.IsFinite(value) && value > 0f && value <= max;
-
-    /// <summary>The limit for a member or remote key: speeds are named so, everything else is a duration.</summary>
-    public static float LimitFor(string name) =>
-        name.EndsWith("Speed", StringComparison.OrdinalIgnoreCase) ? MaxSpeed : MaxDuration;
-
-    /// <summary>How a refused value is described in the log, naming its limit.</summary>
-    public static string RuleFor(float max) =>
-        string.Create(CultureInfo.InvariantCulture, $"a number greater than 0 and at most {max}");
-
     /// <exception cref="InvalidDataException">The text is not a tuning or breaks a rule; the message names the member.</exception>
     public static RaceTuning Read(string json, string source)
     {
@@ -67,51 +48,27 @@ public static class RaceTuningValidator
     public static List<string> FindProblems(RaceTuning tuning)
     {
         var problems = new List<string>();
-        if (tuning.player is not { } player)
+        foreach (var receiver in TuningTable.Receivers)
         {
-            problems.Add("player is missing");
-        }
-        else
-        {
-            CheckCharacter("player", player, problems);
-            Check("player.triggerInputDuration", player.TriggerInputDuration, problems);
-        }
-        if (tuning.rival is not { } rival)
-        {
-            problems.Add("rival is missing");
-        }
-        else
-        {
-            CheckCharacter("rival", rival, problems);
-            Check("rival.initialCorrectWaitDuration", rival.InitialCorrectWaitDuration, problems);
-            Check("rival.evenWaitDuration", rival.EvenWaitDuration, problems);
-        }
-        if (tuning.camera is not { } camera)
-        {
-            problems.Add("camera is missing");
-        }
-        else
-        {
-            Check("camera.smoothTime", camera.SmoothTime, problems);
+            var section = TuningTable.Section(receiver);
+            if (tuning.RecordOf(receiver) is not { } record)
+            {
+                problems.Add(section + " is missing");
+                continue;
+            }
+            foreach (var value in TuningTable.Values)
+            {
+                if (!value.Tunes(receiver))
+                {
+                    continue;
+                }
+                var member = value.In(record);
+                if (!value.Limit.Allows(member))
+                {
+                    problems.Add($"{section}.{value.Member}: must be {value.Limit.Rule}, got {member.ToString(CultureInfo.InvariantCulture)} (a missing member reads as 0)");
+                }
+            }
         }
         return problems;
-    }
-
-    private static void CheckCharacter(string name, CharacterHandlerUpdate record, List<string> problems)
-    {
-        Check(name + ".normalSpeed", record.NormalSpeed, problems);
-        Check(name + ".correctSpeed", record.CorrectSpeed, problems);
-        Check(name + ".wrongSpeed", record.WrongSpeed, problems);
-        Check(name + ".correctBoostDuration", record.CorrectBoostDuration, problems);
-        Check(name + ".endMoveToDuration", record.EndMoveToDuration, problems);
-    }
-
-    private static void Check(string member, float value, List<string> problems)
-    {
-        var max = LimitFor(member);
-        if (!IsUsable(value, max))
-        {
-            problems.Add($"{member}: must be {RuleFor(max)}, got {value.ToString(CultureInfo.InvariantCulture)} (a missing member reads as 0)");
-        }
     }
 }

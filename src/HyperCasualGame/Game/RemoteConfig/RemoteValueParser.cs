@@ -24,7 +24,7 @@ public static class RemoteValueParser
         return bool.TryParse(text.Trim(), out var value) && value;
     }
 
-    /// <summary>A speed or duration: a finite number greater than 0 and at most <paramref name="max"/>, or nothing.</summary>
-    public static bool TryParseTuning(string text, float max, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && RaceTuningValidator.IsUsable(value, max);
+    /// <summary>A speed or duration: a finite number greater than 0 and within <paramref name="limit"/>, or nothing.</summary>
+    public static bool TryParseTuning(string text, TuningLimit limit, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && limit.Allows(value);
 }

@@ -6,5 +6,5 @@ public sealed class DebugHandler : Behaviour
 {
     public GameObject? debugTrans;
 
-    protected override void Start() => debugTrans?.SetActive(GameManager.sSingleton?.IsEnableDebug ?? false);
+    protected override void Start() => debugTrans?.SetActive(Require(GameManager.sSingleton).IsEnableDebug);
 }

@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Character;
 
 namespace Tavo.HyperCasualGame;
 
@@ -9,6 +10,23 @@ public sealed class GameDebugUI : Behaviour
     public const int GoldGift = 1000000;
 
     public TextLabel? stageText;
+
+    [NonSerialized]
+    private GameManager manager = null!;
+
+    [NonSerialized]
+    private PlayerController player = null!;
+
+    [NonSerialized]
+    private SceneHandler scenes = null!;
+
+    // The panel's buttons can be pressed only once it is active, so it has started by then.
+    protected override void Start()
+    {
+        manager = Require(GameManager.sSingleton);
+        player = Require(manager.Player1);
+        scenes = Require(manager.SceneHandler);
+    }
 
     /// <summary>Shows the remote test number.</summary>
     public void UpdateRCValue(string s)
@@ -28,19 +46,14 @@ public sealed class GameDebugUI : Behaviour
     public void DeleteSave()
     {
         PlayerPrefs.DeleteAll();
-        var manager = GameManager.sSingleton;
-        if (manager is null)
-        {
-            return;
-        }
         manager.Stage = 0;
-        var skins = manager.Player1?.SkinController;
+        var skins = player.SkinController;
         manager.EquippedSkin = skins?.SetDefaultIndex ?? 0;
         skins?.ChangeSkin(manager.EquippedSkin);
         manager.Gold = 0;
         manager.AddGold(0);
-        manager.SceneHandler?.RestartGame();
+        scenes.RestartGame();
     }
 
-    public void AddGold() => GameManager.sSingleton?.AddGold(GoldGift);
+    public void AddGold() => manager.AddGold(GoldGift);
 }

@@ -11,6 +11,7 @@ public sealed class PlayerInfoUI : Behaviour
     [NonSerialized] public TextLabel? tmp;
     [NonSerialized] public PlayerController? playerController;
 
+    [NonSerialized] private GameManager manager = null!;
     [NonSerialized] private float shownSpeed = float.NaN;
     [NonSerialized] private AreaType shownDance = (AreaType)(-1);
     [NonSerialized] private AreaType shownArea = (AreaType)(-1);
@@ -18,12 +19,13 @@ public sealed class PlayerInfoUI : Behaviour
     protected override void Start()
     {
         tmp = GetComponent<TextLabel>();
-        playerController = GameManager.sSingleton?.Player1;
+        manager = Require(GameManager.sSingleton);
+        playerController = Require(manager.Player1);
     }
 
     protected override void LateUpdate()
     {
-        if (tmp is null || playerController is null || GameManager.sSingleton is not { GameState: GameState.Playing })
+        if (tmp is null || playerController is null || manager.GameState != GameState.Playing)
         {
             return;
         }

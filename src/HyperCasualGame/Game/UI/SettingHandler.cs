@@ -1,49 +1,62 @@
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Audio;
 
 namespace Tavo.HyperCasualGame.Setting;
 
 /// <summary>
-/// The music, sound-effect and vibration switches: read from the store when the scene wakes, applied
-/// to the audio, and written at every change. An absent key is on; a present one is on only when it holds 1.
+/// The music, sound-effect, vibration and reduced-motion switches: read from the store when the scene
+/// wakes, applied to the audio, and written at every change. An absent key is on, except reduced motion,
+/// which a player asks for; a present key is on only when it holds 1.
 /// </summary>
 public sealed class SettingHandler : Behaviour
 {
     public const string IsBGMKey = "IsBGM";
     public const string IsSFXKey = "IsSFX";
     public const string IsVibrationKey = "IsVibration";
+    public const string IsReducedMotionKey = "IsReducedMotion";
 
     public bool IsBGM { get; private set; } = true;
     public bool IsSFX { get; private set; } = true;
     public bool IsVibration { get; private set; } = true;
+
+    /// <summary>No camera shake, confetti, turning sky or flying coins.</summary>
+    public bool IsReducedMotion { get; private set; }
+
+    [NonSerialized]
+    private AudioHandler audio = null!;
 
     protected override void Awake()
     {
         IsBGM = Load(IsBGMKey);
         IsSFX = Load(IsSFXKey);
         IsVibration = Load(IsVibrationKey);
-        var audio = GameManager.sSingleton?.AudioHandler;
-        audio?.EnableBGM(IsBGM);
-        audio?.EnableSFX(IsSFX);
+        IsReducedMotion = PlayerPrefs.HasKey(IsReducedMotionKey) && PlayerPrefs.GetInt(IsReducedMotionKey) == 1;
+        audio = Require(Require(GameManager.sSingleton).AudioHandler);
+        audio.EnableBGM(IsBGM);
+        audio.EnableSFX(IsSFX);
     }
 
     public void SaveSetting(SettingType settingType, bool isOn)
     {
-        var audio = GameManager.sSingleton?.AudioHandler;
         switch (settingType)
         {
             case SettingType.BGM:
                 PlayerPrefs.SetInt(IsBGMKey, isOn ? 1 : 0);
                 IsBGM = isOn;
-                audio?.EnableBGM(isOn);
+                audio.EnableBGM(isOn);
                 break;
             case SettingType.SFX:
                 PlayerPrefs.SetInt(IsSFXKey, isOn ? 1 : 0);
                 IsSFX = isOn;
-                audio?.EnableSFX(isOn);
+                audio.EnableSFX(isOn);
                 break;
             case SettingType.Vibration:
                 PlayerPrefs.SetInt(IsVibrationKey, isOn ? 1 : 0);
                 IsVibration = isOn;
+                break;
+            case SettingType.ReducedMotion:
+                PlayerPrefs.SetInt(IsReducedMotionKey, isOn ? 1 : 0);
+                IsReducedMotion = isOn;
                 break;
         }
     }
@@ -54,6 +67,7 @@ public sealed class SettingHandler : Behaviour
         SettingType.BGM => IsBGM,
         SettingType.SFX => IsSFX,
         SettingType.Vibration => IsVibration,
+        SettingType.ReducedMotion => IsReducedMotion,
         _ => true,
     };
 

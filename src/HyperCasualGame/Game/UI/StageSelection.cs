@@ -17,7 +17,9 @@ public sealed class StageSelection : Behaviour
             return;
         }
         var template = Transform.GetChild(0).GameObject;
-        var count = GameManager.sSingleton?.StageCount ?? 0;
+        var manager = Require(GameManager.sSingleton);
+        var scenes = Require(manager.SceneHandler);
+        var count = manager.StageCount;
         for (var i = 0; i < count; i++)
         {
             var clone = Instantiate(template, Transform);
@@ -31,7 +33,7 @@ public sealed class StageSelection : Behaviour
             clone.GetComponent<Button>()?.OnClick.AddListener(() =>
             {
                 // The reload comes a real second later, so it reads the index stored here.
-                GameManager.sSingleton?.SceneHandler?.RestartGame();
+                scenes.RestartGame();
                 PlayerPrefs.SetInt(GameManager.StageKey, index);
             });
         }

@@ -10,8 +10,8 @@ public sealed class StageUI : Behaviour
     protected override void Start()
     {
         var label = GetComponent<TextLabel>();
-        var manager = GameManager.sSingleton;
-        if (label is not null && manager is not null)
+        var manager = Require(GameManager.sSingleton);
+        if (label is not null)
         {
             label.Text = "Stage " + (manager.Stage + 1).ToString(CultureInfo.InvariantCulture);
         }

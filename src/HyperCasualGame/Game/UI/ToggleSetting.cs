@@ -1,4 +1,5 @@
 using Tavo.Engine;
+using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Setting;
@@ -13,6 +14,9 @@ public sealed class ToggleSetting : Behaviour
     [NonSerialized]
     private Action<bool>? toggleAct;
 
+    [NonSerialized]
+    private UIHandler ui = null!;
+
     /// <summary>The setting's state at start, raised one frame after starting.</summary>
     public event Action<bool>? OnInitializeEvent;
 
@@ -24,7 +28,9 @@ public sealed class ToggleSetting : Behaviour
             toggleAct ??= Toggle;
             textureChange.OnToggleEvent += toggleAct;
         }
-        var isOn = GameManager.sSingleton?.SettingHandler?.Get(settingType) ?? true;
+        var manager = Require(GameManager.sSingleton);
+        ui = Require(manager.UIHandler);
+        var isOn = Require(manager.SettingHandler).Get(settingType);
         // A frame later, so the picture side has subscribed whichever of the two started first.
         CoroutineHelper.WaitNextFrame(() => OnInitializeEvent?.Invoke(isOn));
     }
@@ -39,11 +45,6 @@ public sealed class ToggleSetting : Behaviour
 
     public void Toggle(bool isEnable)
     {
-        var ui = GameManager.sSingleton?.UIHandler;
-        if (ui is null)
-        {
-            return;
-        }
         switch (settingType)
         {
             case SettingType.BGM:

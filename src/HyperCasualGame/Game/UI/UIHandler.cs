@@ -30,7 +30,16 @@ public sealed class UIHandler : Behaviour
     [NonSerialized] private int countStartedAtFrame;
 
     [NonSerialized]
-    private GameManager? subscribedManager;
+    private GameManager manager = null!;
+
+    [NonSerialized]
+    private SceneHandler sceneHandler = null!;
+
+    [NonSerialized]
+    private SettingHandler settingHandler = null!;
+
+    [NonSerialized]
+    private bool isSubscribed;
 
     [NonSerialized]
     private Action<int>? setGoldAct;
@@ -41,21 +50,21 @@ public sealed class UIHandler : Behaviour
     // The manager is published before the HUD wakes, so the saved total it raises at start is heard.
     protected override void Awake()
     {
-        subscribedManager = GameManager.sSingleton;
-        if (subscribedManager is not null)
-        {
-            setGoldAct ??= SetGold;
-            subscribedManager.OnGetGoldEvent += setGoldAct;
-        }
+        manager = Require(GameManager.sSingleton);
+        sceneHandler = Require(manager.SceneHandler);
+        settingHandler = Require(manager.SettingHandler);
+        setGoldAct ??= SetGold;
+        manager.OnGetGoldEvent += setGoldAct;
+        isSubscribed = true;
     }
 
     protected override void OnDisable()
     {
-        if (subscribedManager is not null && setGoldAct is not null)
+        if (isSubscribed)
         {
-            subscribedManager.OnGetGoldEvent -= setGoldAct;
+            manager.OnGetGoldEvent -= setGoldAct;
+            isSubscribed = false;
         }
-        subscribedManager = null;
     }
 
     protected override void Start()
@@ -153,13 +162,15 @@ public sealed class UIHandler : Behaviour
     /// <summary>The debug panel's tools, where the remote test number is shown; none without a debug panel.</summary>
     public GameDebugUI? GameDebugUI => debugPanel?.GetComponentInChildren<GameDebugUI>(includeInactive: true);
 
-    public void EnableDebugPanel() => debugPanel?.SetActive(GameManager.sSingleton?.IsEnableDebug ?? false);
+    public void EnableDebugPanel() => debugPanel?.SetActive(manager.IsEnableDebug);
 
-    public void Restart() => GameManager.sSingleton?.SceneHandler?.RestartGame();
+    public void Restart() => sceneHandler.RestartGame();
 
-    public void EnableBGM(bool isOn) => GameManager.sSingleton?.SettingHandler?.SaveSetting(SettingType.BGM, isOn);
+    public void EnableBGM(bool isOn) => settingHandler.SaveSetting(SettingType.BGM, isOn);
 
-    public void EnableSFX(bool isOn) => GameManager.sSingleton?.SettingHandler?.SaveSetting(SettingType.SFX, isOn);
+    public void EnableSFX(bool isOn) => settingHandler.SaveSetting(SettingType.SFX, isOn);
 
-    public void EnableVibration(bool isOn) => GameManager.sSingleton?.SettingHandler?.SaveSetting(SettingType.Vibration, isOn);
+    public void EnableVibration(bool isOn) => settingHandler.SaveSetting(SettingType.Vibration, isOn);
+
+    public void EnableReducedMotion(bool isOn) => settingHandler.SaveSetting(SettingType.ReducedMotion, isOn);
 }

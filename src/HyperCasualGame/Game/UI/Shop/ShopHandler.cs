@@ -18,6 +18,11 @@ public sealed class ShopHandler : Behaviour
     public ShopPanelHandler? ShopPanelHandler => shopPanelHandler;
     public SkinDefinition? SkinDefinition => skinDefinition;
 
+    [NonSerialized]
+    private GameManager manager = null!;
+
+    protected override void Start() => manager = Require(GameManager.sSingleton);
+
     public bool IsOpen => shopPanelHandler is not null && shopPanelHandler.GameObject.ActiveSelf;
 
     /// <summary>
@@ -29,8 +34,7 @@ public sealed class ShopHandler : Behaviour
     /// <summary>Opens the panel when the game is on its start screen; otherwise does nothing.</summary>
     public void OpenShop()
     {
-        var manager = GameManager.sSingleton;
-        if (shopPanelHandler is null || manager is null || !CanOpenIn(manager.GameState))
+        if (shopPanelHandler is null || !CanOpenIn(manager.GameState))
         {
             return;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Audio;
 using Tavo.HyperCasualGame.Character.Skin;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.Orvik.Helper;
@@ -35,6 +36,12 @@ public sealed class ShopPanelHandler : Behaviour
     private Action? placeSelectionAct;
 
     [NonSerialized]
+    private GameManager manager = null!;
+
+    [NonSerialized]
+    private AudioHandler audio = null!;
+
+    [NonSerialized]
     private readonly char[] goldDigits = new char[16];
 
     /// <summary>Raised after the panel opens and after every selection, purchase and equip, so the scene can redraw the cards.</summary>
@@ -50,21 +57,22 @@ public sealed class ShopPanelHandler : Behaviour
 
     /// <summary>Whether the gold covers skin <paramref name="index"/>.</summary>
     public bool IsAffordable(int index) =>
-        skinDefinition is not null && skinDefinition.IsListed(index) && (GameManager.sSingleton?.Gold ?? 0) >= skinDefinition.SkinInfoList[index].Price;
+        skinDefinition is not null && skinDefinition.IsListed(index) && manager.Gold >= skinDefinition.SkinInfoList[index].Price;
 
     // The first opening.
     protected override void Awake()
     {
-        var manager = GameManager.sSingleton;
-        skinDefinition = manager?.ShopHandler?.SkinDefinition;
+        manager = Require(GameManager.sSingleton);
+        audio = Require(manager.AudioHandler);
+        skinDefinition = Require(manager.ShopHandler).SkinDefinition;
         priceText = ui_buyButton?.GetComponentInChildren<TextLabel>(includeInactive: true);
         skinSelection = GetComponentInChildren<SkinSelection>(includeInactive: true);
-        selectedIndex = manager?.EquippedSkin ?? 0;
+        selectedIndex = manager.EquippedSkin;
     }
 
     protected override void OnEnable()
     {
-        GameManager.sSingleton?.TimeScalePause(true);
+        manager.TimeScalePause(true);
         ui_selection?.GameObject.SetActive(false);
         // The buttons have their layout positions only after the next layout pass.
         placeSelectionAct ??= PlaceSelectionOnEquippedSkin;
@@ -74,12 +82,11 @@ public sealed class ShopPanelHandler : Behaviour
         OnShopChanged?.Invoke();
     }
 
-    protected override void OnDisable() => GameManager.sSingleton?.TimeScalePause(false);
+    protected override void OnDisable() => manager.TimeScalePause(false);
 
     public void PlaceSelectionOnEquippedSkin()
     {
-        var manager = GameManager.sSingleton;
-        if (manager is null || !IsActiveAndEnabled)
+        if (!IsActiveAndEnabled)
         {
             return;
         }
@@ -113,7 +120,7 @@ public sealed class ShopPanelHandler : Behaviour
         if (IsOwned(index))
         {
             SetBuyInteractable(false);
-            SetPriceText(index == GameManager.sSingleton?.EquippedSkin ? EquippedText : BoughtText);
+            SetPriceText(index == manager.EquippedSkin ? EquippedText : BoughtText);
         }
         else
         {
@@ -128,8 +135,7 @@ public sealed class ShopPanelHandler : Behaviour
     /// <summary>Buys the selected skin if the gold covers it; the skin is not equipped by buying. An owned skin is never paid twice.</summary>
     public void TryBuy()
     {
-        var manager = GameManager.sSingleton;
-        if (manager is null || skinDefinition is null || !skinDefinition.IsListed(selectedIndex) || IsOwned(selectedIndex))
+        if (skinDefinition is null || !skinDefinition.IsListed(selectedIndex) || IsOwned(selectedIndex))
         {
             return;
         }
@@ -156,8 +162,7 @@ public sealed class ShopPanelHandler : Behaviour
     /// <summary>Equips the selected skin if it is owned.</summary>
     public void EquipSkin()
     {
-        var manager = GameManager.sSingleton;
-        if (manager is null || !IsOwned(selectedIndex))
+        if (!IsOwned(selectedIndex))
         {
             return;
         }
@@ -186,7 +191,7 @@ public sealed class ShopPanelHandler : Behaviour
         return holder is not null && index >= 0 && index + 1 < holder.ChildCount ? holder.GetChild(index + 1) : null;
     }
 
-    private static void PlayPurchaseSound() => GameManager.sSingleton?.AudioHandler?.PlayPurchase();
+    private void PlayPurchaseSound() => audio.PlayPurchase();
 
     private void SetBuyInteractable(bool value)
     {
@@ -208,13 +213,13 @@ public sealed class ShopPanelHandler : Behaviour
     {
         if (ui_equipButton is not null)
         {
-            ui_equipButton.Interactable = IsOwned(selectedIndex) && selectedIndex != GameManager.sSingleton?.EquippedSkin;
+            ui_equipButton.Interactable = IsOwned(selectedIndex) && selectedIndex != manager.EquippedSkin;
         }
     }
 
     private void ShowGold()
     {
-        if (goldText is not null && StringHelper.TryWriteInsert(GameManager.sSingleton?.Gold ?? 0, goldDigits, out var written, ' ', 3))
+        if (goldText is not null && StringHelper.TryWriteInsert(manager.Gold, goldDigits, out var written, ' ', 3))
         {
             goldText.SetText(goldDigits.AsSpan(0, written));
         }

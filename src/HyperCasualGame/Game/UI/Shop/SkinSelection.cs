@@ -23,11 +23,9 @@ public sealed class SkinSelection : Behaviour
             return;
         }
         var template = Transform.GetChild(0);
-        var list = GameManager.sSingleton?.ShopHandler?.SkinDefinition?.SkinInfoList;
-        if (list is null)
-        {
-            return;
-        }
+        var shop = Require(Require(GameManager.sSingleton).ShopHandler);
+        var list = Require(shop.SkinDefinition).SkinInfoList;
+        var panel = Require(shop.ShopPanelHandler);
         for (var i = 0; i < list.Count; i++)
         {
             var clone = Instantiate(template, Transform);
@@ -41,7 +39,7 @@ public sealed class SkinSelection : Behaviour
             if (button is not null)
             {
                 var selected = clone;
-                button.OnClick.AddListener(() => GameManager.sSingleton?.ShopHandler?.ShopPanelHandler?.SelectedSkin(selected));
+                button.OnClick.AddListener(() => panel.SelectedSkin(selected));
             }
             OnButtonBuilt?.Invoke(i, clone);
         }

@@ -1,0 +1,11 @@
+namespace Tavo.HyperCasualGame.Content.Looks;
+
+internal enum HairStyle
+{
+    None,
+    Short,
+    Long,
+    Bun,
+    Mohawk,
+    Afro,
+}
