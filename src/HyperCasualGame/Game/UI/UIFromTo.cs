@@ -43,7 +43,8 @@ public sealed class UIFromTo : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Space))
+        // Space also starts the race and retries, so outside debug mode the key leaves the fly-in alone.
+        if (Input.GetKeyDown(KeyCode.Space) && GameManager.sSingleton is { IsEnableDebug: true })
         {
             UIAppearToEndArea(10);
         }
