@@ -72,8 +72,9 @@ internal static class HudBuilder
 
         ui.optionPanel = OptionMenuBuilder.Build(root, new Vector2(1f, 1f), new Vector2(-90f, -235f));
 
-        // In the HUD's top row between the gold and the gear, where it reads as part of the HUD and not of the track's horizon.
-        var emoji = Element<Image>(root, "Emoji", new Vector2(0.5f, 1f), new Vector2(0f, -245f), new Vector2(190f, 190f));
+        // Beside the player's dancer, over its lane's side of the screen: it reads as the dancer's own mood,
+        // and stays clear of the sun and the moon in the sky.
+        var emoji = Element<Image>(root, "Emoji", new Vector2(1f, 0.5f), new Vector2(-150f, 230f), new Vector2(160f, 160f));
         emoji.Sprite = happy.Value;
         emoji.Color = new Color(1f, 1f, 1f, 0f);
         emoji.RaycastTarget = false;
