@@ -21,8 +21,9 @@ internal static class HeadlessRunner
             session.Step(Delta);
         }
         session.NotifyQuit();
+        var exitCode = session.FinishOutputs();
         Console.WriteLine($"headless: {session.FrameCount} frames, {session.GameTime:0.00} s of game time");
-        return 0;
+        return exitCode;
     }
 
     // One line per decided stage, so a script (or a test killing the game) knows what was saved when.

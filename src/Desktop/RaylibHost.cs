@@ -226,7 +226,8 @@ internal sealed class RaylibHost
         // What a frame cap buys: processor time against wall time, in cores.
         var cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / Math.Max(running.Elapsed.TotalSeconds, 1e-3);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop: {session.FrameCount} frames, {cores:0.00} cores busy on average at a cap of {windowSettings.AppliedFps} fps"));
-        return isScreenshotFailed ? 1 : 0;
+        var outputs = session.FinishOutputs();
+        return isScreenshotFailed ? 1 : outputs;
     }
 
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Pool;
-using Tavo.HyperCasualGame.Tests.Whole;
 using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
 
@@ -135,18 +135,23 @@ public sealed class UIFromToTests
         Assert.Equal(position, rig.Pool.UsedList[0].Transform.LocalPosition);
     }
 
-    [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void The_space_key_plays_the_fly_in_only_in_debug_mode(bool debug, int sent)
+    [Fact]
+    public void The_testers_key_plays_the_fly_in_and_space_which_starts_the_race_does_not()
     {
-        using var game = new GameHarness(debug: debug);
-        game.StepUntil(() => game.Manager.GameState == GameState.StageStart);
-        var flyIn = EngineObject.FindObjectOfType<UIFromTo>()!;
-        game.World.Input.SetKey(KeyCode.Space, true);
-        game.Step();
-        game.World.Input.SetKey(KeyCode.Space, false);
+        using var rig = new Rig(new Vector2(200f, 100f), Vector3.Zero);
+        rig.World.SetUnique(GameControls.Load(GameControls.DefaultPath, null, _ => { }));
+        rig.World.Input.SetKey(KeyCode.Space, true);
+        rig.Step();
+        rig.World.Input.SetKey(KeyCode.Space, false);
+        rig.Step();
+        Assert.Empty(rig.Pool.UsedList);
 
-        Assert.Equal(sent, flyIn.Pool!.UsedList.Count);
+        rig.World.Input.SetKey(KeyCode.F2, true);
+        rig.Step();
+        rig.World.Input.SetKey(KeyCode.F2, false);
+
+        Assert.Single(rig.Pool.UsedList);
+        rig.Step(7);
+        Assert.Equal(2, rig.Pool.UsedList.Count);
     }
 }

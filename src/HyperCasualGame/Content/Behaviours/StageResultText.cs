@@ -23,13 +23,13 @@ public sealed class StageResultText : Behaviour
 
     public int StageGold => stageGold;
 
+    [NonSerialized] private GameManager manager = null!;
+
+    // The panel wakes when it is first shown, just before this.
+    protected override void Awake() => manager = Require(GameManager.sSingleton);
+
     protected override void OnEnable()
     {
-        var manager = GameManager.sSingleton;
-        if (manager is null)
-        {
-            return;
-        }
         if (title is not null)
         {
             title.Text = "Stage " + (manager.Stage + 1).ToString(CultureInfo.InvariantCulture) + " cleared!";
