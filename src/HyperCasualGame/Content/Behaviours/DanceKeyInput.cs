@@ -12,10 +12,14 @@ public sealed class DanceKeyInput : Behaviour
     [NonSerialized]
     private AreaTypeSelection? selection;
 
+    [NonSerialized]
+    private GameManager manager = null!;
+
+    protected override void Start() => manager = Require(GameManager.sSingleton);
+
     protected override void Update()
     {
-        var manager = GameManager.sSingleton;
-        if (manager is null || manager.GameState != GameState.Playing || PauseMenu.sSingleton is { IsPaused: true })
+        if (manager.GameState != GameState.Playing || PauseMenu.sSingleton is { IsPaused: true })
         {
             return;
         }

@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Shop;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
@@ -10,13 +11,20 @@ namespace Tavo.HyperCasualGame.Content.Behaviours;
 public sealed class RaceKeyInput : Behaviour
 {
     [NonSerialized] private bool wasShopOpen;
+    [NonSerialized] private GameManager manager = null!;
+    [NonSerialized] private ShopHandler shop = null!;
+
+    protected override void Start()
+    {
+        manager = Require(GameManager.sSingleton);
+        shop = Require(manager.ShopHandler);
+    }
 
     protected override void Update()
     {
-        var manager = GameManager.sSingleton;
         var pause = PauseMenu.sSingleton;
         // The advert and the ad debugger have the keyboard while they cover the race.
-        if (manager is null || HouseAdCanvas.sSingleton is { IsFullScreenShowing: true } or { IsDebuggerShowing: true })
+        if (HouseAdCanvas.sSingleton is { IsFullScreenShowing: true } or { IsDebuggerShowing: true })
         {
             return;
         }
@@ -55,7 +63,7 @@ public sealed class RaceKeyInput : Behaviour
             return;
         }
         // The shop has the keyboard while it is open, Esc that closes it included.
-        if (wasShopOpen || manager.ShopHandler is { IsOpen: true })
+        if (wasShopOpen || shop.IsOpen)
         {
             return;
         }
@@ -75,5 +83,5 @@ public sealed class RaceKeyInput : Behaviour
         }
     }
 
-    protected override void LateUpdate() => wasShopOpen = GameManager.sSingleton?.ShopHandler is { IsOpen: true };
+    protected override void LateUpdate() => wasShopOpen = shop.IsOpen;
 }

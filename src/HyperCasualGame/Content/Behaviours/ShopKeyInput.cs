@@ -12,10 +12,14 @@ public sealed class ShopKeyInput : Behaviour
     public ShopHandler? shopHandler;
     public int columns = 3;
 
+    [NonSerialized]
+    private GameManager manager = null!;
+
+    protected override void Start() => manager = Require(GameManager.sSingleton);
+
     protected override void Update()
     {
-        var manager = GameManager.sSingleton;
-        if (shopHandler is null || manager is null || PauseMenu.sSingleton is { IsPaused: true })
+        if (shopHandler is null || PauseMenu.sSingleton is { IsPaused: true })
         {
             return;
         }
