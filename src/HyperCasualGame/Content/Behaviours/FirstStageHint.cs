@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Setting;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
@@ -19,7 +20,7 @@ public sealed class FirstStageHint : Behaviour
     public float wordsBelowTop = 560f;
 
     [NonSerialized] private AreaType shownArea = AreaType.None;
-    [NonSerialized] private bool wasKeyboardUsed;
+    [NonSerialized] private string? shownPrompt;
     [NonSerialized] private AreaTypeSelection? selection;
     [NonSerialized] private List<AreaType>? areas;
     [NonSerialized] private Canvas? canvas;
@@ -46,22 +47,26 @@ public sealed class FirstStageHint : Behaviour
         {
             return;
         }
-        var isKeyboard = KeyboardUse.sSingleton is { IsUsed: true };
-        if (shownArea != player.CurrentAreaType || wasKeyboardUsed != isKeyboard)
+        var slot = KeyOf(button) - 1;
+        var prompt = slot is >= 0 and < DanceKeyInput.KeyCount && GameControls.Current is { } controls
+            ? Prompts.For(controls.Table[GameAction.Dance1 + slot], Input.LastDevice)
+            : null;
+        if (shownArea != player.CurrentAreaType || !ReferenceEquals(shownPrompt, prompt))
         {
             shownArea = player.CurrentAreaType;
-            wasKeyboardUsed = isKeyboard;
+            shownPrompt = prompt;
             if (text is not null)
             {
-                text.Text = Words(shownArea, isKeyboard ? KeyOf(button) : 0);
+                text.Text = Words(shownArea, prompt);
             }
         }
         Place(button);
     }
 
     /// <summary>The hint's words: the dance to press and the rule in a few words.</summary>
-    public static string Words(AreaType area, int key) =>
-        (key > 0 ? "Press " + key + " (" + DanceNames.Of(area) + ")" : "Tap " + DanceNames.Of(area)) + " to match the floor!\nSwitch quickly for a speed boost";
+    /// <param name="prompt">The key or pad button to name; null says tap.</param>
+    public static string Words(AreaType area, string? prompt) =>
+        (prompt is not null ? "Press " + prompt + " (" + DanceNames.Of(area) + ")" : "Tap " + DanceNames.Of(area)) + " to match the floor!\nSwitch quickly for a speed boost";
 
     private Button? ButtonOf(GameManager manager, AreaType area)
     {

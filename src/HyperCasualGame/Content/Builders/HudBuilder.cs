@@ -87,7 +87,7 @@ internal static class HudBuilder
         hint.Text = "Tap to start";
         hint.FontSize = 96f;
         hint.OutlineColor = TextOutline;
-        hint.GameObject.AddComponent<TapToStartHint>();
+        hint.GameObject.AddComponent<TapToStartHint>().label = hint;
 
         ui.buttonPanel = BuildDanceButtons(root);
         RaceHintBuilder.Build(root, OwnCanvas("HintCanvas", HintSortingOrder), playerColor);
@@ -195,6 +195,7 @@ internal static class HudBuilder
         var keyBadge = template.GameObject.AddComponent<DanceKeyBadge>();
         keyBadge.badge = keyBack.GameObject;
         keyBadge.label = keyLabel;
+        keyBadge.back = keyBack;
         var captioner = template.GameObject.AddComponent<DanceButtonCaption>();
         captioner.image = template;
         captioner.caption = caption;
