@@ -10,7 +10,7 @@ namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// The pause panel: Esc or the window losing focus stops game time and sound and shows it; Resume
-/// carries on, Settings shows the three switches on the card, Quit leaves the game the usual way.
+/// carries on, Settings shows the switches on the card, Quit leaves the game the usual way.
 /// Getting the focus back leaves the game paused: the player comes back to the panel and resumes when ready.
 /// </summary>
 public sealed class PauseMenu : Behaviour
@@ -19,11 +19,14 @@ public sealed class PauseMenu : Behaviour
     public Button? resumeButton;
     public GameObject? mainButtons;
     public GameObject? settingButtons;
-    public TextLabel?[] settingLabels = new TextLabel?[3];
+    public TextLabel?[] settingLabels = new TextLabel?[SettingCount];
 
-    private static readonly SettingType[] settingOrder = { SettingType.BGM, SettingType.SFX, SettingType.Vibration };
-    private static readonly string[] onTexts = { "Music: on", "Sound: on", "Vibration: on" };
-    private static readonly string[] offTexts = { "Music: off", "Sound: off", "Vibration: off" };
+    /// <summary>The switches on the settings card, in order; number keys 1 to this press them.</summary>
+    public const int SettingCount = 4;
+
+    private static readonly SettingType[] settingOrder = { SettingType.BGM, SettingType.SFX, SettingType.Vibration, SettingType.ReducedMotion };
+    private static readonly string[] onTexts = { "Music: on", "Sound: on", "Vibration: on", "Reduced motion: on" };
+    private static readonly string[] offTexts = { "Music: off", "Sound: off", "Vibration: off", "Reduced motion: off" };
 
     [NonSerialized] private bool isPaused;
     [NonSerialized] private bool wasAudioPaused;
@@ -141,6 +144,9 @@ public sealed class PauseMenu : Behaviour
                 break;
             case SettingType.Vibration:
                 ui.EnableVibration(isOn);
+                break;
+            case SettingType.ReducedMotion:
+                ui.EnableReducedMotion(isOn);
                 break;
         }
         ShowSettingStates();
