@@ -148,6 +148,7 @@ internal sealed class GameSession : IDisposable
             Notifications = Notifications,
             RemoteConfig = remoteConfig,
             Messaging = remoteConfig is null ? null : new LocalCloudMessaging(),
+            PlayerControlsPath = persistentFolder is null ? null : Path.Combine(persistentFolder, Tavo.HyperCasualGame.Controls.GameControls.FileName),
         });
     }
 
@@ -171,6 +172,18 @@ internal sealed class GameSession : IDisposable
     {
         World.Step(deltaSeconds);
         FrameCount++;
+        // A dump with a hole in it is no record of the run: stop rather than play on.
+        if (AudioDump is { HasFailed: true })
+        {
+            RequestQuit();
+        }
+    }
+
+    /// <summary>Closes the outputs and tells how the run went for the exit code: 1 when one of them could not be written.</summary>
+    public int FinishOutputs()
+    {
+        AudioDump?.Finish();
+        return AudioDump is { HasFailed: true } ? 1 : 0;
     }
 
     public void NotifyPause(bool isPaused) => World.NotifyPause(isPaused);
@@ -191,7 +204,7 @@ internal sealed class GameSession : IDisposable
         signals.Dispose();
         NotifyQuit();
         remoteConfig?.Dispose();
-        AudioDump?.Dispose();
+        AudioDump?.Finish();
         (Notifications as IDisposable)?.Dispose();
         // The store closes with the world, which writes its journal back into prefs.db; the lock goes last.
         World.Dispose();

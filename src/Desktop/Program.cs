@@ -69,22 +69,19 @@ internal static class Program
             return ImageCheck.Run(image);
         }
 
+        // An output that cannot be written, or must not be, is found out now, not after the whole run.
+        if (FindOutputProblem(options) is { } outputProblem)
+        {
+            Console.Error.WriteLine($"Tavo.Desktop: {outputProblem}");
+            return 1;
+        }
+
         // Pictures and sounds are made on other cores while the data folder, the window and the scene get ready.
         _ = ContentWarmup.Start();
         if (options.Headless)
         {
             using var headless = new GameSession(options, new ManualClock());
             return HeadlessRunner.Run(headless);
-        }
-
-        // A picture that cannot be saved is found out now, not after the whole run.
-        foreach (var shot in options.ScreenshotsAt.Shots.Select(at => at.Path).Prepend(options.ScreenshotPath))
-        {
-            if (shot is not null && ScreenshotTarget.FindProblem(shot) is { } shotProblem)
-            {
-                Console.Error.WriteLine($"Tavo.Desktop: the screenshot {shotProblem}");
-                return 1;
-            }
         }
 
         // Must come before any raylib window call: without a display InitWindow kills the process.
@@ -104,5 +101,21 @@ internal static class Program
         // The session (stage list, first scene, templates) is built while the window opens.
         var building = Task.Run(() => new GameSession(options, new SystemClock(), dataFolder: folder));
         return new RaylibHost(options, building, folder.Access == DataFolderAccess.Writable).Run();
+    }
+
+    private static string? FindOutputProblem(HostOptions options)
+    {
+        if (options.AudioDumpPath is { } dump && OutputTarget.FindAudioDumpProblem(dump) is { } dumpProblem)
+        {
+            return $"the audio dump {dumpProblem}";
+        }
+        foreach (var shot in options.ScreenshotsAt.Shots.Select(at => at.Path).Prepend(options.ScreenshotPath))
+        {
+            if (shot is not null && OutputTarget.FindScreenshotProblem(shot) is { } shotProblem)
+            {
+                return $"the screenshot {shotProblem}";
+            }
+        }
+        return null;
     }
 }

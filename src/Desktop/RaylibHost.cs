@@ -55,7 +55,7 @@ internal sealed class RaylibHost
         }
         WindowIcon.Apply(icon.GetAwaiter().GetResult());
         var keeper = new WindowKeeper(settings, remembered);
-        keeper.Place(WindowPlacement.Choose(options, remembered, WindowKeeper.Monitors()));
+        keeper.Place(WindowPlacement.Choose(options, remembered, WindowKeeper.Monitors()), options.WindowWidth is not null, line => Console.Error.WriteLine($"desktop: {line}"));
         // Esc belongs to the game (back/pause), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
@@ -226,7 +226,8 @@ internal sealed class RaylibHost
         // What a frame cap buys: processor time against wall time, in cores.
         var cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / Math.Max(running.Elapsed.TotalSeconds, 1e-3);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop: {session.FrameCount} frames, {cores:0.00} cores busy on average at a cap of {windowSettings.AppliedFps} fps"));
-        return isScreenshotFailed ? 1 : 0;
+        var outputs = session.FinishOutputs();
+        return isScreenshotFailed ? 1 : outputs;
     }
 
 }

@@ -14,7 +14,7 @@ public sealed class AudioDumpTests : IDisposable
     [Fact]
     public void A_headless_run_dumps_every_mixed_sample_into_a_playable_wav()
     {
-        var path = Path.Combine(folder, "out", "run.wav");
+        var path = Path.Combine(folder, "run.wav");
         var options = new HostOptions { Headless = true, Frames = 90, DataDirectory = Path.Combine(folder, "data"), AudioDumpPath = path };
         using (var session = new GameSession(options, new ManualClock()))
         {
@@ -38,7 +38,7 @@ public sealed class AudioDumpTests : IDisposable
     }
 
     [Fact]
-    public void A_dump_that_cannot_be_written_is_one_log_line_and_the_run_goes_on()
+    public void A_dump_that_cannot_be_written_is_one_log_line_and_a_failure()
     {
         var blocker = Path.Combine(folder, "file");
         File.WriteAllText(blocker, "");
@@ -47,6 +47,7 @@ public sealed class AudioDumpTests : IDisposable
         {
             sink.Write(new short[] { 1, 2, 3 });
             Assert.Equal(0, sink.SampleCount);
+            Assert.True(sink.HasFailed);
         }
         Assert.Single(lines);
         Assert.Contains("audio dump", lines[0]);

@@ -14,7 +14,12 @@ public sealed class CommandLineFuzzTests : IDisposable
         "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--autoplay",
         "--autoplay-reaction", "--stages", "--debug", "--check-image", "--render-bench", "--help", "-h", "-?",
         "--tuning", "--memory-if-in-use", "--probe-display", "--", "-", "--frames=3", "--HEADLESS", "headless",
+        "--audio-dump", "--stage-list", "--remote-config",
     ];
+
+    private static readonly string[] outputOptions = ["--audio-dump", "--screenshot", "--screenshot-at"];
+
+    private const string SomeonesText = "a file the game did not write\n";
 
     private static readonly string[] values =
     [
@@ -24,6 +29,26 @@ public sealed class CommandLineFuzzTests : IDisposable
     ];
 
     private readonly string folder = Directory.CreateTempSubdirectory("tavo-fuzz-").FullName;
+    private readonly string[] specialTargets;
+
+    public CommandLineFuzzTests()
+    {
+        // Outputs that must never be written: someone's file, a pipe, endless devices, a folder.
+        var existing = Path.Combine(folder, "someones.txt");
+        File.WriteAllText(existing, SomeonesText);
+        var fifo = Path.Combine(folder, "pipe");
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.Equal(0, MakeFifo(fifo, Convert.ToUInt32("644", 8)));
+        }
+        var full = Path.Combine(folder, "full");
+        File.CreateSymbolicLink(full, "/dev/full");
+        var zero = Path.Combine(folder, "zero");
+        File.CreateSymbolicLink(zero, "/dev/zero");
+        var dangling = Path.Combine(folder, "dangling");
+        File.CreateSymbolicLink(dangling, Path.Combine(folder, "gone", "x"));
+        specialTargets = [existing, fifo, full, zero, dangling, folder, Path.Combine(folder, "missing", "out.wav")];
+    }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
@@ -62,6 +87,24 @@ public sealed class CommandLineFuzzTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Outputs_aimed_at_special_and_existing_files_never_crash_and_write_nothing()
+    {
+        var random = new Random(Seed + 2);
+        for (var n = 0; n < 14; n++)
+        {
+            var option = outputOptions[n % outputOptions.Length];
+            var target = specialTargets[random.Next(specialTargets.Length)];
+            string[] output = option == "--screenshot-at" ? [option, "0.5", target] : [option, target];
+            string[] args = [.. Vector(random), .. output, "--frames", "30", "--data-dir", Path.Combine(folder, "o" + n.ToString(CultureInfo.InvariantCulture))];
+            using var game = GameProcess.Run(args);
+            Assert.True(game.ExitCode is 0 or 1 or 2, $"exit code {game.ExitCode} for {Show(args)}");
+            game.AssertNoStackTrace();
+            Assert.Equal(SomeonesText, File.ReadAllText(specialTargets[0]));
+            Assert.False(Directory.Exists(Path.Combine(folder, "missing")) || Directory.Exists(Path.Combine(folder, "gone")), Show(args));
+        }
+    }
+
     private string[] Vector(Random random)
     {
         var args = new List<string>();
@@ -84,6 +127,9 @@ public sealed class CommandLineFuzzTests : IDisposable
         }
         return [.. args];
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     private static string Show(string[] args) => string.Join(' ', args.Select(a => a.Length > 40 ? a[..40] + "…" : a));
 }

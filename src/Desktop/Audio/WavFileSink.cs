@@ -6,7 +6,8 @@ namespace Tavo.Desktop.Audio;
 
 /// <summary>
 /// Writes everything the mixer makes to a 16-bit mono WAV file, so sound can be checked without a
-/// speaker. The sizes in the header are filled in when the file is closed.
+/// speaker. The sizes in the header are filled in when the file is closed. The path is checked before
+/// the run (<see cref="OutputTarget"/>); a failure while writing is one line and <see cref="HasFailed"/>.
 /// </summary>
 internal sealed class WavFileSink : IAudioSink, IDisposable
 {
@@ -15,30 +16,32 @@ internal sealed class WavFileSink : IAudioSink, IDisposable
     private readonly FileStream? file;
     private readonly Action<string> log;
     private readonly byte[] swapBuffer = BitConverter.IsLittleEndian ? Array.Empty<byte>() : new byte[2 * AudioMixer.SampleRate];
+    private readonly string path;
     private long dataBytes;
     private bool isBroken;
+    private bool isFinished;
 
     public WavFileSink(string path, Action<string> log)
     {
         this.log = log;
+        this.path = path;
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
             file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
             file.Write(Header(0));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (IsWriteFailure(e))
         {
-            Fail($"desktop: the audio dump {path} cannot be written ({e.Message}); the game plays on without it");
+            file?.Dispose();
+            file = null;
+            Fail(e);
         }
     }
 
     public long SampleCount => dataBytes / 2;
+
+    /// <summary>Writing the file failed; it was said in one line and the run should end.</summary>
+    public bool HasFailed => isBroken;
 
     public void Write(ReadOnlySpan<short> samples)
     {
@@ -64,32 +67,60 @@ internal sealed class WavFileSink : IAudioSink, IDisposable
             }
             dataBytes += samples.Length * 2L;
         }
-        catch (IOException e)
+        catch (Exception e) when (IsWriteFailure(e))
         {
-            Fail($"desktop: writing the audio dump failed ({e.Message}); the rest of the run is not in it");
+            Fail(e);
         }
     }
 
-    public void Dispose()
+    /// <summary>Fills in the header and closes the file; <see cref="HasFailed"/> tells whether all of it got to the disk.</summary>
+    public void Finish()
     {
+        if (isFinished)
+        {
+            return;
+        }
+        isFinished = true;
         if (file is null)
         {
             return;
         }
-
         try
         {
-            file.Position = 0;
-            file.Write(Header(dataBytes));
+            if (!isBroken)
+            {
+                file.Position = 0;
+                file.Write(Header(dataBytes));
+                file.Flush(flushToDisk: false);
+            }
         }
-        catch (IOException e)
+        catch (Exception e) when (IsWriteFailure(e))
         {
-            Fail($"desktop: the audio dump's header could not be finished ({e.Message})");
+            Fail(e);
         }
-        file.Dispose();
+        finally
+        {
+            DisposeQuietly(file);
+        }
     }
 
-    private void Fail(string message)
+    public void Dispose() => Finish();
+
+    private static void DisposeQuietly(FileStream stream)
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            // The buffered rest could not be written either; the failure was already said.
+        }
+    }
+
+    private static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
+
+    private void Fail(Exception e)
     {
         if (isBroken)
         {
@@ -97,7 +128,7 @@ internal sealed class WavFileSink : IAudioSink, IDisposable
         }
 
         isBroken = true;
-        log(message);
+        log($"desktop: writing the audio dump {path} failed ({e.Message.ReplaceLineEndings(" ")}); the run ends");
     }
 
     /// <summary>The RIFF header of a PCM file with <paramref name="bytes"/> of samples; WAV caps a file at 4 GiB.</summary>

@@ -8,20 +8,8 @@ internal static class Screenshot
     /// <summary>Call between drawing and EndDrawing, before the buffers swap.</summary>
     public static bool Save(string path)
     {
+        // The folder was checked before the run; one that vanished since is a failed save, not made anew.
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        try
-        {
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"screenshot: could not write {full} ({e.Message})");
-            return false;
-        }
         // Without the flush the batched draws of this frame are not in the framebuffer yet.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

@@ -17,6 +17,9 @@ public interface ILocalNotificationService
 
     void Send(LocalNotification notification);
 
+    /// <summary>Sends every notification of a batch as one change to the schedule.</summary>
+    void SendAll(IReadOnlyList<LocalNotification> notifications);
+
     /// <summary>Cancels every notification of the app that is still pending.</summary>
     void CancelAll();
 

@@ -25,6 +25,14 @@ public sealed class NotificationRecorder : ILocalNotificationService
 
     public void Send(LocalNotification notification) => NotificationOrder.Insert(pending, notification);
 
+    public void SendAll(IReadOnlyList<LocalNotification> notifications)
+    {
+        foreach (var notification in notifications)
+        {
+            Send(notification);
+        }
+    }
+
     public void CancelAll()
     {
         CancelCount++;

@@ -7,11 +7,15 @@ namespace Tavo.HyperCasualGame.Services;
 /// Local notifications for a desktop: the schedule is kept in the data folder, so reminders survive a
 /// restart, and a due one is shown through the desktop notifier while the game runs, or at the next
 /// start when it fell due while the game was closed and is still recent. Older ones are dropped.
+/// Like a phone's or a desktop's own service it keeps only the <see cref="MaxPending"/> soonest reminders.
 /// </summary>
 public sealed class ScheduledNotificationService : ILocalNotificationService, IDisposable
 {
     /// <summary>How long after its time a reminder that could not be shown is still worth showing.</summary>
     public static readonly TimeSpan DefaultRecentWindow = TimeSpan.FromHours(24);
+
+    /// <summary>How many reminders are kept pending; the latest ones beyond it are dropped (phones keep 64).</summary>
+    public const int MaxPending = 64;
 
     private readonly IDesktopNotifier notifier;
     private readonly TimeProvider timeProvider;
@@ -31,6 +35,13 @@ public sealed class ScheduledNotificationService : ILocalNotificationService, ID
         this.log = log;
         this.recentWindow = recentWindow;
         pending = ReminderScheduleFile.Load(filePath, timeProvider.GetUtcNow(), log);
+        var dropped = 0;
+        while (pending.Count > MaxPending)
+        {
+            pending.RemoveAt(pending.Count - 1);
+            dropped++;
+        }
+        ReportDropped(dropped);
     }
 
     public string FilePath { get; }
@@ -53,10 +64,45 @@ public sealed class ScheduledNotificationService : ILocalNotificationService, ID
     // A desktop has no notification channels; the values are kept so that they can be read back.
     public void RegisterChannel(NotificationChannel channel) => channels[channel.Id] = channel;
 
-    public void Send(LocalNotification notification)
+    public void Send(LocalNotification notification) => SendAll([notification]);
+
+    // One write for the whole batch: a remote list of thousands must not rewrite the file thousands of times.
+    public void SendAll(IReadOnlyList<LocalNotification> notifications)
     {
-        NotificationOrder.Insert(pending, notification);
+        var dropped = 0;
+        foreach (var notification in notifications)
+        {
+            if (!Keep(notification))
+            {
+                dropped++;
+            }
+        }
+        ReportDropped(dropped);
         Save();
+    }
+
+    /// <summary>False when the reminder is dropped, or pushed out another one, for the cap.</summary>
+    private bool Keep(LocalNotification notification)
+    {
+        if (pending.Count >= MaxPending && pending[^1].FireTime <= notification.FireTime)
+        {
+            return false;
+        }
+        NotificationOrder.Insert(pending, notification);
+        if (pending.Count <= MaxPending)
+        {
+            return true;
+        }
+        pending.RemoveAt(pending.Count - 1);
+        return false;
+    }
+
+    private void ReportDropped(int dropped)
+    {
+        if (dropped > 0)
+        {
+            log($"Reminders: only the {MaxPending} soonest are kept pending; {dropped} later ones were dropped");
+        }
     }
 
     public void CancelAll()

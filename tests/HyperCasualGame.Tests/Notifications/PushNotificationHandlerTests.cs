@@ -103,6 +103,20 @@ public sealed class PushNotificationHandlerTests : IDisposable
     }
 
     [Fact]
+    public void Delays_below_zero_or_past_a_year_are_queued_inside_that_range_with_one_warning()
+    {
+        handler.pushNotificationDefinition = handler.StringToDefinition(
+            """{"notificationInfoList":[{"timer":{"seconds":-30},"title":"Past"},{"timer":{"hours":1000000},"title":"Far"},{"timer":{"seconds":10},"title":"Soon"}]}""");
+
+        handler.Enable(true);
+
+        Assert.Equal(
+            new[] { ("Past", Reminders.TenInTheMorning), ("Soon", Reminders.TenInTheMorning.AddSeconds(10)), ("Far", Reminders.TenInTheMorning.Add(PushNotificationHandler.MaxDelay)) },
+            service.Pending.Select(n => (n.Title, n.FireTime)));
+        Assert.Single(world.Log.Captured, entry => entry.Message.Contains("brought inside that range"));
+    }
+
+    [Fact]
     public void The_testers_label_lists_the_switch_then_each_delay_and_title()
     {
         Assert.Equal("True\n3600T", PushNoticeUI.Describe(true, new[] { Reminders.At(1, "T") }));

@@ -36,6 +36,21 @@ public sealed class ScheduledNotificationServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_of_thousands_keeps_the_soonest_few_dozen_and_says_so_once()
+    {
+        var service = Open();
+        var now = time.GetUtcNow();
+        var batch = Enumerable.Range(1, 14_500).Select(i => Due(now.AddMinutes(i), $"R{i}")).Reverse().ToList();
+
+        service.SendAll(batch);
+
+        Assert.Equal(ScheduledNotificationService.MaxPending, service.Pending.Count);
+        Assert.Equal(Enumerable.Range(1, ScheduledNotificationService.MaxPending).Select(i => $"R{i}"), service.Pending.Select(n => n.Title));
+        Assert.Contains($"{14_500 - ScheduledNotificationService.MaxPending} later ones were dropped", Assert.Single(log));
+        Assert.Equal(service.Pending, Open().Pending);
+    }
+
+    [Fact]
     public void Waiting_for_a_reminder_allocates_nothing_in_the_frame()
     {
         var service = Open();

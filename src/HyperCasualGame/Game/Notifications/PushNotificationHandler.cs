@@ -15,6 +15,9 @@ public sealed class PushNotificationHandler : Behaviour, IRemoteConfigUpdate<Pus
 
     public static readonly NotificationChannel Channel = new("channel_id", "Notification Channel", "Reminder notifications", Importance: 3);
 
+    /// <summary>The longest delay a reminder is queued with; a longer one (or a negative one) is put inside the range.</summary>
+    public static readonly TimeSpan MaxDelay = TimeSpan.FromDays(365);
+
     public bool isLocalNotificationRun;
     public PushNotificationDefinition? pushNotificationDefinition;
 
@@ -51,13 +54,26 @@ public sealed class PushNotificationHandler : Behaviour, IRemoteConfigUpdate<Pus
             // The player may leave several times before coming back; the newest batch is the one that counts.
             service.CancelAll();
             var now = service.LocalNow;
+            var batch = new List<LocalNotification>(list.Count);
+            var clamped = 0;
             foreach (var info in list)
             {
                 if (info is null)
                 {
                     continue;
                 }
-                service.Send(new LocalNotification(info.Title ?? string.Empty, info.Body ?? string.Empty, now.AddSeconds(info.Seconds), Channel.Id));
+                // A negative delay would be shown at once, and a remote one of centuries means nothing.
+                var delay = Math.Clamp(info.Seconds, 0, (long)MaxDelay.TotalSeconds);
+                clamped += delay == info.Seconds ? 0 : 1;
+                batch.Add(new LocalNotification(info.Title ?? string.Empty, info.Body ?? string.Empty, now.AddSeconds(delay), Channel.Id));
+            }
+            if (clamped > 0)
+            {
+                Debug.LogWarning($"Reminders: {clamped} delays outside 0 s to {MaxDelay.TotalDays:0} days were brought inside that range");
+            }
+            service.SendAll(batch);
+            for (var i = 0; i < batch.Count; i++)
+            {
                 Debug.Log(QueuedMessage);
             }
             return;

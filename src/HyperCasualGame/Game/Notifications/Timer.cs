@@ -41,5 +41,6 @@ public sealed class Timer
     public int Minutes => minutes;
     public int Hours => hours;
 
-    public int GetSeconds() => seconds + minutes * 60 + hours * 3600;
+    /// <summary>The whole delay; one past the 32-bit range (a million hours, say) stops at its end instead of wrapping round.</summary>
+    public int GetSeconds() => (int)Math.Clamp(seconds + minutes * 60L + hours * 3600L, int.MinValue, int.MaxValue);
 }

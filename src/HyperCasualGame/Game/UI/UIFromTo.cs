@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Pool;
+using Tavo.HyperCasualGame.Setting;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.UI;
@@ -9,7 +11,8 @@ namespace Tavo.HyperCasualGame.UI;
 /// <summary>
 /// The reward fly-in: pooled images pop up at random points of a start rectangle and fly to an end
 /// mark, where each fades out and goes back to its pool. The images and the end mark share one parent
-/// space, since the flight runs on local positions.
+/// space, since the flight runs on local positions. Under reduced motion nothing flies; the gold
+/// counter counts up on its own all the same.
 /// </summary>
 public sealed class UIFromTo : Behaviour
 {
@@ -24,6 +27,7 @@ public sealed class UIFromTo : Behaviour
     [NonSerialized] public Vector2 min;
     [NonSerialized] public Vector2 max;
     [NonSerialized] private UIImagePool? pool;
+    [NonSerialized] private SettingHandler? settings;
 
     public UIImagePool? Pool => pool;
 
@@ -39,11 +43,13 @@ public sealed class UIFromTo : Behaviour
             max = s * 0.5f;
         }
         pool = UIImagePool.GetPool(poolID);
+        settings = GameManager.sSingleton?.SettingHandler;
     }
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Space))
+        // A testers' key; it used to be Space, which also starts the race.
+        if (GameControls.Current is { } controls && controls.WasPressedAnywhere(GameAction.TestFlyIn))
         {
             UIAppearToEndArea(10);
         }
@@ -52,6 +58,10 @@ public sealed class UIFromTo : Behaviour
     /// <summary>Sends one image at once and one more every <c>duration / total</c> seconds until <c>duration</c> has passed.</summary>
     public void UIAppearToEndArea(int total)
     {
+        if (settings is { IsReducedMotion: true })
+        {
+            return;
+        }
         var isEnded = new Ref<bool>(false);
         CoroutineHelper.WaitFor(duration, () => isEnded.Value = true);
         CoroutineHelper.RunActionUntilBreak(duration / total, SpawnToEndArea, () => isEnded.Value, isRunAtStart: true);
