@@ -1,6 +1,7 @@
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Content.Builders;
+using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Firebase;
 
 namespace Tavo.HyperCasualGame.Content;
@@ -26,6 +27,9 @@ public static class GameBoot
             ? SkinListLoader.Read(skinJson, "the given skin list")
             : SkinListLoader.Load(options.SkinListPath ?? SkinListLoader.DefaultPath);
         var reminders = ReminderListLoader.Load(options.ReminderListPath ?? ReminderListLoader.DefaultPath, world.Log.LogError);
+        var controls = GameControls.Load(options.ControlsPath ?? GameControls.DefaultPath, options.PlayerControlsPath, world.Log.LogWarning);
+        controls.Screens = InputContexts.Top;
+        world.SetUnique(controls);
         ConnectServices(options, world, skins);
         var run = new GameRun(options.StagesToPlay);
         world.Scenes.Register(GameScene.BuildIndex, GameScene.Name, () => GameScene.Build(stages, tuning, skins, options, run, reminders));

@@ -20,19 +20,20 @@ public sealed class AppearDuringGoal : Behaviour
     private MeshRenderer? meshRenderer;
 
     [NonSerialized]
-    private GameManager? subscribedManager;
+    private GameManager manager = null!;
+
+    [NonSerialized]
+    private bool isSubscribed;
 
     [NonSerialized]
     private Action? appearAct;
 
     protected override void Start()
     {
-        subscribedManager = GameManager.sSingleton;
-        if (subscribedManager is not null)
-        {
-            appearAct ??= Appear;
-            subscribedManager.OnReachedGoalEvent += appearAct;
-        }
+        manager = Require(GameManager.sSingleton);
+        appearAct ??= Appear;
+        manager.OnReachedGoalEvent += appearAct;
+        isSubscribed = true;
         rend = GetComponentInChildren<Renderer>();
         col = GetComponentInChildren<Collider>();
         meshRenderer = GetComponentInChildren<MeshRenderer>();
@@ -52,11 +53,11 @@ public sealed class AppearDuringGoal : Behaviour
 
     protected override void OnDisable()
     {
-        if (subscribedManager is not null && appearAct is not null)
+        if (isSubscribed)
         {
-            subscribedManager.OnReachedGoalEvent -= appearAct;
+            manager.OnReachedGoalEvent -= appearAct;
+            isSubscribed = false;
         }
-        subscribedManager = null;
     }
 
     private void Appear()

@@ -22,7 +22,14 @@ public sealed class StageCompleteCollision : Behaviour
         this.endFloor = endFloor;
     }
 
-    protected override void Start() => playerLayer = LayerHandler.PlayerLayer;
+    [NonSerialized]
+    private GameManager manager = null!;
+
+    protected override void Start()
+    {
+        playerLayer = LayerHandler.PlayerLayer;
+        manager = Require(GameManager.sSingleton);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -31,8 +38,7 @@ public sealed class StageCompleteCollision : Behaviour
             return;
         }
         var handler = other.Transform.Parent?.GameObject.GetComponent<CharacterHandler>();
-        var manager = GameManager.sSingleton;
-        if (handler is null || manager is null)
+        if (handler is null)
         {
             return;
         }

@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Audio;
+using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.UI;
 
@@ -7,11 +8,11 @@ namespace Tavo.HyperCasualGame.Tests.Game;
 
 /// <summary>
 /// A game manager with the handlers the game scene always hangs under it (scenes, settings, audio),
-/// and the HUD if asked, for tests of a component that resolves them when it wakes or starts.
+/// and the HUD and the player if asked, for tests of a component that resolves them when it wakes or starts.
 /// </summary>
 internal static class TestHub
 {
-    public static GameManager Create(GameState state = GameState.TitleScreen, bool withHud = false)
+    public static GameManager Create(GameState state = GameState.TitleScreen, bool withHud = false, bool withPlayer = false)
     {
         using var _ = World.Require().DeferActivation();
         var go = new GameObject("GameManager");
@@ -23,6 +24,11 @@ internal static class TestHub
         if (withHud)
         {
             new GameObject("HUD").AddComponent<UIHandler>();
+        }
+        if (withPlayer)
+        {
+            var root = new GameObject(CharacterHandler.PlayerTag) { Tag = CharacterHandler.PlayerTag };
+            Child(root, "PlayerController").AddComponent<PlayerController>();
         }
         return manager;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Pool;
 using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
@@ -135,12 +136,19 @@ public sealed class UIFromToTests
     }
 
     [Fact]
-    public void The_space_key_plays_the_fly_in()
+    public void The_testers_key_plays_the_fly_in_and_space_which_starts_the_race_does_not()
     {
         using var rig = new Rig(new Vector2(200f, 100f), Vector3.Zero);
+        rig.World.SetUnique(GameControls.Load(GameControls.DefaultPath, null, _ => { }));
         rig.World.Input.SetKey(KeyCode.Space, true);
         rig.Step();
         rig.World.Input.SetKey(KeyCode.Space, false);
+        rig.Step();
+        Assert.Empty(rig.Pool.UsedList);
+
+        rig.World.Input.SetKey(KeyCode.F2, true);
+        rig.Step();
+        rig.World.Input.SetKey(KeyCode.F2, false);
 
         Assert.Single(rig.Pool.UsedList);
         rig.Step(7);

@@ -3,6 +3,7 @@ using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Setting;
+using Tavo.HyperCasualGame.Tests.Game;
 using Tavo.HyperCasualGame.Tests.Whole;
 
 namespace Tavo.HyperCasualGame.Tests.UI;
@@ -65,6 +66,7 @@ public sealed class DanceButtonTests
     public void Without_a_template_the_log_line_is_written_once_and_no_button_is_built()
     {
         using var world = TestWorld.Create();
+        TestHub.Create(withHud: true, withPlayer: true);
         var selection = new GameObject("Empty").AddComponent<AreaTypeSelection>();
         world.Step(TestWorld.Frame);
 

@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
+using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Content.Looks;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
@@ -12,9 +13,13 @@ public sealed class BackdropColours : Behaviour
 {
     private AreaType shownArea = (AreaType)(-1);
 
+    [NonSerialized] private PlayerController player = null!;
+
+    protected override void Start() => player = Require(Require(GameManager.sSingleton).Player1);
+
     protected override void Update()
     {
-        var area = GameManager.sSingleton?.Player1?.CurrentAreaType ?? AreaType.None;
+        var area = player.CurrentAreaType;
         if (area == shownArea)
         {
             return;

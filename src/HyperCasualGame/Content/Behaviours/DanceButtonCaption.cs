@@ -11,7 +11,7 @@ public sealed class DanceButtonCaption : Behaviour
 
     protected override void Start()
     {
-        var area = DanceNames.AreaOf(image?.Sprite, GameManager.sSingleton?.TerrainDefinition);
+        var area = DanceNames.AreaOf(image?.Sprite, Require(GameManager.sSingleton).TerrainDefinition);
         if (area != AreaType.None && caption is not null)
         {
             caption.Text = DanceNames.Of(area);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Character;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
@@ -14,14 +15,17 @@ public sealed class DanceButtonHighlight : Behaviour
     [NonSerialized] private int shownChildren = -1;
 
     // Only when the dance or the buttons change, so a steady frame does nothing.
+    [NonSerialized] private GameManager manager = null!;
+    [NonSerialized] private PlayerController player = null!;
+
+    protected override void Start()
+    {
+        manager = Require(GameManager.sSingleton);
+        player = Require(manager.Player1);
+    }
+
     protected override void LateUpdate()
     {
-        var manager = GameManager.sSingleton;
-        var player = manager?.Player1;
-        if (manager is null || player is null)
-        {
-            return;
-        }
         var area = player.PlayerAreaType;
         if (area == shownArea && Transform.ChildCount == shownChildren)
         {

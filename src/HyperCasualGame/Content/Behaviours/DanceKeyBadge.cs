@@ -1,15 +1,21 @@
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Controls;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
-/// <summary>The number key of a dance button, shown in its corner once the player has used the keyboard.</summary>
+/// <summary>
+/// What presses a dance button, in its corner: the key while the player uses the keyboard, the pad
+/// button's glyph (its letter on the button's colour) while they use a pad, nothing for the mouse or touch.
+/// </summary>
 public sealed class DanceKeyBadge : Behaviour
 {
     public GameObject? badge;
     public TextLabel? label;
+    public Image? back;
 
-    private static readonly string[] keyNames = { "1", "2", "3", "4", "5", "6", "7", "8", "9" };
+    public static readonly Color KeyBack = new(1f, 1f, 1f, 0.92f);
+    public static readonly Color KeyInk = Color.FromBytes(40, 34, 60);
 
     protected override void LateUpdate()
     {
@@ -17,15 +23,30 @@ public sealed class DanceKeyBadge : Behaviour
         {
             return;
         }
-        var position = KeyboardUse.sSingleton is { IsUsed: true } ? PositionOnScreen() : -1;
-        var isShown = position >= 0 && position < keyNames.Length;
+        var device = Input.LastDevice;
+        var position = device == InputDevice.Pointer ? -1 : PositionOnScreen();
+        var binding = position is >= 0 and < DanceKeyInput.KeyCount ? GameControls.Current?.Table[GameAction.Dance1 + position] : null;
+        var prompt = binding is null ? null : Prompts.For(binding, device);
+        var isShown = prompt is not null;
         if (badge.ActiveSelf != isShown)
         {
             badge.SetActive(isShown);
         }
-        if (isShown && label is not null && !ReferenceEquals(label.Text, keyNames[position]))
+        if (!isShown)
         {
-            label.Text = keyNames[position];
+            return;
+        }
+        if (label is not null && !ReferenceEquals(label.Text, prompt))
+        {
+            label.Text = prompt!;
+            // A pad's glyph is its letter in white on the button's own colour.
+            var isPad = device == InputDevice.Gamepad;
+            label.Color = isPad ? Color.White : KeyInk;
+            label.FontSize = prompt!.Length > 1 ? 28f : 40f;
+            if (back is not null)
+            {
+                back.Color = isPad ? Prompts.PadColor(binding!.PrimaryPad) : KeyBack;
+            }
         }
     }
 

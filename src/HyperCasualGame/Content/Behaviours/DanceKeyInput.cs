@@ -1,10 +1,11 @@
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Setting;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
-/// <summary>Keys 1 to 9 press the dance buttons in their on-screen order, left to right and row by row.</summary>
+/// <summary>The dance actions (keys 1 to 9, the pad's face buttons and shoulders) press the dance buttons in their on-screen order, left to right and row by row.</summary>
 public sealed class DanceKeyInput : Behaviour
 {
     public const int KeyCount = 9;
@@ -14,17 +15,11 @@ public sealed class DanceKeyInput : Behaviour
 
     protected override void Update()
     {
-        var manager = GameManager.sSingleton;
-        if (manager is null || manager.GameState != GameState.Playing || PauseMenu.sSingleton is { IsPaused: true })
+        for (var slot = 0; slot < KeyCount; slot++)
         {
-            return;
-        }
-        for (var key = 0; key < KeyCount; key++)
-        {
-            if (Input.GetKeyDown(KeyCode.Alpha1 + key))
+            if (GameControls.Pressed(GameAction.Dance1 + slot, InputContext.Race))
             {
-                KeyboardUse.Note();
-                ButtonOnScreen(key)?.Press();
+                ButtonOnScreen(slot)?.Press();
             }
         }
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Setting;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
@@ -18,20 +20,26 @@ public sealed class FirstStageHint : Behaviour
     public float wordsBelowTop = 560f;
 
     [NonSerialized] private AreaType shownArea = AreaType.None;
-    [NonSerialized] private bool wasKeyboardUsed;
+    [NonSerialized] private string? shownPrompt;
     [NonSerialized] private AreaTypeSelection? selection;
     [NonSerialized] private List<AreaType>? areas;
     [NonSerialized] private Canvas? canvas;
 
     public bool IsShown { get; private set; }
 
-    protected override void Start() => Show(false);
+    [NonSerialized] private GameManager manager = null!;
+    [NonSerialized] private PlayerController player = null!;
+
+    protected override void Start()
+    {
+        manager = Require(GameManager.sSingleton);
+        player = Require(manager.Player1);
+        Show(false);
+    }
 
     protected override void LateUpdate()
     {
-        var manager = GameManager.sSingleton;
-        var player = manager?.Player1;
-        var button = manager is { Stage: 0, GameState: GameState.Playing } && player is not null && player.PlayerAreaType != player.CurrentAreaType
+        var button = manager is { Stage: 0, GameState: GameState.Playing } && player.PlayerAreaType != player.CurrentAreaType
             ? ButtonOf(manager, player.CurrentAreaType)
             : null;
         Show(button is not null);
@@ -39,22 +47,26 @@ public sealed class FirstStageHint : Behaviour
         {
             return;
         }
-        var isKeyboard = KeyboardUse.sSingleton is { IsUsed: true };
-        if (shownArea != player!.CurrentAreaType || wasKeyboardUsed != isKeyboard)
+        var slot = KeyOf(button) - 1;
+        var prompt = slot is >= 0 and < DanceKeyInput.KeyCount && GameControls.Current is { } controls
+            ? Prompts.For(controls.Table[GameAction.Dance1 + slot], Input.LastDevice)
+            : null;
+        if (shownArea != player.CurrentAreaType || !ReferenceEquals(shownPrompt, prompt))
         {
             shownArea = player.CurrentAreaType;
-            wasKeyboardUsed = isKeyboard;
+            shownPrompt = prompt;
             if (text is not null)
             {
-                text.Text = Words(shownArea, isKeyboard ? KeyOf(button) : 0);
+                text.Text = Words(shownArea, prompt);
             }
         }
         Place(button);
     }
 
     /// <summary>The hint's words: the dance to press and the rule in a few words.</summary>
-    public static string Words(AreaType area, int key) =>
-        (key > 0 ? "Press " + key + " (" + DanceNames.Of(area) + ")" : "Tap " + DanceNames.Of(area)) + " to match the floor!\nSwitch quickly for a speed boost";
+    /// <param name="prompt">The key or pad button to name; null says tap.</param>
+    public static string Words(AreaType area, string? prompt) =>
+        (prompt is not null ? "Press " + prompt + " (" + DanceNames.Of(area) + ")" : "Tap " + DanceNames.Of(area)) + " to match the floor!\nSwitch quickly for a speed boost";
 
     private Button? ButtonOf(GameManager manager, AreaType area)
     {

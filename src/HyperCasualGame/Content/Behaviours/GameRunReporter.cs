@@ -11,10 +11,14 @@ public sealed class GameRunReporter : Behaviour
     [NonSerialized]
     private bool isReported;
 
+    [NonSerialized]
+    private GameManager manager = null!;
+
+    protected override void Start() => manager = Require(GameManager.sSingleton);
+
     protected override void Update()
     {
-        var manager = GameManager.sSingleton;
-        if (isReported || run is null || manager is null)
+        if (isReported || run is null)
         {
             return;
         }

@@ -3,6 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.Audio;
 using Tavo.Engine.Scenes;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
@@ -234,7 +235,7 @@ public sealed class HouseAdCanvas : Behaviour, IHouseAdDisplay
     // Keys are read here, after every Update, so the key that closes the advert starts nothing underneath it.
     protected override void LateUpdate()
     {
-        if (IsDebuggerShowing && Input.GetKeyDown(KeyCode.Escape))
+        if (GameControls.Pressed(GameAction.Back, InputContext.Debug))
         {
             CloseDebugger();
             return;
@@ -251,8 +252,8 @@ public sealed class HouseAdCanvas : Behaviour, IHouseAdDisplay
         HoldPause();
     }
 
-    private static bool IsCloseKeyDown() =>
-        Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space);
+    // Confirm reaches the close button through the focus frame.
+    private static bool IsCloseKeyDown() => GameControls.Pressed(GameAction.Back, InputContext.Advert);
 
     private static void HoldPause()
     {

@@ -1,79 +1,79 @@
 using Tavo.Engine;
-using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Controls;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
-/// The race by keyboard: Space or Enter starts the race and presses "Retry" after a loss; Esc pauses.
-/// While paused, Esc, Space or Enter resume, O shows the settings and Q quits.
+/// The race by actions: Confirm starts the race, Pause pauses it, Shop and Settings open the shop and the
+/// option menu from the start screen. On the pause panel Back or Pause resume, Settings shows the
+/// switches and Quit quits; on the switches the first three dance actions flip them and Back returns.
+/// The panels' buttons themselves are pressed through the focus frame.
 /// </summary>
 public sealed class RaceKeyInput : Behaviour
 {
-    [NonSerialized] private bool wasShopOpen;
-
     protected override void Update()
     {
         var manager = GameManager.sSingleton;
+        if (manager is null || GameControls.Current is not { } controls)
+        {
+            return;
+        }
         var pause = PauseMenu.sSingleton;
-        // The advert and the ad debugger have the keyboard while they cover the race.
-        if (manager is null || HouseAdCanvas.sSingleton is { IsFullScreenShowing: true } or { IsDebuggerShowing: true })
+        switch (controls.Context)
         {
-            return;
-        }
-        var isGo = Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return);
-        var isEscape = Input.GetKeyDown(KeyCode.Escape);
-        if (pause is { IsPaused: true })
-        {
-            if (pause.IsShowingSettings && (isEscape || Input.GetKeyDown(KeyCode.O)))
-            {
-                pause.CloseSettings();
-            }
-            else if (pause.IsShowingSettings && Input.GetKeyDown(KeyCode.Alpha1))
-            {
-                pause.ToggleSetting(0);
-            }
-            else if (pause.IsShowingSettings && Input.GetKeyDown(KeyCode.Alpha2))
-            {
-                pause.ToggleSetting(1);
-            }
-            else if (pause.IsShowingSettings && Input.GetKeyDown(KeyCode.Alpha3))
-            {
-                pause.ToggleSetting(2);
-            }
-            else if (isEscape || isGo)
-            {
-                pause.Resume();
-            }
-            else if (Input.GetKeyDown(KeyCode.O))
-            {
-                pause.OpenSettings();
-            }
-            else if (Input.GetKeyDown(KeyCode.Q))
-            {
-                pause.Quit();
-            }
-            return;
-        }
-        // The shop has the keyboard while it is open, Esc that closes it included.
-        if (wasShopOpen || manager.ShopHandler is { IsOpen: true })
-        {
-            return;
-        }
-        if (isEscape)
-        {
-            pause?.Pause();
-        }
-        else if (isGo && manager.GameState == GameState.StageStart)
-        {
-            KeyboardUse.Note();
-            manager.SetToPlaying();
-        }
-        else if (isGo && manager.GameState == GameState.GameOver)
-        {
-            KeyboardUse.Note();
-            manager.UIHandler?.gameOverPanel?.GetComponentInChildren<Button>()?.Press();
+            case InputContext.StartScreen:
+                if (controls.WasPressed(GameAction.Confirm, InputContext.StartScreen))
+                {
+                    manager.SetToPlaying();
+                }
+                else if (controls.WasPressed(GameAction.Pause, InputContext.StartScreen))
+                {
+                    pause?.Pause();
+                }
+                else if (controls.WasPressed(GameAction.Settings, InputContext.StartScreen))
+                {
+                    InputContexts.OptionMenu(manager)?.ToggleMenu();
+                }
+                break;
+            case InputContext.Race:
+                if (controls.WasPressed(GameAction.Pause, InputContext.Race))
+                {
+                    pause?.Pause();
+                }
+                break;
+            case InputContext.OptionMenu:
+                if (controls.WasPressed(GameAction.Back, InputContext.OptionMenu) || controls.WasPressed(GameAction.Settings, InputContext.OptionMenu))
+                {
+                    InputContexts.OptionMenu(manager)?.ToggleMenu();
+                }
+                break;
+            case InputContext.Pause when pause is not null:
+                if (controls.WasPressed(GameAction.Back, InputContext.Pause) || controls.WasPressed(GameAction.Pause, InputContext.Pause))
+                {
+                    pause.Resume();
+                }
+                else if (controls.WasPressed(GameAction.Settings, InputContext.Pause))
+                {
+                    pause.OpenSettings();
+                }
+                else if (controls.WasPressed(GameAction.Quit, InputContext.Pause))
+                {
+                    pause.Quit();
+                }
+                break;
+            case InputContext.Settings when pause is not null:
+                if (controls.WasPressed(GameAction.Back, InputContext.Settings) || controls.WasPressed(GameAction.Settings, InputContext.Settings))
+                {
+                    pause.CloseSettings();
+                }
+                for (var i = 0; i < 3; i++)
+                {
+                    if (controls.WasPressed(GameAction.Dance1 + i, InputContext.Settings))
+                    {
+                        pause.ToggleSetting(i);
+                    }
+                }
+                break;
         }
     }
-
-    protected override void LateUpdate() => wasShopOpen = GameManager.sSingleton?.ShopHandler is { IsOpen: true };
 }

@@ -1,11 +1,12 @@
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Shop;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
-/// The shop by keyboard: S opens it on the start screen; while it is open the arrow keys move the
-/// selection over the grid, Enter buys the selected skin or equips an owned one, and Esc closes it.
+/// The shop by actions: Shop opens it on the start screen; while it is open Navigate moves the selection
+/// over the grid, Confirm buys the selected skin or equips an owned one, and Back closes it.
 /// </summary>
 public sealed class ShopKeyInput : Behaviour
 {
@@ -15,25 +16,29 @@ public sealed class ShopKeyInput : Behaviour
     protected override void Update()
     {
         var manager = GameManager.sSingleton;
-        if (shopHandler is null || manager is null || PauseMenu.sSingleton is { IsPaused: true })
+        if (shopHandler is null || manager is null)
         {
             return;
         }
-        if (!shopHandler.IsOpen)
+        if (GameControls.Pressed(GameAction.Shop, InputContext.StartScreen))
         {
-            if (Input.GetKeyDown(KeyCode.S) && ShopHandler.CanOpenIn(manager.GameState))
+            if (ShopHandler.CanOpenIn(manager.GameState))
             {
                 shopHandler.OpenShop();
             }
             return;
         }
+        if (!shopHandler.IsOpen)
+        {
+            return;
+        }
         var panel = shopHandler.ShopPanelHandler!;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Pressed(GameAction.Back))
         {
             shopHandler.CloseShop();
             return;
         }
-        if (Input.GetKeyDown(KeyCode.Return))
+        if (Pressed(GameAction.Confirm))
         {
             if (panel.IsOwned(panel.SelectedIndex))
             {
@@ -45,10 +50,10 @@ public sealed class ShopKeyInput : Behaviour
             }
             return;
         }
-        var step = Input.GetKeyDown(KeyCode.LeftArrow) ? -1
-            : Input.GetKeyDown(KeyCode.RightArrow) ? 1
-            : Input.GetKeyDown(KeyCode.UpArrow) ? -columns
-            : Input.GetKeyDown(KeyCode.DownArrow) ? columns
+        var step = Pressed(GameAction.NavigateLeft) ? -1
+            : Pressed(GameAction.NavigateRight) ? 1
+            : Pressed(GameAction.NavigateUp) ? -columns
+            : Pressed(GameAction.NavigateDown) ? columns
             : 0;
         var count = panel.SkinDefinition?.SkinInfoList.Count ?? 0;
         var next = panel.SelectedIndex + step;
@@ -57,4 +62,6 @@ public sealed class ShopKeyInput : Behaviour
             panel.SelectedSkin(button);
         }
     }
+
+    private static bool Pressed(GameAction action) => GameControls.Pressed(action, InputContext.Shop);
 }

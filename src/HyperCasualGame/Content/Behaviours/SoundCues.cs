@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Audio;
+using Tavo.HyperCasualGame.Character;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
@@ -11,42 +12,46 @@ public sealed class SoundCues : Behaviour
 {
     public AudioHandler? audioHandler;
 
+    [NonSerialized] private GameManager manager = null!;
+    [NonSerialized] private PlayerController player = null!;
+    [NonSerialized] private AudioHandler audio = null!;
     [NonSerialized] private bool isPrimed;
     [NonSerialized] private GameState lastState;
     [NonSerialized] private AreaType lastDance;
     [NonSerialized] private int lastGold;
 
+    protected override void Start()
+    {
+        manager = Require(GameManager.sSingleton);
+        player = Require(manager.Player1);
+        audio = Require(audioHandler);
+    }
+
     protected override void LateUpdate()
     {
-        var manager = GameManager.sSingleton;
-        var player = manager?.Player1;
-        if (manager is null || audioHandler is null || player is null)
-        {
-            return;
-        }
         var state = manager.GameState;
         var dance = player.PlayerAreaType;
         var gold = manager.Gold;
         // The first frame only learns where things stand, so the loaded gold is not a pickup.
         if (isPrimed)
         {
-            var clips = audioHandler.AudioDefinition;
+            var clips = audio.AudioDefinition;
             if (state != lastState && state == GameState.ClearStage)
             {
-                audioHandler.OnSFXPlayOneShot(clips?.WinClip);
+                audio.OnSFXPlayOneShot(clips?.WinClip);
             }
             else if (state != lastState && state == GameState.GameOver)
             {
-                audioHandler.OnSFXPlayOneShot(clips?.LossClip);
+                audio.OnSFXPlayOneShot(clips?.LossClip);
             }
             if (dance != lastDance && state == GameState.Playing)
             {
                 var isRight = dance == player.CurrentAreaType;
-                audioHandler.OnSFXPlayOneShot(isRight && player.IsSpeedBoost ? clips?.BoostClip : isRight ? clips?.RightDanceClip : clips?.WrongDanceClip);
+                audio.OnSFXPlayOneShot(isRight && player.IsSpeedBoost ? clips?.BoostClip : isRight ? clips?.RightDanceClip : clips?.WrongDanceClip);
             }
             if (gold > lastGold && state is GameState.Playing or GameState.ClearStage)
             {
-                audioHandler.OnSFXPlayOneShot(clips?.PickupClip);
+                audio.OnSFXPlayOneShot(clips?.PickupClip);
             }
         }
         isPrimed = true;

@@ -14,13 +14,13 @@ public sealed class StageResultText : Behaviour
     public TextLabel? title;
     public TextLabel? gold;
 
+    [NonSerialized] private GameManager manager = null!;
+
+    // The panel wakes when it is first shown, just before this.
+    protected override void Awake() => manager = Require(GameManager.sSingleton);
+
     protected override void OnEnable()
     {
-        var manager = GameManager.sSingleton;
-        if (manager is null)
-        {
-            return;
-        }
         if (title is not null)
         {
             title.Text = "Stage " + (manager.Stage + 1).ToString(CultureInfo.InvariantCulture) + " cleared!";

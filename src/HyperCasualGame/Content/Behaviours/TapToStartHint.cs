@@ -1,23 +1,52 @@
 using System.Numerics;
 using Tavo.Engine;
+using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Controls;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
-/// <summary>Pulses until the race starts, then goes away for the rest of the stage.</summary>
+/// <summary>Pulses until the race starts, then goes away for the rest of the stage; names the key or pad button of the hand that plays.</summary>
 public sealed class TapToStartHint : Behaviour
 {
     public float pulsesPerSecond = 1.2f;
     public float pulseScale = 0.08f;
+    public TextLabel? label;
+
+    public const string TapText = "Tap to start";
+
+    [NonSerialized] private string? shownPrompt = "";
+    [NonSerialized] private string? shownText;
+
+    [NonSerialized] private GameManager manager = null!;
+
+    protected override void Start() => manager = Require(GameManager.sSingleton);
 
     protected override void Update()
     {
-        var state = GameManager.sSingleton?.GameState ?? GameState.Initialize;
+        var state = manager.GameState;
         if (state is not (GameState.TitleScreen or GameState.Initialize or GameState.StageStart))
         {
             GameObject.SetActive(false);
             return;
         }
+        ShowPrompt();
         var s = 1f + pulseScale * MathF.Sin(Time.UnscaledElapsedTime * pulsesPerSecond * MathF.Tau);
         Transform.LocalScale = new Vector3(s, s, 1f);
+    }
+
+    private void ShowPrompt()
+    {
+        if (label is null || GameControls.Current is not { } controls)
+        {
+            return;
+        }
+        var prompt = Prompts.For(controls.Table[GameAction.Confirm], Input.LastDevice);
+        if (ReferenceEquals(prompt, shownPrompt) && ReferenceEquals(label.Text, shownText))
+        {
+            return;
+        }
+        shownPrompt = prompt;
+        shownText = prompt is null ? TapText : "Press " + prompt + " to start";
+        label.Text = shownText;
     }
 }

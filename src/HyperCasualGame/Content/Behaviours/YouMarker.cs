@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavo.Engine;
+using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
@@ -19,16 +20,24 @@ public sealed class YouMarker : Behaviour
 
     public bool IsShown { get; private set; }
 
+    [NonSerialized] private GameManager manager = null!;
+    [NonSerialized] private Transform? player;
+    [NonSerialized] private Camera? camera;
+
+    protected override void Start()
+    {
+        manager = Require(GameManager.sSingleton);
+        player = Require(manager.Player1).Transform.Parent;
+        camera = Require(manager.CameraHandler).Camera ?? GameObject.World.MainCamera;
+    }
+
     protected override void LateUpdate()
     {
-        var manager = GameManager.sSingleton;
-        var player = manager?.Player1?.Transform.Parent;
-        var camera = manager?.CameraHandler?.Camera ?? GameObject.World.MainCamera;
-        if (manager?.GameState == GameState.Playing)
+        if (manager.GameState == GameState.Playing)
         {
             raceSeconds += Time.DeltaTime;
         }
-        var isWanted = manager is not null && player is not null && camera is not null && marker is not null
+        var isWanted = player is not null && camera is not null && marker is not null
             && manager.GameState is GameState.StageStart or GameState.Playing && raceSeconds <= secondsIntoRace;
         var screen = isWanted ? camera!.WorldToScreenPoint(player!.Position + new Vector3(0f, headHeight, 0f)) : Vector3.Zero;
         Show(isWanted && screen.Z > 0f);

@@ -71,6 +71,12 @@ public sealed class GameBootOptions
     /// <summary>The device's notification service for the reminders; none sends no reminders.</summary>
     public ILocalNotificationService? Notifications { get; init; }
 
+    /// <summary>The authored default controls; the ones copied beside the game when not set.</summary>
+    public string? ControlsPath { get; init; }
+
+    /// <summary>Where the player's changed controls are kept (controls.json in the data folder); none keeps them for this run only.</summary>
+    public string? PlayerControlsPath { get; init; }
+
     /// <summary>The authored reminder list; the one copied beside the game when not set.</summary>
     public string? ReminderListPath { get; init; }
 }

@@ -88,6 +88,7 @@ public static class GameScene
         var controls = new GameObject("Controls");
         controls.AddComponent<DanceKeyInput>();
         controls.AddComponent<RaceKeyInput>();
+        controls.AddComponent<FocusNavigator>();
         controls.AddComponent<BackdropColours>();
         controls.AddComponent<GameRunReporter>().run = run;
         if (options.Autoplay)

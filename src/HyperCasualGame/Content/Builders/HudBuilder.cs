@@ -87,7 +87,7 @@ internal static class HudBuilder
         hint.Text = "Tap to start";
         hint.FontSize = 96f;
         hint.OutlineColor = TextOutline;
-        hint.GameObject.AddComponent<TapToStartHint>();
+        hint.GameObject.AddComponent<TapToStartHint>().label = hint;
 
         ui.buttonPanel = BuildDanceButtons(root);
         RaceHintBuilder.Build(root, OwnCanvas("HintCanvas", HintSortingOrder), playerColor);
@@ -195,6 +195,7 @@ internal static class HudBuilder
         var keyBadge = template.GameObject.AddComponent<DanceKeyBadge>();
         keyBadge.badge = keyBack.GameObject;
         keyBadge.label = keyLabel;
+        keyBadge.back = keyBack;
         var captioner = template.GameObject.AddComponent<DanceButtonCaption>();
         captioner.image = template;
         captioner.caption = caption;
@@ -224,7 +225,7 @@ internal static class HudBuilder
         retry.Color = RetryGreen;
         var retryButton = retry.GameObject.AddComponent<Button>();
         retryButton.OnClick.AddListener(ui.Restart);
-        retryButton.OnClick.AddListener(() => GameManager.sSingleton?.AudioHandler?.PlayButtonPress());
+        retry.GameObject.AddComponent<ButtonPressSound>();
         var label = Element<TextLabel>(retry.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 190f));
         label.Text = "Retry";
         label.FontSize = 96f;

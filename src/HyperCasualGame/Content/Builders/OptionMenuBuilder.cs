@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Animation;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Content.Pictures;
 using Tavo.HyperCasualGame.Setting;
 
@@ -61,7 +62,7 @@ public static class OptionMenuBuilder
         var mainButton = main.GameObject.AddComponent<Button>();
         mainButton.TargetGraphic = gearImage;
         mainButton.OnClick.AddListener(menu.ToggleMenu);
-        mainButton.OnClick.AddListener(PlayPress);
+        main.GameObject.AddComponent<ButtonPressSound>();
         menu.mainButton = main.Transform;
 
         for (var i = 0; i < switches.Length; i++)
@@ -85,10 +86,8 @@ public static class OptionMenuBuilder
         button.TargetGraphic = icon;
         button.OnClick.AddListener(change.ToggleSprite);
         // After the switch, so the tap that turns sound effects back on is heard.
-        button.OnClick.AddListener(PlayPress);
+        item.GameObject.AddComponent<ButtonPressSound>();
     }
-
-    private static void PlayPress() => GameManager.sSingleton?.AudioHandler?.PlayButtonPress();
 
     private static Sprite[] Pictures(bool isOn)
     {

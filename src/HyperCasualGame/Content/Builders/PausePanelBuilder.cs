@@ -56,7 +56,7 @@ internal static class PausePanelBuilder
         image.Color = color;
         var button = image.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        button.OnClick.AddListener(() => GameManager.sSingleton?.AudioHandler?.PlayButtonPress());
+        button.GameObject.AddComponent<ButtonPressSound>();
         var label = HudBuilder.Element<TextLabel>(image.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, height));
         label.Text = text;
         label.FontSize = height * 0.42f;

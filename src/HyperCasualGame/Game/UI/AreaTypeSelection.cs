@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Character;
 
 namespace Tavo.HyperCasualGame.Setting;
 
@@ -16,28 +17,33 @@ public sealed class AreaTypeSelection : Behaviour
     public List<Button> buttonList = new();
 
     [NonSerialized]
-    private GameManager? subscribedManager;
+    private GameManager manager = null!;
+
+    [NonSerialized]
+    private PlayerController player = null!;
+
+    [NonSerialized]
+    private bool isSubscribed;
 
     [NonSerialized]
     private Action? instantiateAct;
 
     protected override void Start()
     {
-        subscribedManager = GameManager.sSingleton;
-        if (subscribedManager is not null)
-        {
-            instantiateAct ??= InstantiateButtons;
-            subscribedManager.OnStartPlayingEvent += instantiateAct;
-        }
+        manager = Require(GameManager.sSingleton);
+        player = Require(manager.Player1);
+        instantiateAct ??= InstantiateButtons;
+        manager.OnStartPlayingEvent += instantiateAct;
+        isSubscribed = true;
     }
 
     protected override void OnDestroy()
     {
-        if (subscribedManager is not null && instantiateAct is not null)
+        if (isSubscribed)
         {
-            subscribedManager.OnStartPlayingEvent -= instantiateAct;
+            manager.OnStartPlayingEvent -= instantiateAct;
+            isSubscribed = false;
         }
-        subscribedManager = null;
     }
 
     public void InstantiateButtons()
@@ -48,11 +54,6 @@ public sealed class AreaTypeSelection : Behaviour
             return;
         }
         var template = Transform.GetChild(0).GameObject;
-        var manager = GameManager.sSingleton;
-        if (manager is null)
-        {
-            return;
-        }
         var list = manager.GetCurrentStageTerrain_AreaType();
         for (var i = 0; i < list.Count; i++)
         {
@@ -65,7 +66,7 @@ public sealed class AreaTypeSelection : Behaviour
             }
             buttonList.Add(button);
             var index = i;
-            button.OnClick.AddListener(() => GameManager.sSingleton?.Player1?.ChangePlayerAreaType(list[index]));
+            button.OnClick.AddListener(() => player.ChangePlayerAreaType(list[index]));
             Decorate(clone, list[i], manager);
         }
         RandomizeButtonPosition();

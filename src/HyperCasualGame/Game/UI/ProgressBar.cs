@@ -28,22 +28,19 @@ public sealed class ProgressBar : Behaviour
     [NonSerialized] private Vector3 playerIconStartPos;
     [NonSerialized] private Vector3 aiIconStartPos;
     [NonSerialized] private bool isInitialized;
+    [NonSerialized] private GameManager manager = null!;
 
     public bool IsInitialized => isInitialized;
 
     // The track builders wait on the same check and were started first, so the goals exist by then.
     protected override void Start()
     {
+        manager = Require(GameManager.sSingleton);
         CoroutineHelper.WaitUntilFuncReturnsTrue(RemoteCheck.IsDone, Initialize, RemoteCheck.TimeOut);
     }
 
     public void Initialize()
     {
-        var manager = GameManager.sSingleton;
-        if (manager is null)
-        {
-            return;
-        }
         if (currentStage is not null)
         {
             currentStage.Text = (manager.Stage + 1).ToString(CultureInfo.InvariantCulture);
@@ -74,7 +71,7 @@ public sealed class ProgressBar : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!isInitialized || GameManager.sSingleton?.GameState != GameState.Playing)
+        if (!isInitialized || manager.GameState != GameState.Playing)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Pool;
 using Tavo.Orvik.Helper;
 
@@ -43,7 +44,8 @@ public sealed class UIFromTo : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Space))
+        // A testers' key; it used to be Space, which also starts the race.
+        if (GameControls.Current is { } controls && controls.WasPressedAnywhere(GameAction.TestFlyIn))
         {
             UIAppearToEndArea(10);
         }

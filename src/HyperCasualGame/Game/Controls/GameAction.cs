@@ -1,0 +1,17 @@
+namespace Tavo.HyperCasualGame.Controls;
+
+/// <summary>What the player can ask for, whatever the device; the binding table says which keys and pad buttons ask it.</summary>
+public enum GameAction
+{
+    Dance1, Dance2, Dance3, Dance4, Dance5, Dance6, Dance7, Dance8, Dance9,
+    Confirm,
+    Back,
+    Pause,
+    Shop,
+    Settings,
+    Quit,
+    NavigateUp, NavigateDown, NavigateLeft, NavigateRight,
+
+    /// <summary>Testers' key: sends the gold fly-in.</summary>
+    TestFlyIn,
+}
