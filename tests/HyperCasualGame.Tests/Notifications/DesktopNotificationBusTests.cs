@@ -55,7 +55,8 @@ public sealed class DesktopNotificationBusTests
             await Task.Yield();
         }
 
-        Assert.Contains("did not answer within 5 s; kept for the next start", Assert.Single(log));
+        var line = Assert.Single(log);
+        Assert.True(line.Contains("did not answer within 5 s; kept for the next start", StringComparison.Ordinal), line);
         Assert.Equal("Dance again", Assert.Single(service.Pending).Title);
     }
 

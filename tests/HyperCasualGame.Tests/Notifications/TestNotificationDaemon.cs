@@ -9,6 +9,8 @@ internal sealed class TestNotificationDaemon : IPathMethodHandler, IDisposable
     private readonly DBusConnection connection;
     private readonly Channel<(string App, string Summary, string Body)> received = Channel.CreateUnbounded<(string, string, string)>();
     private readonly bool isSilent;
+    // A silent daemon's handlers never end: one that returned unanswered could be answered for it.
+    private readonly TaskCompletionSource hanging = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private uint lastId;
 
     private TestNotificationDaemon(DBusConnection connection, bool isSilent)
@@ -56,7 +58,7 @@ internal sealed class TestNotificationDaemon : IPathMethodHandler, IDisposable
         received.Writer.TryWrite((app, summary, body));
         if (isSilent)
         {
-            return default;
+            return new ValueTask(hanging.Task);
         }
 
         var writer = context.CreateReplyWriter("u");
@@ -72,5 +74,9 @@ internal sealed class TestNotificationDaemon : IPathMethodHandler, IDisposable
         return default;
     }
 
-    public void Dispose() => connection.Dispose();
+    public void Dispose()
+    {
+        hanging.TrySetResult();
+        connection.Dispose();
+    }
 }
