@@ -5,7 +5,7 @@ using Tavo.HyperCasualGame.Content.Behaviours;
 
 namespace Tavo.HyperCasualGame.Content.Builders;
 
-/// <summary>The pause panel: a dim over the game and a card with Resume, Settings and Quit; Settings swaps them for the three switches.</summary>
+/// <summary>The pause panel: a dim over the game and a card with Resume, Settings and Quit; Settings swaps them for the switches.</summary>
 internal static class PausePanelBuilder
 {
     private static readonly Color ResumeGreen = Color.FromBytes(60, 190, 90);
@@ -13,29 +13,34 @@ internal static class PausePanelBuilder
     private static readonly Color QuitRed = Color.FromBytes(220, 80, 70);
     private static readonly Color LabelOutline = Color.FromBytes(30, 24, 40);
     private static readonly Sprite rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
+    private const float CardHeight = 1200f;
+    private const float SettingRowHeight = 120f;
+    private const float SettingRowStep = 140f;
 
     public static PauseMenu Build(Transform panels)
     {
-        var (panel, card) = HudBuilder.Panel(panels, "PausePanel", 900f);
+        var (panel, card) = HudBuilder.Panel(panels, "PausePanel", CardHeight);
         // On the panels' canvas, which stays active, so it hears Esc and the focus while the panel is hidden.
         var menu = panels.GameObject.AddComponent<PauseMenu>();
         menu.panel = panel;
-        var title = HudBuilder.CardLabel(card, "Title", 330f, 96f);
+        var title = HudBuilder.CardLabel(card, "Title", CardHeight / 2f - 130f, 96f);
         title.Text = "Paused";
 
         var main = Group(card, "MainButtons");
-        menu.resumeButton = CardButton(main, "ResumeButton", "Resume (Esc)", 140f, ResumeGreen, menu.Resume).GetComponentInParent<Button>();
-        CardButton(main, "SettingsButton", "Settings (O)", -50f, Plain, menu.OpenSettings);
-        CardButton(main, "QuitButton", "Quit (Q)", -240f, QuitRed, menu.Quit);
+        menu.resumeButton = CardButton(main, "ResumeButton", "Resume (Esc)", 190f, ResumeGreen, menu.Resume).GetComponentInParent<Button>();
+        CardButton(main, "SettingsButton", "Settings (O)", 0f, Plain, menu.OpenSettings);
+        CardButton(main, "QuitButton", "Quit (Q)", -190f, QuitRed, menu.Quit);
         menu.mainButtons = main.GameObject;
 
         var settings = Group(card, "SettingButtons");
-        for (var i = 0; i < 3; i++)
+        // The rows hang from under the title, Back under the last of them.
+        var top = CardHeight / 2f - 270f;
+        for (var i = 0; i < PauseMenu.SettingCount; i++)
         {
             var index = i;
-            menu.settingLabels[i] = CardButton(settings, "Setting" + (i + 1), "", 170f - i * 150f, Plain, () => menu.ToggleSetting(index), height: 130f);
+            menu.settingLabels[i] = CardButton(settings, "Setting" + (i + 1), "", top - i * SettingRowStep, Plain, () => menu.ToggleSetting(index), height: SettingRowHeight);
         }
-        CardButton(settings, "BackButton", "Back (Esc)", -310f, ResumeGreen, menu.CloseSettings, height: 130f);
+        CardButton(settings, "BackButton", "Back (Esc)", top - PauseMenu.SettingCount * SettingRowStep - 20f, ResumeGreen, menu.CloseSettings, height: SettingRowHeight);
         settings.GameObject.SetActive(false);
         menu.settingButtons = settings.GameObject;
 
@@ -45,7 +50,7 @@ internal static class PausePanelBuilder
 
     private static Transform Group(Transform card, string name)
     {
-        var rect = HudBuilder.Element<RectTransform>(card, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 900f));
+        var rect = HudBuilder.Element<RectTransform>(card, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, CardHeight));
         return rect.Transform;
     }
 

@@ -171,4 +171,6 @@ public sealed class UIHandler : Behaviour
     public void EnableSFX(bool isOn) => settingHandler.SaveSetting(SettingType.SFX, isOn);
 
     public void EnableVibration(bool isOn) => settingHandler.SaveSetting(SettingType.Vibration, isOn);
+
+    public void EnableReducedMotion(bool isOn) => settingHandler.SaveSetting(SettingType.ReducedMotion, isOn);
 }
