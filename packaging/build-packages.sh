@@ -32,8 +32,9 @@ say "publishing a self-contained linux-x64 build"
 # lock files, so the machine must be the package's linux-x64.
 rid=$(dotnet msbuild src/Desktop/Desktop.csproj -getProperty:RuntimeIdentifier)
 [[ $rid == linux-x64 ]] || fail "the package is for linux-x64 and this machine builds for $rid"
+# Its own OutDir keeps the self-contained build out of bin/Release, which dotnet run and the bench use.
 dotnet publish src/Desktop/Desktop.csproj -c Release --self-contained -p:PublishReadyToRun=true \
-    -p:DebugType=none -p:DebugSymbols=false -o "$publish" -v quiet -nologo
+    -p:DebugType=none -p:DebugSymbols=false -p:OutDir="$work/bin/" -o "$publish" -v quiet -nologo -clp:ErrorsOnly
 # raylib and SQLite come from NuGet with their symbol tables; a player does not need them (as dh_strip would).
 strip --strip-unneeded --remove-section=.comment --remove-section=.note "$publish/libraylib.so" "$publish/libe_sqlite3.so"
 # LTTng tracing only: the runtime skips it when absent, and it would need liblttng-ust.

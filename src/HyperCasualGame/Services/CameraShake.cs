@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Setting;
 
 namespace Tavo.HyperCasualGame.Services;
 
 /// <summary>
 /// Shakes its object a little for a while. Add it after whatever places the object in its late update,
 /// so the shake rides on top of that placement; the offset is taken off again before the next frame's
-/// placement, so nothing that smooths the position ever sees it.
+/// placement, so nothing that smooths the position ever sees it. Reduced motion keeps it still.
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
@@ -16,12 +17,19 @@ public sealed class CameraShake : Behaviour
     [NonSerialized] private float remaining;
     [NonSerialized] private float elapsed;
     [NonSerialized] private Vector3 applied;
+    [NonSerialized] private SettingHandler? settings;
 
     public bool IsShaking => remaining > 0f;
+
+    protected override void Start() => settings = GameManager.sSingleton?.SettingHandler;
 
     /// <summary>Shakes for <paramref name="seconds"/> of game time from now, replacing a shake still running.</summary>
     public void Shake(float seconds)
     {
+        if (settings is { IsReducedMotion: true })
+        {
+            return;
+        }
         remaining = MathF.Max(0f, seconds);
         elapsed = 0f;
     }
@@ -32,6 +40,12 @@ public sealed class CameraShake : Behaviour
     {
         if (remaining <= 0f)
         {
+            return;
+        }
+        // Switched on mid-shake, it stops at once.
+        if (settings is { IsReducedMotion: true })
+        {
+            remaining = 0f;
             return;
         }
         var dt = Time.DeltaTime;

@@ -27,7 +27,7 @@ public sealed class ControlsPageGameTests
                 Press(game, KeyCode.Escape);
                 Press(game, KeyCode.O);
                 // The framed button walks down the switches to the way to the Controls page.
-                for (var i = 0; i < 3; i++)
+                for (var i = 0; i < PauseMenu.SettingCount; i++)
                 {
                     Press(game, KeyCode.DownArrow);
                 }

@@ -1,13 +1,16 @@
 using Tavo.Engine;
 using Tavo.Engine.Audio;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Audio;
 using Tavo.HyperCasualGame.Setting;
+using Tavo.HyperCasualGame.Shop;
+using Tavo.HyperCasualGame.UI;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
 /// The pause panel: Esc or the window losing focus stops game time and sound and shows it; Resume
-/// carries on, Settings shows the three switches on the card, Quit leaves the game the usual way.
+/// carries on, Settings shows the switches on the card, Quit leaves the game the usual way.
 /// Getting the focus back leaves the game paused: the player comes back to the panel and resumes when ready.
 /// </summary>
 public sealed class PauseMenu : Behaviour
@@ -16,21 +19,40 @@ public sealed class PauseMenu : Behaviour
     public Button? resumeButton;
     public GameObject? mainButtons;
     public GameObject? settingButtons;
-    public TextLabel?[] settingLabels = new TextLabel?[3];
+    public TextLabel?[] settingLabels = new TextLabel?[SettingCount];
 
-    private static readonly SettingType[] settingOrder = { SettingType.BGM, SettingType.SFX, SettingType.Vibration };
-    private static readonly string[] onTexts = { "Music: on", "Sound: on", "Vibration: on" };
-    private static readonly string[] offTexts = { "Music: off", "Sound: off", "Vibration: off" };
+    /// <summary>The switches on the settings card, in order; number keys 1 to this press them.</summary>
+    public const int SettingCount = 4;
+
+    private static readonly SettingType[] settingOrder = { SettingType.BGM, SettingType.SFX, SettingType.Vibration, SettingType.ReducedMotion };
+    private static readonly string[] onTexts = { "Music: on", "Sound: on", "Vibration: on", "Reduced motion: on" };
+    private static readonly string[] offTexts = { "Music: off", "Sound: off", "Vibration: off", "Reduced motion: off" };
 
     [NonSerialized] private bool isPaused;
     [NonSerialized] private bool wasAudioPaused;
+    [NonSerialized] private GameManager manager = null!;
+    [NonSerialized] private AudioHandler audio = null!;
+    [NonSerialized] private SceneHandler scenes = null!;
+    [NonSerialized] private SettingHandler settings = null!;
+    [NonSerialized] private UIHandler ui = null!;
+    [NonSerialized] private ShopHandler shop = null!;
 
     public static PauseMenu? sSingleton => World.Current?.Unique<PauseMenu>();
 
     public bool IsPaused => isPaused;
     public bool IsShowingSettings => isPaused && settingButtons is { ActiveSelf: true };
 
-    protected override void Awake() => GameObject.World.SetUnique(this);
+    // The HUD wakes after the game manager, which has found its handlers by then.
+    protected override void Awake()
+    {
+        GameObject.World.SetUnique(this);
+        manager = Require(GameManager.sSingleton);
+        audio = Require(manager.AudioHandler);
+        scenes = Require(manager.SceneHandler);
+        settings = Require(manager.SettingHandler);
+        ui = Require(manager.UIHandler);
+        shop = Require(manager.ShopHandler);
+    }
 
     protected override void OnDestroy()
     {
@@ -38,7 +60,7 @@ public sealed class PauseMenu : Behaviour
         {
             // A reload while paused must not leave the sound off.
             AudioListener.Pause = wasAudioPaused;
-            GameManager.sSingleton?.AudioHandler?.bgmAudioSource?.UnPause();
+            audio.bgmAudioSource?.UnPause();
         }
         GameObject.World.ClearUnique(this);
     }
@@ -54,12 +76,11 @@ public sealed class PauseMenu : Behaviour
     /// <summary>Only a race that is waiting or running pauses; game over, the shop and adverts already stop time.</summary>
     public bool CanPause()
     {
-        var manager = GameManager.sSingleton;
-        if (isPaused || manager is null || Time.TimeScale == 0f)
+        if (isPaused || Time.TimeScale == 0f)
         {
             return false;
         }
-        if (manager.ShopHandler is { IsOpen: true } || HouseAdCanvas.sSingleton is { IsFullScreenShowing: true } or { IsDebuggerShowing: true })
+        if (shop.IsOpen || HouseAdCanvas.sSingleton is { IsFullScreenShowing: true } or { IsDebuggerShowing: true })
         {
             return false;
         }
@@ -76,8 +97,8 @@ public sealed class PauseMenu : Behaviour
         wasAudioPaused = AudioListener.Pause;
         AudioListener.Pause = true;
         // The music ignores the listener's pause, so it is held on its own.
-        GameManager.sSingleton?.AudioHandler?.bgmAudioSource?.Pause();
-        GameManager.sSingleton?.TimeScalePause(true);
+        audio.bgmAudioSource?.Pause();
+        manager.TimeScalePause(true);
         ShowSettings(false);
         panel?.SetActive(true);
     }
@@ -91,8 +112,8 @@ public sealed class PauseMenu : Behaviour
         isPaused = false;
         panel?.SetActive(false);
         AudioListener.Pause = wasAudioPaused;
-        GameManager.sSingleton?.AudioHandler?.bgmAudioSource?.UnPause();
-        GameManager.sSingleton?.TimeScalePause(false);
+        audio.bgmAudioSource?.UnPause();
+        manager.TimeScalePause(false);
     }
 
     public void OpenSettings() => ShowSettings(true);
@@ -103,26 +124,16 @@ public sealed class PauseMenu : Behaviour
     public void Quit()
     {
         panel?.SetActive(false);
-        var scenes = GameManager.sSingleton?.SceneHandler;
-        if (scenes is not null)
-        {
-            scenes.QuitGame();
-        }
-        else
-        {
-            Application.Quit();
-        }
+        scenes.QuitGame();
     }
 
     public void ToggleSetting(int index)
     {
-        var manager = GameManager.sSingleton;
-        var ui = manager?.UIHandler;
-        if (ui is null || index < 0 || index >= settingOrder.Length)
+        if (index < 0 || index >= settingOrder.Length)
         {
             return;
         }
-        var isOn = !(manager!.SettingHandler?.Get(settingOrder[index]) ?? true);
+        var isOn = !settings.Get(settingOrder[index]);
         switch (settingOrder[index])
         {
             case SettingType.BGM:
@@ -133,6 +144,9 @@ public sealed class PauseMenu : Behaviour
                 break;
             case SettingType.Vibration:
                 ui.EnableVibration(isOn);
+                break;
+            case SettingType.ReducedMotion:
+                ui.EnableReducedMotion(isOn);
                 break;
         }
         ShowSettingStates();
@@ -151,24 +165,18 @@ public sealed class PauseMenu : Behaviour
 
     private void ShowSettingStates()
     {
-        var settings = GameManager.sSingleton?.SettingHandler;
         for (var i = 0; i < settingOrder.Length && i < settingLabels.Length; i++)
         {
             if (settingLabels[i] is { } label)
             {
-                label.Text = settings?.Get(settingOrder[i]) ?? true ? onTexts[i] : offTexts[i];
+                label.Text = settings.Get(settingOrder[i]) ? onTexts[i] : offTexts[i];
             }
         }
     }
 
     /// <summary>The option menu's switches show the setting they started with; after a change here they follow it.</summary>
-    private static void MatchOptionMenuPictures()
+    private void MatchOptionMenuPictures()
     {
-        var settings = GameManager.sSingleton?.SettingHandler;
-        if (settings is null)
-        {
-            return;
-        }
         foreach (var toggle in FindObjectsOfType<ToggleSetting>(includeInactive: true))
         {
             var picture = toggle.textureChange;

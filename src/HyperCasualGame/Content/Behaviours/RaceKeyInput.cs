@@ -6,7 +6,7 @@ namespace Tavo.HyperCasualGame.Content.Behaviours;
 /// <summary>
 /// The race by actions: Confirm starts the race, Pause pauses it, Shop and Settings open the shop and the
 /// option menu from the start screen. On the pause panel Back or Pause resume, Settings shows the
-/// switches and Quit quits; on the switches the first three dance actions flip them and Back returns.
+/// switches and Quit quits; on the switches the first dance actions flip them in order and Back returns.
 /// The panels' buttons themselves are pressed through the focus frame.
 /// </summary>
 public sealed class RaceKeyInput : Behaviour
@@ -66,7 +66,7 @@ public sealed class RaceKeyInput : Behaviour
                 {
                     pause.CloseSettings();
                 }
-                for (var i = 0; i < 3; i++)
+                for (var i = 0; i < PauseMenu.SettingCount; i++)
                 {
                     if (controls.WasPressed(GameAction.Dance1 + i, InputContext.Settings))
                     {

@@ -6,7 +6,7 @@ using Tavo.HyperCasualGame.Controls;
 
 namespace Tavo.HyperCasualGame.Content.Builders;
 
-/// <summary>The pause panel: a dim over the game and a card with Resume, Settings and Quit; Settings swaps them for the three switches and the way to the Controls page.</summary>
+/// <summary>The pause panel: a dim over the game and a card with Resume, Settings and Quit; Settings swaps them for the switches and the way to the Controls page.</summary>
 internal static class PausePanelBuilder
 {
     private static readonly Color ResumeGreen = Color.FromBytes(60, 190, 90);
@@ -14,30 +14,36 @@ internal static class PausePanelBuilder
     private static readonly Color QuitRed = Color.FromBytes(220, 80, 70);
     private static readonly Color LabelOutline = Color.FromBytes(30, 24, 40);
     private static readonly Sprite rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
+    private const float CardHeight = 1200f;
+    private const float SettingRowHeight = 120f;
+    private const float SettingRowStep = 140f;
 
     public static PauseMenu Build(Transform panels)
     {
-        var (panel, card) = HudBuilder.Panel(panels, "PausePanel", 900f);
+        var (panel, card) = HudBuilder.Panel(panels, "PausePanel", CardHeight);
         // On the panels' canvas, which stays active, so it hears Esc and the focus while the panel is hidden.
         var menu = panels.GameObject.AddComponent<PauseMenu>();
         menu.panel = panel;
-        var title = HudBuilder.CardLabel(card, "Title", 330f, 96f);
+        var title = HudBuilder.CardLabel(card, "Title", CardHeight / 2f - 130f, 96f);
         title.Text = "Paused";
 
         var main = Group(card, "MainButtons");
-        menu.resumeButton = Captioned(CardButton(main, "ResumeButton", "Resume", 140f, ResumeGreen, menu.Resume), GameAction.Back).GetComponentInParent<Button>();
-        Captioned(CardButton(main, "SettingsButton", "Settings", -50f, Plain, menu.OpenSettings), GameAction.Settings);
-        Captioned(CardButton(main, "QuitButton", "Quit", -240f, QuitRed, menu.Quit), GameAction.Quit);
+        menu.resumeButton = Captioned(CardButton(main, "ResumeButton", "Resume", 190f, ResumeGreen, menu.Resume), GameAction.Back).GetComponentInParent<Button>();
+        Captioned(CardButton(main, "SettingsButton", "Settings", 0f, Plain, menu.OpenSettings), GameAction.Settings);
+        Captioned(CardButton(main, "QuitButton", "Quit", -190f, QuitRed, menu.Quit), GameAction.Quit);
         menu.mainButtons = main.GameObject;
 
         var settings = Group(card, "SettingButtons");
-        for (var i = 0; i < 3; i++)
+        // The rows hang from under the title, Back under the last of them.
+        var top = CardHeight / 2f - 270f;
+        for (var i = 0; i < PauseMenu.SettingCount; i++)
         {
             var index = i;
-            menu.settingLabels[i] = CardButton(settings, "Setting" + (i + 1), "", 200f - i * 130f, Plain, () => menu.ToggleSetting(index), height: 110f);
+            menu.settingLabels[i] = CardButton(settings, "Setting" + (i + 1), "", top - i * SettingRowStep, Plain, () => menu.ToggleSetting(index), height: SettingRowHeight);
         }
-        CardButton(settings, "ControlsButton", "Controls", -190f, Plain, () => ControlsPage.sSingleton?.Open(), height: 110f);
-        Captioned(CardButton(settings, "BackButton", "Back", -320f, ResumeGreen, menu.CloseSettings, height: 110f), GameAction.Back);
+        var below = top - PauseMenu.SettingCount * SettingRowStep - 20f;
+        CardButton(settings, "ControlsButton", "Controls", below, Plain, () => ControlsPage.sSingleton?.Open(), height: SettingRowHeight);
+        Captioned(CardButton(settings, "BackButton", "Back", below - SettingRowStep, ResumeGreen, menu.CloseSettings, height: SettingRowHeight), GameAction.Back);
         settings.GameObject.SetActive(false);
         menu.settingButtons = settings.GameObject;
 
@@ -57,7 +63,7 @@ internal static class PausePanelBuilder
 
     private static Transform Group(Transform card, string name)
     {
-        var rect = HudBuilder.Element<RectTransform>(card, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 900f));
+        var rect = HudBuilder.Element<RectTransform>(card, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, CardHeight));
         return rect.Transform;
     }
 

@@ -1,12 +1,25 @@
 using System.Numerics;
 using Tavo.Engine;
+using Tavo.HyperCasualGame;
+using Tavo.HyperCasualGame.Setting;
 
 #pragma warning disable CA1050 // Scenery components sit in the global namespace, where the scenes name them.
 
-/// <summary>Keeps its object turning about its own up axis, in degrees per second of game time.</summary>
+/// <summary>Keeps its object turning about its own up axis, in degrees per second of game time; still under reduced motion.</summary>
 public sealed class SelfRotate : Behaviour
 {
     public float speed = 10f;
 
-    protected override void Update() => Transform.Rotate(Transform.Up, speed * Time.DeltaTime, Space.Self);
+    [NonSerialized] private SettingHandler? settings;
+
+    protected override void Start() => settings = GameManager.sSingleton?.SettingHandler;
+
+    protected override void Update()
+    {
+        if (settings is { IsReducedMotion: true })
+        {
+            return;
+        }
+        Transform.Rotate(Transform.Up, speed * Time.DeltaTime, Space.Self);
+    }
 }

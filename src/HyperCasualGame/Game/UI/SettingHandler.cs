@@ -4,18 +4,23 @@ using Tavo.HyperCasualGame.Audio;
 namespace Tavo.HyperCasualGame.Setting;
 
 /// <summary>
-/// The music, sound-effect and vibration switches: read from the store when the scene wakes, applied
-/// to the audio, and written at every change. An absent key is on; a present one is on only when it holds 1.
+/// The music, sound-effect, vibration and reduced-motion switches: read from the store when the scene
+/// wakes, applied to the audio, and written at every change. An absent key is on, except reduced motion,
+/// which a player asks for; a present key is on only when it holds 1.
 /// </summary>
 public sealed class SettingHandler : Behaviour
 {
     public const string IsBGMKey = "IsBGM";
     public const string IsSFXKey = "IsSFX";
     public const string IsVibrationKey = "IsVibration";
+    public const string IsReducedMotionKey = "IsReducedMotion";
 
     public bool IsBGM { get; private set; } = true;
     public bool IsSFX { get; private set; } = true;
     public bool IsVibration { get; private set; } = true;
+
+    /// <summary>No camera shake, confetti, turning sky or flying coins.</summary>
+    public bool IsReducedMotion { get; private set; }
 
     [NonSerialized]
     private AudioHandler audio = null!;
@@ -25,6 +30,7 @@ public sealed class SettingHandler : Behaviour
         IsBGM = Load(IsBGMKey);
         IsSFX = Load(IsSFXKey);
         IsVibration = Load(IsVibrationKey);
+        IsReducedMotion = PlayerPrefs.HasKey(IsReducedMotionKey) && PlayerPrefs.GetInt(IsReducedMotionKey) == 1;
         audio = Require(Require(GameManager.sSingleton).AudioHandler);
         audio.EnableBGM(IsBGM);
         audio.EnableSFX(IsSFX);
@@ -48,6 +54,10 @@ public sealed class SettingHandler : Behaviour
                 PlayerPrefs.SetInt(IsVibrationKey, isOn ? 1 : 0);
                 IsVibration = isOn;
                 break;
+            case SettingType.ReducedMotion:
+                PlayerPrefs.SetInt(IsReducedMotionKey, isOn ? 1 : 0);
+                IsReducedMotion = isOn;
+                break;
         }
     }
 
@@ -57,6 +67,7 @@ public sealed class SettingHandler : Behaviour
         SettingType.BGM => IsBGM,
         SettingType.SFX => IsSFX,
         SettingType.Vibration => IsVibration,
+        SettingType.ReducedMotion => IsReducedMotion,
         _ => true,
     };
 

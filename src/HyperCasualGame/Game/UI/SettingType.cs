@@ -5,4 +5,5 @@ public enum SettingType
     BGM = 0,
     SFX = 1,
     Vibration = 2,
+    ReducedMotion = 3,
 }

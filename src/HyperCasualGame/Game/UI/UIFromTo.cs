@@ -3,6 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Pool;
+using Tavo.HyperCasualGame.Setting;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.UI;
@@ -10,7 +11,8 @@ namespace Tavo.HyperCasualGame.UI;
 /// <summary>
 /// The reward fly-in: pooled images pop up at random points of a start rectangle and fly to an end
 /// mark, where each fades out and goes back to its pool. The images and the end mark share one parent
-/// space, since the flight runs on local positions.
+/// space, since the flight runs on local positions. Under reduced motion nothing flies; the gold
+/// counter counts up on its own all the same.
 /// </summary>
 public sealed class UIFromTo : Behaviour
 {
@@ -25,6 +27,7 @@ public sealed class UIFromTo : Behaviour
     [NonSerialized] public Vector2 min;
     [NonSerialized] public Vector2 max;
     [NonSerialized] private UIImagePool? pool;
+    [NonSerialized] private SettingHandler? settings;
 
     public UIImagePool? Pool => pool;
 
@@ -40,6 +43,7 @@ public sealed class UIFromTo : Behaviour
             max = s * 0.5f;
         }
         pool = UIImagePool.GetPool(poolID);
+        settings = GameManager.sSingleton?.SettingHandler;
     }
 
     protected override void Update()
@@ -54,6 +58,10 @@ public sealed class UIFromTo : Behaviour
     /// <summary>Sends one image at once and one more every <c>duration / total</c> seconds until <c>duration</c> has passed.</summary>
     public void UIAppearToEndArea(int total)
     {
+        if (settings is { IsReducedMotion: true })
+        {
+            return;
+        }
         var isEnded = new Ref<bool>(false);
         CoroutineHelper.WaitFor(duration, () => isEnded.Value = true);
         CoroutineHelper.RunActionUntilBreak(duration / total, SpawnToEndArea, () => isEnded.Value, isRunAtStart: true);

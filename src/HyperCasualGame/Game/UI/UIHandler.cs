@@ -69,6 +69,8 @@ public sealed class UIHandler : Behaviour
 
     protected override void Start()
     {
+        // The count-up runs in race frames, which allocate nothing.
+        goldText?.ReserveCharacters(goldDigits.Length);
         EnableDebugPanel();
         optionPanel?.SetActive(true);
     }
@@ -171,4 +173,6 @@ public sealed class UIHandler : Behaviour
     public void EnableSFX(bool isOn) => settingHandler.SaveSetting(SettingType.SFX, isOn);
 
     public void EnableVibration(bool isOn) => settingHandler.SaveSetting(SettingType.Vibration, isOn);
+
+    public void EnableReducedMotion(bool isOn) => settingHandler.SaveSetting(SettingType.ReducedMotion, isOn);
 }

@@ -1,11 +1,19 @@
 using Tavo.Engine;
+using Tavo.HyperCasualGame.Setting;
 
 namespace Tavo.HyperCasualGame.UI;
 
-/// <summary>Shows the confetti when a stage is cleared; its effects sit inactive below <see cref="confettiParent"/> until then.</summary>
+/// <summary>
+/// Shows the confetti when a stage is cleared; its effects sit inactive below <see cref="confettiParent"/>
+/// until then. Reduced motion leaves them off.
+/// </summary>
 public sealed class UIParticleEffectHandler : Behaviour
 {
     public GameObject? confettiParent;
 
-    public void EnableConfetti() => confettiParent?.SetActive(true);
+    [NonSerialized] private SettingHandler? settings;
+
+    protected override void Start() => settings = GameManager.sSingleton?.SettingHandler;
+
+    public void EnableConfetti() => confettiParent?.SetActive(settings is not { IsReducedMotion: true });
 }
