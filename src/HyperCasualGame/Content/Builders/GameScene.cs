@@ -147,6 +147,8 @@ public static class GameScene
         animator.Enabled = false;
         var changer = canvasObject.AddComponent<LevelChanger>();
         changer.animator = animator;
+        // The scene is ready when it wakes, so the cover starts lifting at once instead of holding on black.
+        changer.initialDelay = 0f;
     }
 
     private static void BuildLane(string name, float x, TerrainDefinition terrain, CollidableDefinition pickups, CharacterHandler character, bool isPlayerFloor)

@@ -286,7 +286,9 @@ public static class TrackTemplates
             }
         }
         var gold = Color.FromBytes(255, 196, 30);
-        const float archZ = GoalLength / 2f;
+        // Near the goal line: the winner stops under the arch after a short walk, so the rival, stopped
+        // where it was, stays in the camera's shot behind.
+        const float archZ = 1.5f;
         for (var side = -1; side <= 1; side += 2)
         {
             shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(side * (LaneWidth / 2f + 0.3f), 1.75f, archZ), new Vector3(0.35f, 3.5f, 0.35f), gold, "Arch post");
