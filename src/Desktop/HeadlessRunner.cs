@@ -35,6 +35,7 @@ internal static class HeadlessRunner
             return;
         }
         var manager = Tavo.HyperCasualGame.GameManager.sSingleton;
-        Console.WriteLine(manager is null ? "headless: stage won" : $"headless: stage won; progress: stage {manager.Stage}, gold {manager.Gold}");
+        // The stage now to play, numbered from 1 as the window's progress bar shows it (the save holds the stages cleared).
+        Console.WriteLine(manager is null ? "headless: stage won" : $"headless: stage won; progress: stage {manager.Stage + 1}, gold {manager.Gold}");
     }
 }

@@ -55,7 +55,7 @@ internal sealed class RaylibHost
         }
         WindowIcon.Apply(icon.GetAwaiter().GetResult());
         var keeper = new WindowKeeper(settings, remembered);
-        keeper.Place(WindowPlacement.Choose(options, remembered, WindowKeeper.Monitors()));
+        keeper.Place(WindowPlacement.Choose(options, remembered, WindowKeeper.Monitors()), options.WindowWidth is not null, line => Console.Error.WriteLine($"desktop: {line}"));
         // Esc belongs to the game (back/pause), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);

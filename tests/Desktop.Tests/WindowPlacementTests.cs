@@ -75,6 +75,19 @@ public sealed class WindowPlacementTests
         Assert.Equal(new WindowPlacement(fittedWidth, fittedHeight, fittedX, fittedY, false),
             new WindowPlacement(width, height, x, y, false).FitOnto((0, 0, monitorWidth, monitorHeight)));
 
+    [Theory]
+    // A size asked for on the command line keeps every pixel the monitor has room for ...
+    [InlineData(1280, 720, 1280, 1024, 1280, 720)]
+    [InlineData(540, 960, 1280, 1024, 540, 960)]
+    [InlineData(1280, 1024, 1280, 1024, 1280, 1024)]
+    // ... and only a larger one shrinks, keeping its shape.
+    [InlineData(1080, 1920, 1280, 1024, 576, 1024)]
+    public void An_asked_size_opens_as_asked_whenever_the_monitor_holds_it(int width, int height, int monitorWidth, int monitorHeight, int fittedWidth, int fittedHeight)
+    {
+        var fitted = new WindowPlacement(width, height, null, null, false).FitOnto((0, 0, monitorWidth, monitorHeight), margin: 0);
+        Assert.Equal((fittedWidth, fittedHeight), (fitted.Width, fitted.Height));
+    }
+
     [Fact]
     public void Hand_edited_render_values_out_of_range_fall_back_with_a_line_each()
     {

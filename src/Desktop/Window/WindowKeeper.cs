@@ -25,14 +25,19 @@ internal sealed class WindowKeeper
         settings.TryReadSection(WindowSection.Name, out WindowSection? section) ? section : new WindowSection();
 
     /// <summary>With the window open at <paramref name="placement"/>'s size: its place, then fullscreen.</summary>
-    public void Place(WindowPlacement placement)
+    /// <param name="isSizeAsked">The size came from the command line: it is kept unless the monitor cannot hold it, and <paramref name="say"/> tells why when it cannot.</param>
+    public void Place(WindowPlacement placement, bool isSizeAsked = false, Action<string>? say = null)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var at = Raylib.GetMonitorPosition(monitor);
         var screen = ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (screen.Item3 > 0 && screen.Item4 > 0)
         {
-            var fitted = placement.FitOnto(screen);
+            var fitted = placement.FitOnto(screen, isSizeAsked ? 0 : WindowPlacement.MonitorMargin);
+            if (isSizeAsked && (fitted.Width != placement.Width || fitted.Height != placement.Height))
+            {
+                say?.Invoke($"the window asked for, {placement.Width}x{placement.Height}, is larger than the {screen.Item3}x{screen.Item4} screen; it opens at {fitted.Width}x{fitted.Height}, the same shape");
+            }
             if (fitted.Width != Raylib.GetScreenWidth() || fitted.Height != Raylib.GetScreenHeight())
             {
                 Raylib.SetWindowSize(fitted.Width, fitted.Height);

@@ -51,12 +51,13 @@ internal readonly record struct WindowPlacement(int Width, int Height, int? X, i
     /// <summary>
     /// This placement made to fit on <paramref name="monitor"/>: a window taller or wider than the monitor
     /// less its margin shrinks, keeping its shape (a 540×960 window on a 1366×768 laptop becomes 378×672);
-    /// a remembered place is pulled back so that the whole window is on the monitor.
+    /// a remembered place is pulled back so that the whole window is on the monitor. A size asked for on the
+    /// command line is meant as given, so it is kept whenever the monitor itself can hold it (a margin of 0).
     /// </summary>
-    public WindowPlacement FitOnto((int X, int Y, int Width, int Height) monitor)
+    public WindowPlacement FitOnto((int X, int Y, int Width, int Height) monitor, int margin = MonitorMargin)
     {
-        var roomWidth = Math.Max(monitor.Width - MonitorMargin / 2, MinWidth);
-        var roomHeight = Math.Max(monitor.Height - MonitorMargin, MinHeight);
+        var roomWidth = Math.Max(monitor.Width - margin / 2, MinWidth);
+        var roomHeight = Math.Max(monitor.Height - margin, MinHeight);
         var scale = Math.Min(1.0, Math.Min(roomWidth / (double)Width, roomHeight / (double)Height));
         var width = Math.Max((int)(Width * scale), MinWidth);
         var height = Math.Max((int)(Height * scale), MinHeight);

@@ -4,7 +4,8 @@ namespace Tavo.HyperCasualGame.Services;
 
 /// <summary>
 /// Shows notifications through the desktop's notification service (org.freedesktop.Notifications)
-/// on the session bus. The connection is opened on first use and kept for the run.
+/// on the session bus. The connection is opened on first use and kept for the run. Each call is
+/// bounded in time: a bus that takes the call and never answers fails it instead of holding it for ever.
 /// </summary>
 public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
 {
@@ -13,16 +14,24 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
     public const string InterfaceName = "org.freedesktop.Notifications";
     public const string AppName = "Groove Lanes";
 
+    /// <summary>How long the bus gets to answer one notification, connecting included.</summary>
+    public static readonly TimeSpan DefaultCallTimeout = TimeSpan.FromSeconds(5);
+
     private readonly DBusConnection connection;
+    private readonly TimeProvider timeProvider;
     private Task? connecting;
 
-    public FreedesktopNotifier(string address)
+    public FreedesktopNotifier(string address, TimeProvider? timeProvider = null, TimeSpan? callTimeout = null)
     {
         Address = address;
+        this.timeProvider = timeProvider ?? TimeProvider.System;
+        CallTimeout = callTimeout ?? DefaultCallTimeout;
         connection = new DBusConnection(address);
     }
 
     public string Address { get; }
+
+    public TimeSpan CallTimeout { get; }
 
     /// <summary>The notifier for this session: the notification service on its bus, or the log where the session has no bus.</summary>
     public static IDesktopNotifier ForSession(Func<string, string?> environment, Action<string> log)
@@ -41,6 +50,18 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
     }
 
     public async Task ShowAsync(string title, string text)
+    {
+        try
+        {
+            await NotifyAsync(title, text).WaitAsync(CallTimeout, timeProvider).ConfigureAwait(false);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"the notification service did not answer within {CallTimeout.TotalSeconds:0.#} s", e);
+        }
+    }
+
+    private async Task NotifyAsync(string title, string text)
     {
         connecting ??= connection.ConnectAsync().AsTask();
         await connecting.ConfigureAwait(false);

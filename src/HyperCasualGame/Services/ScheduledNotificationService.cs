@@ -24,8 +24,14 @@ public sealed class ScheduledNotificationService : ILocalNotificationService, ID
     private readonly List<LocalNotification> pending;
     private readonly Dictionary<string, NotificationChannel> channels = new();
 
-    // Outcomes of desktop notifications finish on the bus's threads; the log is written on the main thread.
-    private readonly ConcurrentQueue<string> reports = new();
+    // Handed to the desktop and not yet answered; still written to the schedule, so a kill keeps them.
+    private readonly List<LocalNotification> inFlight = new();
+
+    // Outcomes of desktop notifications finish on the bus's threads; they are taken in on the main thread.
+    private readonly ConcurrentQueue<(LocalNotification Notification, Exception? Failure)> outcomes = new();
+
+    // Set by the first reminder the desktop failed to show: the rest wait in the schedule for the next start.
+    private bool isDesktopFailing;
 
     private ScheduledNotificationService(string filePath, IDesktopNotifier notifier, TimeProvider timeProvider, Action<string> log, TimeSpan recentWindow)
     {
@@ -117,20 +123,31 @@ public sealed class ScheduledNotificationService : ILocalNotificationService, ID
 
     public void DeliverDue()
     {
-        while (reports.TryDequeue(out var report))
+        var isChanged = false;
+        while (outcomes.TryDequeue(out var outcome))
         {
-            log(report);
+            inFlight.Remove(outcome.Notification);
+            if (outcome.Failure is { } failure)
+            {
+                KeepUndelivered(outcome.Notification, failure);
+            }
+            isChanged = true;
         }
-        if (pending.Count == 0)
+        if (pending.Count > 0 && pending[0].FireTime <= timeProvider.GetUtcNow() && !isDesktopFailing)
         {
-            return;
+            ShowDue();
+            isChanged = true;
         }
+        if (isChanged)
+        {
+            Save();
+        }
+    }
+
+    private void ShowDue()
+    {
         var now = timeProvider.GetUtcNow();
-        if (pending[0].FireTime > now)
-        {
-            return;
-        }
-        while (pending.Count > 0 && pending[0].FireTime <= now)
+        while (pending.Count > 0 && pending[0].FireTime <= now && !isDesktopFailing)
         {
             var due = pending[0];
             pending.RemoveAt(0);
@@ -143,7 +160,6 @@ public sealed class ScheduledNotificationService : ILocalNotificationService, ID
                 log($"Reminder dropped, it was due at {due.FireTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)}: {due.Title}");
             }
         }
-        Save();
     }
 
     private void Show(LocalNotification notification)
@@ -155,36 +171,56 @@ public sealed class ScheduledNotificationService : ILocalNotificationService, ID
         }
         catch (Exception ex)
         {
-            log(FailedLine(notification, ex));
+            KeepUndelivered(notification, ex);
             return;
         }
         if (shown.IsCompleted)
         {
             if (shown.Exception is { } failed)
             {
-                log(FailedLine(notification, failed.GetBaseException()));
+                KeepUndelivered(notification, failed.GetBaseException());
             }
             return;
         }
+        inFlight.Add(notification);
         shown.ContinueWith(
-            (task, state) =>
-            {
-                if (task.Exception is { } failed)
-                {
-                    reports.Enqueue(FailedLine((LocalNotification)state!, failed.GetBaseException()));
-                }
-            },
+            (task, state) => outcomes.Enqueue(((LocalNotification)state!, task.Exception?.GetBaseException())),
             notification,
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
     }
 
+    // A reminder the desktop did not take goes back on the schedule, to be shown at the next start
+    // while still recent; the first such failure is one line, and the desktop is not asked again this run.
+    private void KeepUndelivered(LocalNotification notification, Exception failure)
+    {
+        NotificationOrder.Insert(pending, notification);
+        if (!isDesktopFailing)
+        {
+            isDesktopFailing = true;
+            log(FailedLine(notification, failure));
+        }
+    }
+
     // Shown as the log line a session without a notification service gets, so the reminder is not lost.
     private static string FailedLine(LocalNotification notification, Exception ex) =>
-        $"{LogNotifier.FormatLine(notification.Title, notification.Text)} (no desktop notification: {ex.Message})";
+        $"{LogNotifier.FormatLine(notification.Title, notification.Text)} (no desktop notification: {ex.Message}; kept for the next start)";
 
-    private void Save() => ReminderScheduleFile.Save(FilePath, pending, log);
+    private void Save()
+    {
+        if (inFlight.Count == 0)
+        {
+            ReminderScheduleFile.Save(FilePath, pending, log);
+            return;
+        }
+        var all = new List<LocalNotification>(pending);
+        foreach (var notification in inFlight)
+        {
+            NotificationOrder.Insert(all, notification);
+        }
+        ReminderScheduleFile.Save(FilePath, all, log);
+    }
 
     public void Dispose() => (notifier as IDisposable)?.Dispose();
 }

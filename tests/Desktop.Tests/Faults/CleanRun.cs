@@ -30,12 +30,13 @@ public sealed partial class CleanRun : IDisposable
 
     public Dictionary<int, int> GoldAtStage { get; } = new();
 
-    /// <summary>The progress a "stage won" line reports; null for any other line.</summary>
+    /// <summary>The progress a "stage won" line reports, as the saved count of cleared stages; null for any other line.</summary>
     public static (int Stage, int Gold)? Progress(string line)
     {
         var match = ProgressLine().Match(line);
+        // The line numbers the stage to play from 1, as the window does; the save counts the stages cleared.
         return match.Success
-            ? (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture))
+            ? (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) - 1, int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture))
             : null;
     }
 

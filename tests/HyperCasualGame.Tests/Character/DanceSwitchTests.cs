@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Animation;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Tests.Game;
 
 namespace Tavo.HyperCasualGame.Tests.Character;
 
@@ -15,6 +16,7 @@ public sealed class DanceSwitchTests
     private static (World World, CenterController Centre, AnimatorController[] Switchers) Rig(int models = 1)
     {
         var world = TestWorld.Create();
+        TestHub.Create();
         var centre = new GameObject("Centre").AddComponent<CenterController>();
         centre.waltzRotateSpeed = 90f;
         var switchers = new AnimatorController[models];

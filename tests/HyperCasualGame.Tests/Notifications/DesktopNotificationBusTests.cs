@@ -36,6 +36,31 @@ public sealed class DesktopNotificationBusTests
     }
 
     [BusFact]
+    public async Task A_notification_service_that_never_answers_times_out_and_the_reminder_stays_scheduled()
+    {
+        using var bus = await SessionBus.StartAsync();
+        using var daemon = await TestNotificationDaemon.StartAsync(bus.Address, isSilent: true);
+        using var folder = new TempFolder();
+        using var service = ScheduledNotificationService.Open(folder.Path, new FreedesktopNotifier(bus.Address, time), time, log.Add);
+        service.Send(new LocalNotification("Dance again", "Your rival is waiting", time.GetUtcNow(), "channel_id"));
+
+        service.DeliverDue();
+        await daemon.NextAsync();
+        time.Advance(FreedesktopNotifier.DefaultCallTimeout);
+        // The time-out's continuation runs on a pool thread; a bounded wait for it.
+        var waited = Stopwatch.StartNew();
+        while (log.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            service.DeliverDue();
+            await Task.Yield();
+        }
+
+        var line = Assert.Single(log);
+        Assert.True(line.Contains("did not answer within 5 s; kept for the next start", StringComparison.Ordinal), line);
+        Assert.Equal("Dance again", Assert.Single(service.Pending).Title);
+    }
+
+    [BusFact]
     public async Task A_bus_without_a_notification_service_leaves_the_reminder_as_one_log_line()
     {
         using var bus = await SessionBus.StartAsync();

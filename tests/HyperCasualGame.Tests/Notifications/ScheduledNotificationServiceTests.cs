@@ -103,19 +103,29 @@ public sealed class ScheduledNotificationServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_desktop_that_fails_later_leaves_the_reminder_as_one_log_line_on_the_main_thread()
+    public void A_reminder_the_desktop_did_not_take_stays_scheduled_and_the_failure_is_one_line()
     {
         var service = Open();
-        service.Send(Due(time.GetUtcNow(), "Now"));
+        service.SendAll([Due(time.GetUtcNow(), "Now"), Due(time.GetUtcNow().AddMinutes(1), "Next")]);
         var answer = new TaskCompletionSource();
         desktop.Next = answer.Task;
 
         service.DeliverDue();
+        // Handed over and not answered yet: a kill now still finds it in the schedule.
+        Assert.Equal(new[] { "Now", "Next" }, ReminderScheduleFile.Load(service.FilePath, time.GetUtcNow(), log.Add).Select(p => p.Title));
         answer.SetException(new IOException("no notification service"));
         Assert.Empty(log);
         service.DeliverDue();
+        time.Advance(TimeSpan.FromMinutes(1));
+        service.DeliverDue();
 
-        Assert.Equal(new[] { "Reminder: Now - Now text (no desktop notification: no notification service)" }, log);
+        Assert.Equal(new[] { "Reminder: Now - Now text (no desktop notification: no notification service; kept for the next start)" }, log);
+        Assert.Equal(new[] { ("Now", "Now text") }, desktop.Shown);
+        Assert.Equal(new[] { "Now", "Next" }, service.Pending.Select(p => p.Title));
+        var restarted = Open();
+        Assert.Equal(new[] { ("Now", "Now text"), ("Now", "Now text"), ("Next", "Next text") }, desktop.Shown);
+        Assert.Empty(restarted.Pending);
+        Assert.Single(log);
     }
 
     [Theory]

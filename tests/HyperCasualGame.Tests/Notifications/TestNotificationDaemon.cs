@@ -8,19 +8,27 @@ internal sealed class TestNotificationDaemon : IPathMethodHandler, IDisposable
 {
     private readonly DBusConnection connection;
     private readonly Channel<(string App, string Summary, string Body)> received = Channel.CreateUnbounded<(string, string, string)>();
+    private readonly bool isSilent;
+    // A silent daemon's handlers never end: one that returned unanswered could be answered for it.
+    private readonly TaskCompletionSource hanging = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private uint lastId;
 
-    private TestNotificationDaemon(DBusConnection connection) => this.connection = connection;
+    private TestNotificationDaemon(DBusConnection connection, bool isSilent)
+    {
+        this.connection = connection;
+        this.isSilent = isSilent;
+    }
 
     public string Path => "/org/freedesktop/Notifications";
 
     public bool HandlesChildPaths => false;
 
-    public static async Task<TestNotificationDaemon> StartAsync(string address)
+    /// <param name="isSilent">Takes every call and never answers, as a hung desktop service would.</param>
+    public static async Task<TestNotificationDaemon> StartAsync(string address, bool isSilent = false)
     {
         var connection = new DBusConnection(address);
         await connection.ConnectAsync();
-        var daemon = new TestNotificationDaemon(connection);
+        var daemon = new TestNotificationDaemon(connection, isSilent);
         connection.AddMethodHandler(daemon);
         await connection.RequestNameAsync("org.freedesktop.Notifications", RequestNameOptions.Default);
         return daemon;
@@ -48,6 +56,10 @@ internal sealed class TestNotificationDaemon : IPathMethodHandler, IDisposable
         reader.ReadDictionaryOfStringToVariantValue();
         reader.ReadInt32();
         received.Writer.TryWrite((app, summary, body));
+        if (isSilent)
+        {
+            return new ValueTask(hanging.Task);
+        }
 
         var writer = context.CreateReplyWriter("u");
         try
@@ -62,5 +74,9 @@ internal sealed class TestNotificationDaemon : IPathMethodHandler, IDisposable
         return default;
     }
 
-    public void Dispose() => connection.Dispose();
+    public void Dispose()
+    {
+        hanging.TrySetResult();
+        connection.Dispose();
+    }
 }

@@ -83,6 +83,52 @@ public sealed class HttpRemoteConfigTests : IDisposable
         AssertFailed(rig, reason, answer);
     }
 
+    [Theory]
+    [InlineData("another port", 302)]
+    [InlineData("another host", 307)]
+    [InlineData("another scheme", 301)]
+    public void A_redirect_to_another_origin_is_not_followed_and_says_where_it_led(string elsewhere, int status)
+    {
+        using var other = new LoopbackServer();
+        other.Handler = (context, _) => LoopbackServer.Reply(context, 200, """{ "NormalSpeed": "9" }""");
+        var target = elsewhere switch
+        {
+            "another port" => other.Address,
+            "another host" => new UriBuilder(other.Address) { Host = "localhost" }.Uri,
+            _ => new UriBuilder(server.Address) { Scheme = "https" }.Uri,
+        };
+        using var rig = ActivatedRig();
+        server.Handler = (context, _) =>
+        {
+            context.Response.RedirectLocation = target.ToString();
+            return LoopbackServer.Reply(context, status, "");
+        };
+
+        rig.Cycle();
+
+        AssertFailed(rig, $"to {target.GetLeftPart(UriPartial.Authority)}, another origin; the redirect is not followed", elsewhere);
+        Assert.Empty(other.IfNoneMatch);
+    }
+
+    [Fact]
+    public void A_redirect_within_the_origin_is_followed()
+    {
+        using var rig = ActivatedRig();
+        server.Handler = (context, _) => context.Request.Url!.AbsolutePath == "/moved"
+            ? LoopbackServer.Reply(context, 200, """{ "NormalSpeed": "4" }""")
+            : Redirect(context, "/moved");
+
+        rig.Cycle();
+
+        Assert.Equal("4", rig.Service.GetValue("NormalSpeed"));
+    }
+
+    private static Task Redirect(HttpListenerContext context, string location)
+    {
+        context.Response.RedirectLocation = location;
+        return LoopbackServer.Reply(context, 302, "");
+    }
+
     [Fact]
     public void A_server_slower_than_the_time_limit_is_a_failure()
     {

@@ -32,11 +32,14 @@ public sealed class AutoplayBot : Behaviour
     [NonSerialized] private AreaTypeSelection? selection;
     [NonSerialized] private RandomSource? random;
     [NonSerialized] private float randomCountdown = -1f;
+    [NonSerialized] private GameManager manager = null!;
 
     /// <summary>Taps the bot made on dance buttons and on "Retry", for tests.</summary>
     public int DanceTaps { get; private set; }
     public int RetryTaps { get; private set; }
     public int AdCloseTaps { get; private set; }
+
+    protected override void Start() => manager = Require(GameManager.sSingleton);
 
     protected override void Update()
     {
@@ -44,14 +47,16 @@ public sealed class AutoplayBot : Behaviour
         {
             return;
         }
-        var manager = GameManager.sSingleton;
-        if (manager is null || Resume())
+        if (Resume())
         {
             return;
         }
         switch (manager.GameState)
         {
             case GameState.StageStart:
+                // Looked up before the race, whose frames allocate nothing.
+                selection ??= FindObjectOfType<AreaTypeSelection>();
+                areas ??= manager.GetCurrentStageTerrain_AreaType();
                 pressCountdown -= Time.UnscaledDeltaTime;
                 if (pressCountdown <= 0f)
                 {

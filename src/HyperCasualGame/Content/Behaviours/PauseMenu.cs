@@ -1,7 +1,10 @@
 using Tavo.Engine;
 using Tavo.Engine.Audio;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Audio;
 using Tavo.HyperCasualGame.Setting;
+using Tavo.HyperCasualGame.Shop;
+using Tavo.HyperCasualGame.UI;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
@@ -29,13 +32,29 @@ public sealed class PauseMenu : Behaviour
 
     [NonSerialized] private bool isPaused;
     [NonSerialized] private bool wasAudioPaused;
+    [NonSerialized] private GameManager manager = null!;
+    [NonSerialized] private AudioHandler audio = null!;
+    [NonSerialized] private SceneHandler scenes = null!;
+    [NonSerialized] private SettingHandler settings = null!;
+    [NonSerialized] private UIHandler ui = null!;
+    [NonSerialized] private ShopHandler shop = null!;
 
     public static PauseMenu? sSingleton => World.Current?.Unique<PauseMenu>();
 
     public bool IsPaused => isPaused;
     public bool IsShowingSettings => isPaused && settingButtons is { ActiveSelf: true };
 
-    protected override void Awake() => GameObject.World.SetUnique(this);
+    // The HUD wakes after the game manager, which has found its handlers by then.
+    protected override void Awake()
+    {
+        GameObject.World.SetUnique(this);
+        manager = Require(GameManager.sSingleton);
+        audio = Require(manager.AudioHandler);
+        scenes = Require(manager.SceneHandler);
+        settings = Require(manager.SettingHandler);
+        ui = Require(manager.UIHandler);
+        shop = Require(manager.ShopHandler);
+    }
 
     protected override void OnDestroy()
     {
@@ -43,7 +62,7 @@ public sealed class PauseMenu : Behaviour
         {
             // A reload while paused must not leave the sound off.
             AudioListener.Pause = wasAudioPaused;
-            GameManager.sSingleton?.AudioHandler?.bgmAudioSource?.UnPause();
+            audio.bgmAudioSource?.UnPause();
         }
         GameObject.World.ClearUnique(this);
     }
@@ -59,12 +78,11 @@ public sealed class PauseMenu : Behaviour
     /// <summary>Only a race that is waiting or running pauses; game over, the shop and adverts already stop time.</summary>
     public bool CanPause()
     {
-        var manager = GameManager.sSingleton;
-        if (isPaused || manager is null || Time.TimeScale == 0f)
+        if (isPaused || Time.TimeScale == 0f)
         {
             return false;
         }
-        if (manager.ShopHandler is { IsOpen: true } || HouseAdCanvas.sSingleton is { IsFullScreenShowing: true } or { IsDebuggerShowing: true })
+        if (shop.IsOpen || HouseAdCanvas.sSingleton is { IsFullScreenShowing: true } or { IsDebuggerShowing: true })
         {
             return false;
         }
@@ -81,8 +99,8 @@ public sealed class PauseMenu : Behaviour
         wasAudioPaused = AudioListener.Pause;
         AudioListener.Pause = true;
         // The music ignores the listener's pause, so it is held on its own.
-        GameManager.sSingleton?.AudioHandler?.bgmAudioSource?.Pause();
-        GameManager.sSingleton?.TimeScalePause(true);
+        audio.bgmAudioSource?.Pause();
+        manager.TimeScalePause(true);
         ShowSettings(false);
         panel?.SetActive(true);
     }
@@ -96,8 +114,8 @@ public sealed class PauseMenu : Behaviour
         isPaused = false;
         panel?.SetActive(false);
         AudioListener.Pause = wasAudioPaused;
-        GameManager.sSingleton?.AudioHandler?.bgmAudioSource?.UnPause();
-        GameManager.sSingleton?.TimeScalePause(false);
+        audio.bgmAudioSource?.UnPause();
+        manager.TimeScalePause(false);
     }
 
     public void OpenSettings() => ShowSettings(true);
@@ -108,33 +126,22 @@ public sealed class PauseMenu : Behaviour
     public void Quit()
     {
         panel?.SetActive(false);
-        var scenes = GameManager.sSingleton?.SceneHandler;
-        if (scenes is not null)
-        {
-            scenes.QuitGame();
-        }
-        else
-        {
-            Application.Quit();
-        }
+        scenes.QuitGame();
     }
 
     public void ToggleSetting(int index)
     {
-        var manager = GameManager.sSingleton;
-        var ui = manager?.UIHandler;
-        if (ui is null || index < 0 || index >= SettingCount)
+        if (index < 0 || index >= SettingCount)
         {
             return;
         }
         if (index == TextSizeRow)
         {
-            var settings = manager!.SettingHandler;
-            settings?.SaveTextScale(settings.NextTextScale());
+            settings.SaveTextScale(settings.NextTextScale());
             ShowSettingStates();
             return;
         }
-        var isOn = !(manager!.SettingHandler?.Get(settingOrder[index]) ?? true);
+        var isOn = !settings.Get(settingOrder[index]);
         switch (settingOrder[index])
         {
             case SettingType.BGM:
@@ -166,30 +173,24 @@ public sealed class PauseMenu : Behaviour
 
     private void ShowSettingStates()
     {
-        var settings = GameManager.sSingleton?.SettingHandler;
         for (var i = 0; i < settingOrder.Length && i < settingLabels.Length; i++)
         {
             if (settingLabels[i] is { } label)
             {
-                label.Text = settings?.Get(settingOrder[i]) ?? true ? onTexts[i] : offTexts[i];
+                label.Text = settings.Get(settingOrder[i]) ? onTexts[i] : offTexts[i];
             }
         }
         if (TextSizeRow < settingLabels.Length && settingLabels[TextSizeRow] is { } size)
         {
-            size.Text = TextSizeText(settings?.TextScalePercent ?? 100);
+            size.Text = TextSizeText(settings.TextScalePercent);
         }
     }
 
     public static string TextSizeText(int percent) => "Text size: " + percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
 
     /// <summary>The option menu's switches show the setting they started with; after a change here they follow it.</summary>
-    private static void MatchOptionMenuPictures()
+    private void MatchOptionMenuPictures()
     {
-        var settings = GameManager.sSingleton?.SettingHandler;
-        if (settings is null)
-        {
-            return;
-        }
         foreach (var toggle in FindObjectsOfType<ToggleSetting>(includeInactive: true))
         {
             var picture = toggle.textureChange;

@@ -27,6 +27,10 @@ public sealed class ShopCards : Behaviour
 
     /// <summary>Where the buy label was built, beside the coin; a word like "Equipped!" needs the whole button.</summary>
     [NonSerialized] private Vector2? labelBesideCoin;
+    [NonSerialized] private GameManager? manager;
+
+    // The panel may ask for a refresh as it opens, before this has started, so the manager is taken on first need.
+    private GameManager Manager => manager ??= Require(GameManager.sSingleton);
 
     public void Refresh()
     {
@@ -61,7 +65,7 @@ public sealed class ShopCards : Behaviour
         }
         if (hint is not null)
         {
-            var missing = isForSale ? list[selected].Price - (GameManager.sSingleton?.Gold ?? 0) : 0;
+            var missing = isForSale ? list[selected].Price - Manager.Gold : 0;
             hint.Text = missing > 0 ? "Not enough gold: " + StringHelper.ToStringInsert(missing, " ", 3) + " more needed" : string.Empty;
         }
     }

@@ -6,13 +6,22 @@ using Tavo.Orvik.Helper;
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
 /// <summary>
-/// Fills the result panel when it is shown: the stage just cleared and the gold won in it. The panel
-/// shows before the progress is saved, so the stored total is still the one the stage began with.
+/// The result card's words: the stage just cleared, and the gold it brought, counting up from 0 within
+/// the second the card shows before the next stage loads.
 /// </summary>
 public sealed class StageResultText : Behaviour
 {
     public TextLabel? title;
     public TextLabel? gold;
+    public float countSeconds = 0.7f;
+
+    [NonSerialized] private int stageGold;
+    [NonSerialized] private float countedSeconds;
+
+    /// <summary>The gold the card shows now.</summary>
+    public int ShownGold { get; private set; }
+
+    public int StageGold => stageGold;
 
     [NonSerialized] private GameManager manager = null!;
 
@@ -25,10 +34,30 @@ public sealed class StageResultText : Behaviour
         {
             title.Text = "Stage " + (manager.Stage + 1).ToString(CultureInfo.InvariantCulture) + " cleared!";
         }
+        // Shown before the stage's progress is saved, so the saved total is the gold from before this stage.
+        var before = PlayerPrefs.HasKey(GameManager.GoldKey) ? PlayerPrefs.GetInt(GameManager.GoldKey) : 0;
+        stageGold = Math.Max(0, manager.Gold - before);
+        countedSeconds = 0f;
+        Show(0);
+    }
+
+    protected override void Update()
+    {
+        if (ShownGold == stageGold)
+        {
+            return;
+        }
+        countedSeconds += Time.DeltaTime;
+        var share = countSeconds <= 0f ? 1f : Math.Clamp(countedSeconds / countSeconds, 0f, 1f);
+        Show(share >= 1f ? stageGold : (int)(stageGold * share));
+    }
+
+    private void Show(int value)
+    {
+        ShownGold = value;
         if (gold is not null)
         {
-            var before = PlayerPrefs.HasKey(GameManager.GoldKey) ? PlayerPrefs.GetInt(GameManager.GoldKey) : 0;
-            gold.Text = "+" + StringHelper.ToStringInsert(Math.Max(0, manager.Gold - before), " ", 3) + " gold";
+            gold.Text = "+" + StringHelper.ToStringInsert(value, " ", 3) + " gold";
         }
     }
 }

@@ -72,8 +72,9 @@ internal static class HudBuilder
 
         ui.optionPanel = OptionMenuBuilder.Build(root, new Vector2(1f, 1f), new Vector2(-90f, -235f));
 
-        // In the HUD's top row between the gold and the gear, where it reads as part of the HUD and not of the track's horizon.
-        var emoji = Element<Image>(root, "Emoji", new Vector2(0.5f, 1f), new Vector2(0f, -245f), new Vector2(190f, 190f));
+        // Beside the player's dancer, over its lane's side of the screen: it reads as the dancer's own mood,
+        // and stays clear of the sun and the moon in the sky.
+        var emoji = Element<Image>(root, "Emoji", new Vector2(1f, 0.5f), new Vector2(-150f, 230f), new Vector2(160f, 160f));
         emoji.Sprite = happy.Value;
         emoji.Color = new Color(1f, 1f, 1f, 0f);
         emoji.RaycastTarget = false;
@@ -207,6 +208,9 @@ internal static class HudBuilder
     private static GameObject BuildResultPanel(Transform root)
     {
         var (panel, card) = Panel(root, "ResultPanel", 440f);
+        // High on the screen and over a lighter dim, so the goal with both dancers shows under it.
+        card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 520f);
+        panel.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.25f);
         var title = CardLabel(card, "Title", 90f, 80f);
         var gold = CardLabel(card, "StageGold", -70f, 64f);
         gold.Color = Color.FromBytes(214, 140, 0);
@@ -219,9 +223,13 @@ internal static class HudBuilder
 
     private static GameObject BuildGameOverPanel(Transform root, UIHandler ui)
     {
-        var (panel, card) = Panel(root, "GameOverPanel", 560f);
-        CardLabel(card, "Title", 140f, 88f).Text = "The rival won!";
-        var retry = Element<Image>(card, "RetryButton", new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(520f, 190f));
+        var (panel, card) = Panel(root, "GameOverPanel", 660f);
+        CardLabel(card, "Title", 200f, 88f).Text = "The rival won!";
+        var lost = CardLabel(card, "LostGold", 80f, 54f);
+        lost.Color = Color.FromBytes(190, 70, 40);
+        lost.IsShrinkToFit = true;
+        panel.AddComponent<LostGoldText>().label = lost;
+        var retry = Element<Image>(card, "RetryButton", new Vector2(0.5f, 0.5f), new Vector2(0f, -140f), new Vector2(520f, 190f));
         retry.Sprite = rounded;
         retry.Color = RetryGreen;
         var retryButton = retry.GameObject.AddComponent<Button>();

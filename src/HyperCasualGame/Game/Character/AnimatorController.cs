@@ -32,12 +32,14 @@ public sealed class AnimatorController : Behaviour
     [NonSerialized] private Animator? currentAnimator;
     [NonSerialized] private AreaType currentAreaType = AreaType.None;
     [NonSerialized] private CenterController? centerController;
+    [NonSerialized] private GameManager manager = null!;
 
     public Animator? CurrentAnimator => currentAnimator;
     public AreaType CurrentAreaType => currentAreaType;
 
     protected override void Start()
     {
+        manager = Require(GameManager.sSingleton);
         Initalize();
         centerController = GetComponentInParent<CenterController>();
         StartAnimator();
@@ -86,15 +88,14 @@ public sealed class AnimatorController : Behaviour
 
     private AreaType DanceNow()
     {
-        var manager = GameManager.sSingleton;
         // A skin worn from the save or equipped in the shop wakes after the lane has set the first dance;
         // it still stands idle until the first tap.
-        if (manager is { GameState: GameState.TitleScreen or GameState.Initialize or GameState.StageStart })
+        if (manager.GameState is GameState.TitleScreen or GameState.Initialize or GameState.StageStart)
         {
             return AreaType.None;
         }
         var rival = GetComponentInParent<AIController>();
-        return rival is not null ? rival.PlayerAreaType : manager?.Player1?.PlayerAreaType ?? AreaType.None;
+        return rival is not null ? rival.PlayerAreaType : Require(manager.Player1).PlayerAreaType;
     }
 
     public void ChangeAnimationState(AreaType areaType)

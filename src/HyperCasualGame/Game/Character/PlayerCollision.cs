@@ -27,6 +27,7 @@ public sealed class PlayerCollision : Behaviour
     [NonSerialized] private Camera? cam;
     [NonSerialized] private PlayerEffect? playerEffect;
     [NonSerialized] private UIImagePool? scorePool;
+    [NonSerialized] private GameManager manager = null!;
 
     public PlayerCollision() => hitLayerDict.Add(LayerHandler.CuttableLayer, HitCuttableLayer);
 
@@ -36,6 +37,7 @@ public sealed class PlayerCollision : Behaviour
 
     protected override void Start()
     {
+        manager = Require(GameManager.sSingleton);
         cam = Camera.Main;
         playerEffect = GetComponentInParent<PlayerEffect>(includeInactive: true);
         scorePool = UIImagePool.GetPool(scorePoolIndex);
@@ -56,8 +58,7 @@ public sealed class PlayerCollision : Behaviour
         var trans = contact.Transform;
         DisableTheGO(trans);
         var pos = trans.Position;
-        var manager = GameManager.sSingleton;
-        if (manager is null || manager.GameState == GameState.ClearStage)
+        if (manager.GameState == GameState.ClearStage)
         {
             return;
         }
@@ -116,7 +117,7 @@ public sealed class PlayerCollision : Behaviour
             label.Text = score;
         }
         var gold = int.TryParse(score, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : 0;
-        GameManager.sSingleton?.AddGold(gold);
+        manager.AddGold(gold);
         popUp?.PopUpDisappear(Vector3.UnitY, PopUpDistance, PopUpRiseSeconds, PopUpWaitSeconds, PopUpFadeSeconds, isDeltaTime: true);
     }
 }

@@ -10,9 +10,9 @@ public sealed class PushNoticeUI : Behaviour
 {
     protected override void Start()
     {
-        var handler = GameManager.sSingleton?.PushNotificationHandler;
+        var handler = Require(Require(GameManager.sSingleton).PushNotificationHandler);
         var label = GetComponent<TextLabel>();
-        if (handler is null || label is null)
+        if (label is null)
         {
             return;
         }

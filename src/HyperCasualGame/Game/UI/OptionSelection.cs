@@ -39,8 +39,12 @@ public sealed class OptionSelection : Behaviour
 
     public bool IsExpanded => isExpanded;
 
+    [NonSerialized]
+    private GameManager manager = null!;
+
     protected override void Start()
     {
+        manager = Require(GameManager.sSingleton);
         imageList.Clear();
         GetComponentsInChildren(imageList);
         ResetPosition(true, 0f, 0f, false);
@@ -100,8 +104,7 @@ public sealed class OptionSelection : Behaviour
     /// <summary>Counts a tap before the race starts; the count resets after a pause of <see cref="pressedTimer"/>.</summary>
     public void HandleDebugGimmick()
     {
-        var manager = GameManager.sSingleton;
-        if (manager is null || manager.GameState != GameState.StageStart)
+        if (manager.GameState != GameState.StageStart)
         {
             return;
         }

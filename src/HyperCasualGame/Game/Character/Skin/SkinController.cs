@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Firebase;
+using Tavo.HyperCasualGame.Shop;
 
 namespace Tavo.HyperCasualGame.Character.Skin;
 
@@ -30,10 +31,15 @@ public sealed class SkinController : Behaviour, IRemoteConfigUpdate<SkinControll
     /// <summary>Skin number → its model; filled when this starts.</summary>
     public IReadOnlyDictionary<int, Transform> SkinDictionary => skinDictionary;
 
+    [NonSerialized]
+    private ShopHandler? shop;
+
+    // Remote values may arrive before this starts, so the shop is taken on first need.
+    private ShopHandler Shop => shop ??= Require(Require(GameManager.sSingleton).ShopHandler);
+
     protected override void Start()
     {
-        var manager = GameManager.sSingleton;
-        var definition = manager?.ShopHandler?.SkinDefinition;
+        var definition = Shop.SkinDefinition;
         skinDictionary.Clear();
         if (activeSkin is not null)
         {
@@ -56,7 +62,7 @@ public sealed class SkinController : Behaviour, IRemoteConfigUpdate<SkinControll
                 OnSkinCopied?.Invoke(copy);
             }
         }
-        ChangeSkin(manager?.EquippedSkin ?? 0);
+        ChangeSkin(Require(GameManager.sSingleton).EquippedSkin);
     }
 
     /// <summary>Shows skin <paramref name="index"/> and hides the one shown before; a skin not in the list shows skin 0.</summary>
@@ -81,7 +87,7 @@ public sealed class SkinController : Behaviour, IRemoteConfigUpdate<SkinControll
     /// <summary>A default outside the shop's list would start a fresh game in no skin, so it falls back to skin 0.</summary>
     public void RCUpdate(SkinControllerUpdate updatedClass)
     {
-        var definition = GameManager.sSingleton?.ShopHandler?.SkinDefinition;
+        var definition = Shop.SkinDefinition;
         if (definition is not null && !definition.IsListed(updatedClass.SetDefaultIndex))
         {
             Debug.LogError("Remote default skin " + updatedClass.SetDefaultIndex.ToString(CultureInfo.InvariantCulture)
