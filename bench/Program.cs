@@ -19,9 +19,31 @@ if (filter.StartsWith("balance", StringComparison.Ordinal))
     return;
 }
 
-EngineBench.Run(Report);
-HelperBench.Run(Report);
-GameBench.Run(Report);
-BalanceBench.Run(Report);
-RenderBench.Run(Report);
-SoakBench.Run(Report);
+// A filter runs only the benches that print figures under it, so one figure can be taken quickly.
+bool Runs(params string[] prefixes) =>
+    Array.Exists(prefixes, p => p.StartsWith(filter, StringComparison.Ordinal) || filter.StartsWith(p, StringComparison.Ordinal));
+
+if (Runs("frame."))
+{
+    EngineBench.Run(Report);
+}
+if (Runs("helper."))
+{
+    HelperBench.Run(Report);
+}
+if (Runs("frame.", "scene.", "stage.", "pickup."))
+{
+    GameBench.Run(Report);
+}
+if (Runs("balance."))
+{
+    BalanceBench.Run(Report);
+}
+if (Runs("render.", "startup."))
+{
+    RenderBench.Run(Report);
+}
+if (Runs("soak."))
+{
+    SoakBench.Run(Report);
+}

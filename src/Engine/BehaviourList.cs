@@ -8,7 +8,8 @@ namespace Tavo.Engine;
 internal sealed class BehaviourList
 {
     private readonly int slot;
-    private Behaviour?[] items = new Behaviour?[16];
+    // Room for a whole stage's behaviours, so objects woken mid-race do not grow it.
+    private Behaviour?[] items = new Behaviour?[128];
     private int count;
     private bool hasHoles;
 

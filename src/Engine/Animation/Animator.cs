@@ -17,7 +17,8 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<string, bool> bools = new();
 
     [NonSerialized]
-    private readonly HashSet<string> triggers = new();
+    // Made with room, so the first trigger a body gets (often mid-race) costs nothing.
+    private readonly HashSet<string> triggers = new(2);
 
     [NonSerialized]
     private readonly Dictionary<string, Transform?> boundTransforms = new();

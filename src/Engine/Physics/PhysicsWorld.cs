@@ -14,6 +14,7 @@ public sealed class PhysicsWorld
     private readonly List<int> active = new();
     private Bounds[] bounds = new Bounds[64];
     private int[] order = new int[64];
+    private int pairCapacity;
     private HashSet<ulong> touching = new();
     private HashSet<ulong> touchingBefore = new();
     private readonly uint[] layerMasks = CreateFullMatrix();
@@ -123,6 +124,15 @@ public sealed class PhysicsWorld
         if (bounds.Length < count)
         {
             Array.Resize(ref bounds, Math.Max(count, bounds.Length * 2));
+        }
+        // Room for a pair per collider, sized with the scene rather than when a crowd first touches mid-race.
+        if (pairCapacity < count)
+        {
+            pairCapacity = Math.Max(count, pairCapacity * 2);
+            touching.EnsureCapacity(pairCapacity);
+            touchingBefore.EnsureCapacity(pairCapacity);
+            active.EnsureCapacity(pairCapacity);
+            entered.EnsureCapacity(pairCapacity);
         }
     }
 

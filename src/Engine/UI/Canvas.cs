@@ -19,7 +19,8 @@ public sealed class Canvas : Behaviour, IUIRaycaster
     private int sortingOrder;
 
     [NonSerialized]
-    private readonly List<UIElement> hitScratch = new();
+    // With room for a full HUD, so the first press of a race costs nothing.
+    private readonly List<UIElement> hitScratch = new(64);
 
     public Vector2 ReferenceResolution
     {

@@ -72,6 +72,17 @@ public sealed class TextLabel : Graphic
         version++;
     }
 
+    /// <summary>Makes room for <paramref name="length"/> characters now, for a number that will count up while nothing may allocate.</summary>
+    public void ReserveCharacters(int length)
+    {
+        if (characters.Length < length)
+        {
+            var grown = new char[length];
+            characters.AsSpan(0, characterCount).CopyTo(grown);
+            characters = grown;
+        }
+    }
+
     /// <summary>The text as characters, whichever way it was set.</summary>
     public ReadOnlySpan<char> Characters => isStringStale ? characters.AsSpan(0, characterCount) : text.AsSpan();
 

@@ -7,38 +7,33 @@ namespace Tavo.Engine.UI;
 public sealed class UIEvent
 {
     private readonly List<Action> listeners = new();
+    // Copied when the listeners change (while the UI is built), not when it fires: a first press mid-race costs nothing.
     private Action[] snapshot = Array.Empty<Action>();
-    private bool isSnapshotStale;
 
     public int ListenerCount => listeners.Count;
 
     public void AddListener(Action listener)
     {
         listeners.Add(listener);
-        isSnapshotStale = true;
+        snapshot = listeners.ToArray();
     }
 
     public void RemoveListener(Action listener)
     {
         if (listeners.Remove(listener))
         {
-            isSnapshotStale = true;
+            snapshot = listeners.ToArray();
         }
     }
 
     public void RemoveAllListeners()
     {
         listeners.Clear();
-        isSnapshotStale = true;
+        snapshot = Array.Empty<Action>();
     }
 
     public void Invoke()
     {
-        if (isSnapshotStale)
-        {
-            snapshot = listeners.ToArray();
-            isSnapshotStale = false;
-        }
         foreach (var listener in snapshot)
         {
             listener();

@@ -17,7 +17,8 @@ public sealed class UIEventState
     // Room for a full HUD and its pooled pop-ups, so enabling one more mid-race does not grow the list.
     private readonly List<RectTransform> rects = new(512);
     private readonly List<LayoutGroup> layoutGroups = new();
-    private readonly List<RaycastResult> scratch = new();
+    // With room for a stack of panels, so a first press mid-race costs nothing.
+    private readonly List<RaycastResult> scratch = new(16);
     private Button? pressedButton;
 
     internal UIEventState(World world) => this.world = world;

@@ -6,42 +6,36 @@ public sealed class SteadyFrameTests
     [Theory]
     [InlineData(0)]
     [InlineData(8)]
-    public void A_race_allocates_only_in_the_frames_that_start_a_timer(int wornSkin)
+    public void No_frame_of_a_race_allocates_from_the_first_frame_of_play_until_the_goal(int wornSkin)
     {
         using var game = new GameHarness(autoplay: true, storedStage: 3);
         // A bought skin is a copy of its template, made when the stage starts.
         game.World.Prefs.SetInt(GameManager.EquippedSkinKey, wornSkin);
         game.StepUntil(() => game.Manager.GameState == GameState.Playing);
-        // Past the first frames of play, whose first calls fill the engine's and helper's caches.
-        game.Step(30);
         var frames = 0;
-        var allocatingFrames = 0;
-        var firstUseFrames = 0;
-        var dances = game.Manager.GetCurrentStageTerrain_AreaType().Count;
+        var boosts = 0;
+        var wasBoosted = false;
+        var allocating = new List<string>();
         while (game.Manager.GameState == GameState.Playing)
         {
-            var started = game.World.StartedTaskCount;
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
-            frames++;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (allocated == 0)
+            frames++;
+            // The frame that reaches the goal ends the race: it opens the result and reports the stage.
+            if (allocated != 0 && game.Manager.GameState == GameState.Playing)
             {
-                continue;
+                allocating.Add($"frame {frames}: {allocated} bytes");
             }
-            allocatingFrames++;
-            // A timer (a boost, a face's fade, the rival's switch, the gold count-up) costs its handle and body;
-            // besides those, only a dance body's first appearance may fill a cache of its own, a few bytes.
-            if (game.World.StartedTaskCount == started)
-            {
-                firstUseFrames++;
-                Assert.True(allocated <= 256, $"frame {frames} allocated {allocated} bytes without starting a timer");
-            }
+            var boosted = game.Manager.Player1!.IsSpeedBoost;
+            boosts += boosted && !wasBoosted ? 1 : 0;
+            wasBoosted = boosted;
         }
 
-        Assert.True(firstUseFrames <= 2 * dances, $"{firstUseFrames} frames allocated without a timer");
+        // Boosts, faces and the rival's switches all start timers: the race must have had them.
+        Assert.True(boosts >= 3, $"only {boosts} boosts");
         Assert.True(frames > 500);
-        Assert.True(allocatingFrames < frames / 10, $"{allocatingFrames} of {frames} frames allocated");
+        Assert.Empty(allocating);
     }
 
     [Fact]

@@ -54,6 +54,9 @@ public sealed class AutoplayBot : Behaviour
         switch (manager.GameState)
         {
             case GameState.StageStart:
+                // Looked up before the race, whose frames allocate nothing.
+                selection ??= FindObjectOfType<AreaTypeSelection>();
+                areas ??= manager.GetCurrentStageTerrain_AreaType();
                 pressCountdown -= Time.UnscaledDeltaTime;
                 if (pressCountdown <= 0f)
                 {

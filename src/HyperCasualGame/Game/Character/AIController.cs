@@ -17,13 +17,56 @@ public sealed class AIController : CharacterHandler, IRemoteConfigUpdate<AIContr
     [NonSerialized]
     private int currentAreaIndex;
 
+    // The switches still to come, kept in timers so that none of a race's frames allocates; a delay longer
+    // than an area can leave more than one pending.
+    [NonSerialized]
+    private GameTimer initialSwitch;
+
+    [NonSerialized]
+    private GameTimer[] delayedSwitches = new GameTimer[4];
+
+    [NonSerialized]
+    private AreaType[] delayedAreas = new AreaType[4];
+
     public float InitialCorrectWaitDuration => initialCorrectWaitDuration;
     public float EvenWaitDuration => evenWaitDuration;
 
     public override void StartAnimation()
     {
         ChangePlayerAreaType(playerAreaType);
-        CoroutineHelper.WaitFor(initialCorrectWaitDuration, () => ChangePlayerAreaType(currentAreaType));
+        initialSwitch.Start(initialCorrectWaitDuration);
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (initialSwitch.TryEnd())
+        {
+            ChangePlayerAreaType(currentAreaType);
+        }
+        for (var i = 0; i < delayedSwitches.Length; i++)
+        {
+            if (delayedSwitches[i].TryEnd())
+            {
+                ChangePlayerAreaType(delayedAreas[i]);
+            }
+        }
+    }
+
+    private void DelaySwitch(AreaType areaType)
+    {
+        var slot = 0;
+        while (slot < delayedSwitches.Length && delayedSwitches[slot].IsRunning)
+        {
+            slot++;
+        }
+        if (slot == delayedSwitches.Length)
+        {
+            Array.Resize(ref delayedSwitches, slot * 2);
+            Array.Resize(ref delayedAreas, slot * 2);
+        }
+        delayedAreas[slot] = areaType;
+        delayedSwitches[slot].Start(evenWaitDuration);
     }
 
     public override void ChangeCurrentAreaType(AreaType areaType)
@@ -32,8 +75,7 @@ public sealed class AIController : CharacterHandler, IRemoteConfigUpdate<AIContr
         if (currentAreaIndex % 2 == 1)
         {
             // The area is captured now: a switch still pending when the next area begins applies this one's dance.
-            var delayedArea = areaType;
-            CoroutineHelper.WaitFor(evenWaitDuration, () => ChangePlayerAreaType(delayedArea));
+            DelaySwitch(areaType);
         }
         else
         {

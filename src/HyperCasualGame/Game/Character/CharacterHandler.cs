@@ -140,11 +140,9 @@ public class CharacterHandler : Behaviour
         isSpeedBoostInput = true;
     }
 
+    // A plain timer rather than a task: boosts start in race frames, which allocate nothing.
     [NonSerialized]
-    protected CoroutineRun? speedBoostCR;
-
-    [NonSerialized]
-    private Action? endBoostAct;
+    private GameTimer boostTimer;
 
     /// <summary>Walks the character onto the goal over its end-move duration, height down to 0, then runs <paramref name="doLast"/>.</summary>
     public virtual void ClearStage(Transform moveToTrans, Action? doLast)
@@ -170,17 +168,15 @@ public class CharacterHandler : Behaviour
         {
             if (isMatched)
             {
-                if (speedBoostCR is null)
+                if (!boostTimer.IsRunning)
                 {
-                    endBoostAct ??= EndBoost;
-                    speedBoostCR = CoroutineHelper.WaitFor(correctBoostDuration, endBoostAct);
+                    boostTimer.Start(correctBoostDuration);
                     OnBoostGranted();
                 }
                 return correctSpeed;
             }
             isSpeedBoost = false;
-            speedBoostCR?.StopCoroutine();
-            speedBoostCR = null;
+            boostTimer.Stop();
             OnBoostBroken();
             return wrongSpeed;
         }
@@ -197,10 +193,13 @@ public class CharacterHandler : Behaviour
     {
     }
 
-    private void EndBoost()
+    /// <summary>After the frame's tasks, as the boost's timer task used to end.</summary>
+    protected override void LateUpdate()
     {
-        isSpeedBoost = false;
-        speedBoostCR = null;
+        if (boostTimer.TryEnd())
+        {
+            isSpeedBoost = false;
+        }
     }
 
     /// <summary>Switches every dance-body switcher below this controller to the dance of <paramref name="areaType"/>.</summary>

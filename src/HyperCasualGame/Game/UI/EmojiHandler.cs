@@ -1,6 +1,5 @@
 using Tavo.Engine;
 using Tavo.Engine.UI;
-using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.UI;
 
@@ -18,11 +17,28 @@ public sealed class EmojiHandler : Behaviour
     [NonSerialized]
     private Image? image;
 
+    // The fade is stepped here rather than by a task, since faces show during a race, whose frames allocate nothing.
     [NonSerialized]
-    private CoroutineRun? cr;
+    private Fade fade;
 
     [NonSerialized]
-    private Action? fadeOutAct;
+    private Color fadeColor;
+
+    [NonSerialized]
+    private float fromAlpha;
+
+    [NonSerialized]
+    private double progress;
+
+    [NonSerialized]
+    private int startFrame;
+
+    private enum Fade
+    {
+        None,
+        In,
+        Out,
+    }
 
     public Sprite? SmileSprite => smileSprite;
     public Sprite? SadSprite => sadSprite;
@@ -40,16 +56,48 @@ public sealed class EmojiHandler : Behaviour
             return;
         }
         image.Sprite = sprite;
-        cr?.StopCoroutine();
-        fadeOutAct ??= FadeOut;
-        cr = CoroutineHelper.FadeTo(image, 1f, FadeSeconds, fadeOutAct);
+        Begin(Fade.In);
     }
 
-    private void FadeOut()
+    /// <summary>After the frame's tasks, where a fade task would have taken its step.</summary>
+    protected override void LateUpdate()
     {
-        if (image.IsAlive())
+        if (fade == Fade.None || !image.IsAlive())
         {
-            cr = CoroutineHelper.FadeTo(image, 0f, FadeSeconds);
+            return;
         }
+        if (Time.FrameCount == startFrame)
+        {
+            return;
+        }
+        progress += Time.DeltaTime / (double)FadeSeconds;
+        var toAlpha = ToAlpha;
+        if (progress < 1d)
+        {
+            image.Color = fadeColor.WithAlpha(Mathf.Lerp(fromAlpha, toAlpha, (float)progress));
+            return;
+        }
+        image.Color = fadeColor.WithAlpha(toAlpha);
+        if (fade == Fade.In)
+        {
+            Begin(Fade.Out);
+        }
+        else
+        {
+            fade = Fade.None;
+        }
+    }
+
+    private float ToAlpha => fade == Fade.In ? 1f : 0f;
+
+    private void Begin(Fade next)
+    {
+        fade = next;
+        fadeColor = image!.Color;
+        fromAlpha = fadeColor.a;
+        progress = 0d;
+        startFrame = Time.FrameCount;
+        GameObject.SetActive(true);
+        image.Color = fadeColor.WithAlpha(fromAlpha);
     }
 }

@@ -69,6 +69,8 @@ public sealed class UIHandler : Behaviour
 
     protected override void Start()
     {
+        // The count-up runs in race frames, which allocate nothing.
+        goldText?.ReserveCharacters(goldDigits.Length);
         EnableDebugPanel();
         optionPanel?.SetActive(true);
     }
