@@ -14,13 +14,13 @@ public static class PrivateFile
         OperatingSystem.IsWindows() ? Directory.CreateDirectory(path) : Directory.CreateDirectory(path, FolderMode);
 
     /// <summary>A file stream whose file, when this creates it, only the player can read.</summary>
-    public static FileStream Open(string path, System.IO.FileMode mode, FileAccess access, FileShare share, int bufferSize = 4096) =>
-        new(path, new FileStreamOptions
+    public static FileStream Open(string path, System.IO.FileMode mode, FileAccess access, FileShare share, int bufferSize = 4096)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = access, Share = share, BufferSize = bufferSize };
+        if (!OperatingSystem.IsWindows() && mode is not (System.IO.FileMode.Open or System.IO.FileMode.Truncate))
         {
-            Mode = mode,
-            Access = access,
-            Share = share,
-            BufferSize = bufferSize,
-            UnixCreateMode = OperatingSystem.IsWindows() || mode is System.IO.FileMode.Open or System.IO.FileMode.Truncate ? null : FileMode,
-        });
+            options.UnixCreateMode = FileMode;
+        }
+        return new FileStream(path, options);
+    }
 }
