@@ -7,4 +7,5 @@ internal enum DrawShape
     Sphere,
     Cylinder,
     Plane,
+    Cone,
 }

@@ -18,6 +18,10 @@ internal struct FrameView
     /// <summary>Share of a surface's colour that faces turned away from the light keep.</summary>
     public float Ambient;
 
+    /// <summary>Linear fog into the horizon colour between these distances; none when the end is not beyond the start.</summary>
+    public float FogStart;
+    public float FogEnd;
+
     public bool HasSky;
     public Vector4 SkyTop;
     public Vector4 SkyHorizon;

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Tavo.Desktop.Rendering;
 
 /// <summary>
-/// One directional light plus ambient; raylib ships no lit shader, and with its default one every face
-/// of a cube has the same colour.
+/// One directional light plus ambient and a linear distance fog; raylib ships no lit shader, and with its
+/// default one every face of a cube has the same colour.
 /// </summary>
 internal sealed class LitShader
 {
@@ -22,11 +22,14 @@ internal sealed class LitShader
         uniform mat4 matNormal;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out float fragDepth;
         void main()
         {
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // A perspective projection's w is the depth in front of the camera.
+            fragDepth = gl_Position.w;
         }
         """;
 
@@ -35,25 +38,35 @@ internal sealed class LitShader
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
+        in float fragDepth;
         uniform vec4 colDiffuse;
         uniform vec3 towardsLight;
         uniform float ambient;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
             float diffuse = max(dot(normalize(fragNormal), towardsLight), 0.0);
             vec4 color = colDiffuse * fragColor;
-            finalColor = vec4(color.rgb * (ambient + (1.0 - ambient) * diffuse), color.a);
+            float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color.rgb * (ambient + (1.0 - ambient) * diffuse), fogColor, fog), color.a);
         }
         """;
 
     private readonly int ambientLocation;
+    private readonly int fogColorLocation;
+    private readonly int fogRangeLocation;
     private float ambient = float.NaN;
+    private Vector3 fogColor = new(float.NaN);
+    private Vector2 fogRange = new(float.NaN);
 
-    private LitShader(Shader shader, int ambientLocation)
+    private LitShader(Shader shader, int ambientLocation, int fogColorLocation, int fogRangeLocation)
     {
         Shader = shader;
         this.ambientLocation = ambientLocation;
+        this.fogColorLocation = fogColorLocation;
+        this.fogRangeLocation = fogRangeLocation;
     }
 
     public Shader Shader { get; }
@@ -72,8 +85,9 @@ internal sealed class LitShader
         // Merged scenery carries its colours per vertex; a mesh without colours reads white here.
         shader.Locs[(int)ShaderLocationIndex.VertexColor] = Raylib.GetShaderLocationAttrib(shader, "vertexColor");
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "towardsLight"), Handedness.ToRaylib(TowardsLight), ShaderUniformDataType.Vec3);
-        var lit = new LitShader(shader, Raylib.GetShaderLocation(shader, "ambient"));
+        var lit = new LitShader(shader, Raylib.GetShaderLocation(shader, "ambient"), Raylib.GetShaderLocation(shader, "fogColor"), Raylib.GetShaderLocation(shader, "fogRange"));
         lit.SetAmbient(0.35f);
+        lit.SetFog(Vector3.Zero, 0f, 0f);
         return lit;
     }
 
@@ -86,5 +100,25 @@ internal sealed class LitShader
         }
         ambient = value;
         Raylib.SetShaderValue(Shader, ambientLocation, Math.Clamp(value, 0f, 1f), ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// Fades what lies between <paramref name="start"/> and <paramref name="end"/> units ahead into
+    /// <paramref name="color"/>; an end not beyond the start turns the fog off. Uploads only on change.
+    /// </summary>
+    public void SetFog(Vector3 color, float start, float end)
+    {
+        // Off is a range no depth reaches.
+        var range = end > start ? new Vector2(start, end) : new Vector2(1e9f, 2e9f);
+        if (color != fogColor)
+        {
+            fogColor = color;
+            Raylib.SetShaderValue(Shader, fogColorLocation, color, ShaderUniformDataType.Vec3);
+        }
+        if (range != fogRange)
+        {
+            fogRange = range;
+            Raylib.SetShaderValue(Shader, fogRangeLocation, range, ShaderUniformDataType.Vec2);
+        }
     }
 }

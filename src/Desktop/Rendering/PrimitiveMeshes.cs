@@ -4,38 +4,42 @@ using Raylib_cs;
 namespace Tavo.Desktop.Rendering;
 
 /// <summary>
-/// The four primitives, generated once on the GPU, each also in a coarse version for things far away: a
+/// The five primitives, generated once on the GPU, each also in a coarse version for things far away: a
 /// software rasteriser pays for every triangle, and a sphere a few pixels wide looks the same with a
-/// tenth of them. GenMesh* is used for round shapes because DrawSphere and DrawCylinder carry no normals
-/// and look flat under the lit shader.
+/// tenth of them. GenMeshSphere is used because DrawSphere carries no normals and looks flat under the lit
+/// shader; cylinders and cones are made here in one band, where raylib's carry eight bands of the same
+/// look and eight times the vertices.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
     /// <summary>Beyond this many units from the camera (to the nearest point of a part), the coarse meshes are drawn.</summary>
     public const float FarDistance = 40f;
 
-    private readonly Mesh[] meshes = new Mesh[4];
-    private readonly Mesh[] farMeshes = new Mesh[4];
+    private readonly Mesh[] meshes = new Mesh[5];
+    private readonly Mesh[] farMeshes = new Mesh[5];
 
     /// <summary>Engine-space fix applied before the world matrix, for meshes raylib does not centre.</summary>
-    private readonly Matrix4x4[] local = new Matrix4x4[4];
+    private readonly Matrix4x4[] local = new Matrix4x4[5];
 
     public PrimitiveMeshes()
     {
         meshes[(int)DrawShape.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
-        meshes[(int)DrawShape.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 24);
-        meshes[(int)DrawShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 24);
+        meshes[(int)DrawShape.Sphere] = Raylib.GenMeshSphere(0.5f, 12, 18);
+        meshes[(int)DrawShape.Cylinder] = RevolvedMesh.Build(20, topRadius: 0.5f);
         meshes[(int)DrawShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        meshes[(int)DrawShape.Cone] = RevolvedMesh.Build(12, topRadius: 0f);
         farMeshes[(int)DrawShape.Cube] = meshes[(int)DrawShape.Cube];
         farMeshes[(int)DrawShape.Sphere] = Raylib.GenMeshSphere(0.5f, 8, 12);
-        farMeshes[(int)DrawShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 10);
+        farMeshes[(int)DrawShape.Cylinder] = RevolvedMesh.Build(8, topRadius: 0.5f);
+        farMeshes[(int)DrawShape.Cone] = RevolvedMesh.Build(6, topRadius: 0f);
         farMeshes[(int)DrawShape.Plane] = meshes[(int)DrawShape.Plane];
         for (var i = 0; i < local.Length; i++)
         {
             local[i] = Matrix4x4.Identity;
         }
-        // raylib's cylinder stands on y = 0; the engine's is centred.
+        // raylib's cylinder and cone stand on y = 0; the engine's are centred.
         local[(int)DrawShape.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+        local[(int)DrawShape.Cone] = local[(int)DrawShape.Cylinder];
     }
 
     public Mesh Get(DrawShape shape) => meshes[(int)shape];

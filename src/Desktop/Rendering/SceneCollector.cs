@@ -23,6 +23,8 @@ internal static class SceneCollector
             list.View.Background = ToVector(camera.BackgroundColor);
         }
         list.View.Ambient = world.RenderSettings.AmbientIntensity;
+        list.View.FogStart = world.RenderSettings.FogStartDistance;
+        list.View.FogEnd = world.RenderSettings.FogEndDistance;
         if (world.RenderSettings.Skybox is { } sky && sky.HasColor(RenderSettings.SkyTopColor) && sky.HasColor(RenderSettings.SkyHorizonColor))
         {
             list.View.HasSky = true;
@@ -92,6 +94,7 @@ internal static class SceneCollector
         PrimitiveMesh.Sphere => DrawShape.Sphere,
         PrimitiveMesh.Cylinder => DrawShape.Cylinder,
         PrimitiveMesh.Plane => DrawShape.Plane,
+        PrimitiveMesh.Cone => DrawShape.Cone,
         _ => DrawShape.Cube,
     };
 

@@ -57,6 +57,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
         litShader?.SetAmbient(view.Ambient);
+        var fogColor = view.HasSky ? view.SkyHorizon : view.Background;
+        litShader?.SetFog(new Vector3(fogColor.X, fogColor.Y, fogColor.Z), view.FogStart, view.FogEnd);
 
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, view.Rotation);

@@ -17,6 +17,9 @@ internal static class SkyDrawer
     private static readonly Vector3[] stars = Scatter(StarSlots, 0.3f, 12f, seed: 17);
     private static readonly Vector3[] clouds = Scatter(CloudSlots, 1f, 8f, seed: 91);
 
+    /// <summary>Share of the view's height the HUD's top row covers.</summary>
+    private const float HudRowBottom = 0.145f;
+
     /// <summary>How high above the horizon the gradient reaches its top colour.</summary>
     private const float GradientHeight = 14f;
 
@@ -49,7 +52,10 @@ internal static class SkyDrawer
 
         if (sky.SunColor.W > 0f && sky.SunSize > 0f && projection.TryProject(sky.SunAzimuth + sky.Yaw, sky.SunElevation, out var sun))
         {
-            DrawSun(in view, in sky, sun, projection.Pixels(sky.SunSize), highY, lowY);
+            var radius = projection.Pixels(sky.SunSize);
+            // Never behind the HUD's top row (stage bar, gold, gear): a low sun just above the far horizon instead.
+            sun.Y = MathF.Max(sun.Y, height * HudRowBottom + radius);
+            DrawSun(in view, in sky, sun, radius, highY, lowY);
         }
 
         var cloudCount = (int)MathF.Round(sky.CloudAmount * CloudSlots);

@@ -14,6 +14,9 @@ public sealed class AudioMixer
     /// <summary>One-shots that can sound at once; a further one replaces the one furthest along.</summary>
     public const int MaxVoices = 32;
 
+    /// <summary>Level up to which the mix passes unchanged.</summary>
+    public const float LimitKnee = 0.8f;
+
     // A second of output: a frame longer than that is mixed in pieces.
     private const int ChunkSamples = SampleRate;
 
@@ -132,6 +135,11 @@ public sealed class AudioMixer
                 continue;
             }
             PrepareBuffer(buffer, ref isSilent, source.Volume);
+            var start = source.PositionRef;
+            if (source.LayerList is { } layers)
+            {
+                RenderLayers(buffer, layers, start / clip.SampleRate, source.Volume);
+            }
             if (!Render(buffer, clip, ref source.PositionRef, source.Volume, source.Loop))
             {
                 source.Stop();
@@ -160,7 +168,7 @@ public sealed class AudioMixer
         {
             for (var i = 0; i < pcm.Length; i++)
             {
-                pcm[i] = (short)Math.Clamp(buffer[i] * 32767f, -32768f, 32767f);
+                pcm[i] = (short)(Limit(buffer[i]) * 32767f);
             }
         }
         lastCount = count;
@@ -169,6 +177,63 @@ public sealed class AudioMixer
         {
             sinks[i].Write(pcm);
         }
+    }
+
+    /// <summary>
+    /// Adds each layer from the source's place (<paramref name="seconds"/> into its clip), switching a
+    /// layer's volume at the very sample its change was set for.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void RenderLayers(Span<float> buffer, List<AudioLayer> layers, double seconds, float sourceVolume)
+    {
+        for (var i = 0; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            var length = layer.Clip.Samples.Length;
+            if (length == 0)
+            {
+                continue;
+            }
+            var position = seconds * layer.Clip.SampleRate % length;
+            var split = layer.ChangeWithin(MixedSamples, buffer.Length);
+            if (split < 0)
+            {
+                RenderLayerPart(buffer, layer, ref position, sourceVolume);
+                continue;
+            }
+            RenderLayerPart(buffer[..split], layer, ref position, sourceVolume);
+            layer.ApplyChange(MixedSamples + split);
+            RenderLayerPart(buffer[split..], layer, ref position, sourceVolume);
+        }
+    }
+
+    private static void RenderLayerPart(Span<float> part, AudioLayer layer, ref double position, float sourceVolume)
+    {
+        if (part.IsEmpty)
+        {
+            return;
+        }
+        var volume = sourceVolume * layer.Volume;
+        if (volume <= 0f)
+        {
+            position = (position + part.Length * (layer.Clip.SampleRate / (double)SampleRate)) % layer.Clip.Samples.Length;
+            return;
+        }
+        // The source's own clip has already cleared the piece when its volume is above zero.
+        Render(part, layer.Clip, ref position, volume, loop: true);
+    }
+
+    /// <summary>Above <see cref="LimitKnee"/> the mix bends smoothly towards full scale and never reaches it, so loud moments round off instead of clipping.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float Limit(float sample)
+    {
+        var size = MathF.Abs(sample);
+        if (size <= LimitKnee)
+        {
+            return sample;
+        }
+        var bent = LimitKnee + (1f - LimitKnee) * MathF.Tanh((size - LimitKnee) / (1f - LimitKnee));
+        return MathF.CopySign(MathF.Min(bent, 0.9999f), sample);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

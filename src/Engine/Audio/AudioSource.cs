@@ -16,6 +16,7 @@ public sealed class AudioSource : Behaviour
     [NonSerialized] private bool isPlaying;
     [NonSerialized] private bool isPaused;
     [NonSerialized] private double position;
+    [NonSerialized] private List<AudioLayer>? layers;
 
     public AudioClip? Clip { get => clip; set => clip = value; }
 
@@ -33,6 +34,22 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>Seconds into the clip.</summary>
     public float Time => clip is null ? 0f : (float)(position / clip.SampleRate);
+
+    /// <summary>Playback position in the clip's samples (fractional when its rate differs from the mixer's).</summary>
+    public double SamplePosition => position;
+
+    /// <summary>The loops added with <see cref="AddLayer"/>, played in step with the clip.</summary>
+    public IReadOnlyList<AudioLayer> Layers => (IReadOnlyList<AudioLayer>?)layers ?? Array.Empty<AudioLayer>();
+
+    /// <summary>Adds a loop that plays in step with the clip, under the source's volume; silent ones keep their place.</summary>
+    public AudioLayer AddLayer(AudioClip layerClip, float layerVolume = 0f)
+    {
+        var layer = new AudioLayer(layerClip, layerVolume);
+        (layers ??= new List<AudioLayer>()).Add(layer);
+        return layer;
+    }
+
+    internal List<AudioLayer>? LayerList => layers;
 
     /// <summary>True while the listener pause or <see cref="Pause"/> holds the source.</summary>
     public bool IsHeld => isPaused || (GameObject.World.Audio.IsListenerPaused && !ignoreListenerPause);

@@ -50,6 +50,18 @@ public static class RenderSettings
         set => World.Require().RenderSettings.BackdropBottom = value;
     }
 
+    public static float FogStartDistance
+    {
+        get => World.Require().RenderSettings.FogStartDistance;
+        set => World.Require().RenderSettings.FogStartDistance = value;
+    }
+
+    public static float FogEndDistance
+    {
+        get => World.Require().RenderSettings.FogEndDistance;
+        set => World.Require().RenderSettings.FogEndDistance = value;
+    }
+
     public static float AmbientIntensity
     {
         get => World.Require().RenderSettings.AmbientIntensity;

@@ -11,6 +11,12 @@ public sealed class RenderSettingsState
 
     public float AmbientIntensity { get; set; } = 0.35f;
 
+    /// <summary>Distance from the camera where the scene starts to fade into the sky's horizon colour; 0 with the end for no fog.</summary>
+    public float FogStartDistance { get; set; }
+
+    /// <summary>Distance where the scene has fully become the horizon colour.</summary>
+    public float FogEndDistance { get; set; }
+
     /// <summary>
     /// Colours for the space a host leaves around the play area when the window's shape differs from it
     /// (top and bottom of a gradient); clear leaves the choice to the host.

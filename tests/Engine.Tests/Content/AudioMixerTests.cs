@@ -102,7 +102,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void A_loud_mix_is_clipped_and_a_stopped_or_disabled_source_silences_its_shots()
+    public void A_loud_mix_is_rounded_off_below_full_scale_and_a_stopped_or_disabled_source_silences_its_shots()
     {
         using var world = TestWorld.Create();
         var a = Source("a", Level(0.9f, 1f), loop: true);
@@ -110,7 +110,12 @@ public class AudioMixerTests
         a.Play();
         b.Play();
         world.Step(TestWorld.Frame);
-        Assert.Equal(short.MaxValue, Last(world));
+        var loudest = Last(world);
+        Assert.InRange(loudest, (short)(0.99f * 32767f), (short)(short.MaxValue - 1));
+        b.Volume = 0.5f;
+        world.Step(TestWorld.Frame);
+        // 1.35 is bent as well, and stays below 1.8.
+        Assert.InRange(Last(world), (short)(0.9f * 32767f), (short)(loudest - 1));
 
         a.PlayOneShot(Level(0.1f, 1f));
         b.PlayOneShot(Level(0.1f, 1f));
@@ -137,5 +142,41 @@ public class AudioMixerTests
             world.Step(TestWorld.Frame);
         }
         Assert.Equal(AudioMixer.MaxVoices, world.Audio.Mixer.ActiveVoices);
+    }
+
+    [Fact]
+    public void A_layer_plays_in_step_with_its_source_and_changes_volume_at_the_very_sample_it_was_set_for()
+    {
+        using var world = TestWorld.Create();
+        var recorder = new Recorder();
+        world.Audio.Mixer.AddSink(recorder);
+        var music = Source("music", Level(0.1f, 1f), loop: true);
+        // A layer half as long as the clip: it loops twice per pass and keeps its place after a mute.
+        var ramp = Enumerable.Range(0, Rate / 2).Select(i => i / (float)Rate).ToArray();
+        var layer = music.AddLayer(new AudioClip("ramp", ramp, Rate), 0f);
+        music.Play();
+        world.Step(TestWorld.Frame);
+        Assert.All(recorder.Samples, s => Assert.Equal(3276, s));
+
+        // Mid-frame: the change must not wait for a frame boundary.
+        var at = world.Audio.Mixer.MixedSamples + 300;
+        layer.SetVolumeAt(at, 1f);
+        Assert.Equal(at, layer.ChangeAt);
+        world.Step(TestWorld.Frame);
+
+        Assert.Equal(at, layer.ChangedAt);
+        Assert.Equal(-1, layer.ChangeAt);
+        for (var i = 735; i < 2 * 735; i++)
+        {
+            var expected = i < at ? 0.1f : 0.1f + ramp[i % ramp.Length];
+            Assert.Equal((short)(expected * 32767f), recorder.Samples[i]);
+        }
+
+        music.Volume = 0f;
+        world.Step(30, TestWorld.Frame);
+        music.Volume = 0.5f;
+        world.Step(TestWorld.Frame);
+        var last = world.Audio.Mixer.MixedSamples - 1;
+        Assert.Equal((short)(0.5f * (0.1f + ramp[last % ramp.Length]) * 32767f), Last(world));
     }
 }

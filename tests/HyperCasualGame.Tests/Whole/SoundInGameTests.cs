@@ -1,5 +1,7 @@
 using Tavo.Engine.Audio;
 using Tavo.HyperCasualGame.Audio;
+using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Content.Sounds;
 
 namespace Tavo.HyperCasualGame.Tests.Whole;
 
@@ -104,5 +106,84 @@ public sealed class SoundInGameTests
         Assert.Contains("Win", heard);
         Assert.DoesNotContain("Loss", heard);
         Assert.True(heard.Contains("RightDance") || heard.Contains("Boost"), string.Join(", ", heard));
+    }
+
+    [Fact]
+    public void The_groove_of_the_dance_danced_takes_over_on_the_next_beat_of_the_music_and_a_wrong_one_is_thinned()
+    {
+        using var game = new GameHarness(autoplay: true, seed: 4);
+        var mixer = game.World.Audio.Mixer;
+        var music = game.Manager.AudioHandler!.bgmAudioSource!;
+        var conductor = music.GetComponent<MusicConductor>()!;
+        var player = game.Manager.Player1!;
+        var switches = 0;
+        var lastDance = player.PlayerAreaType;
+        for (var frame = 0; frame < 60 * 120 && game.Manager.GameState != GameState.Result; frame++)
+        {
+            // What the frame's logic sees, before its samples are mixed.
+            var mixStart = mixer.MixedSamples;
+            var musicAt = (long)music.SamplePosition;
+            game.Step();
+            var dance = player.PlayerAreaType;
+            var isSwitch = dance != lastDance && game.Manager.GameState == GameState.Playing;
+            lastDance = dance;
+            if (!isSwitch)
+            {
+                continue;
+            }
+            switches++;
+            var groove = conductor.grooves[(int)dance - 1];
+            var takesOver = groove.ChangeAt >= 0 ? groove.ChangeAt : groove.ChangedAt;
+            var wait = takesOver - mixStart;
+            Assert.InRange(wait, 0, RaceMusic.BeatSamples - 1);
+            Assert.Equal(0, (musicAt + wait) % RaceMusic.BeatSamples);
+            var fits = dance == player.CurrentAreaType;
+            Assert.Equal(fits ? 1f : MusicConductor.WrongGrooveVolume, groove.ChangeAt >= 0 ? groove.PendingVolume : groove.Volume);
+        }
+
+        Assert.True(switches >= 2, $"{switches} switches");
+        // After the race no dance's groove is left playing over the bed.
+        game.Step(60);
+        Assert.All(conductor.grooves, g => Assert.Equal(0f, g.Volume));
+    }
+
+    [Fact]
+    public void Two_seeded_stages_of_music_and_effects_never_reach_full_scale()
+    {
+        using var game = new GameHarness(autoplay: true, seed: 7);
+        var peak = new Peak();
+        game.World.Audio.Mixer.AddSink(peak);
+        var stages = 0;
+        var lastState = game.Manager.GameState;
+        game.StepUntil(() =>
+        {
+            var state = game.Manager.GameState;
+            stages += state != lastState && state is GameState.ClearStage or GameState.GameOver ? 1 : 0;
+            lastState = state;
+            return stages == 2;
+        }, maxFrames: 60 * 240);
+
+        Assert.InRange(peak.Max, 1, short.MaxValue - 1);
+        Assert.True(peak.Rms > 0.05, $"RMS {peak.Rms:0.000}");
+    }
+
+    private sealed class Peak : IAudioSink
+    {
+        private double sum;
+        private long count;
+
+        public int Max { get; private set; }
+
+        public double Rms => Math.Sqrt(sum / Math.Max(1, count)) / 32768.0;
+
+        public void Write(ReadOnlySpan<short> samples)
+        {
+            foreach (var s in samples)
+            {
+                Max = Math.Max(Max, Math.Abs((int)s));
+                sum += s * (double)s;
+            }
+            count += samples.Length;
+        }
     }
 }

@@ -26,8 +26,17 @@ public sealed class BackdropColours : Behaviour
         }
         shownArea = area;
         var look = AreaLook.For(area == AreaType.None ? AreaType.Goal : area);
-        var grey = Color.FromBytes(40, 44, 56);
-        RenderSettings.BackdropTop = Color.Lerp(look.Key, grey, 0.55f);
-        RenderSettings.BackdropBottom = Color.Lerp(look.Floor, Color.Black, 0.7f);
+        RenderSettings.BackdropTop = Quiet(look.Key, 0.34f);
+        RenderSettings.BackdropBottom = Quiet(look.Floor, 0.2f);
+    }
+
+    /// <summary>Mostly drained of colour, then darkened to <paramref name="brightness"/>, tinted towards a cool slate so that no area's key colour shouts beside the game.</summary>
+    internal static Color Quiet(Color color, float brightness)
+    {
+        var grey = 0.3f * color.r + 0.59f * color.g + 0.11f * color.b;
+        var drained = Color.Lerp(color, new Color(grey, grey, grey), 0.7f);
+        var slate = new Color(0.16f, 0.18f, 0.24f);
+        var dark = new Color(drained.r * brightness, drained.g * brightness, drained.b * brightness);
+        return Color.Lerp(dark, slate, 0.35f);
     }
 }

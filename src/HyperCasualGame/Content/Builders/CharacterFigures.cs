@@ -44,6 +44,7 @@ internal static class CharacterFigures
         collider.Center = new Vector3(0f, 0.9f, 0f);
         collider.Size = new Vector3(0.6f, 1.8f, 0.6f);
 
+        BlobShadows.Add(new Shapes(), controllerObject.Transform, 0.95f, isSoft: true);
         // The rival dances every move the other way round, so the two never look alike.
         BuildModel(controllerObject.Transform, modelName, look, isMirror: typeof(T) == typeof(AIController));
         return controller;

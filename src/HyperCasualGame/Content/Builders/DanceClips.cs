@@ -36,21 +36,22 @@ internal static class DanceClips
         animator.ResetTrigger(Character.AnimatorController.MovingTrigger);
     }
 
+    // Every dance loops in whole beats of the race music (120 a minute), so its steps keep the music's time.
     private static Dictionary<AreaType, AnimatorGraph> Build()
     {
         var result = new Dictionary<AreaType, AnimatorGraph>
         {
-            [AreaType.None] = Machine("Idle", Clip("Breathe", 2.4f, Breathe)),
-            [AreaType._1_Synchro_Pool_BROWN] = Machine("Swim", Clip("Swim", 1.2f, Swim)),
-            [AreaType._2_FigureSkating_Ice_BLUE] = Machine("Skate", Clip("Skate", 3.2f, Skate)),
-            [AreaType._3_Samba_People_RED] = Machine("Samba", Clip("Samba", 0.8f, Samba)),
+            [AreaType.None] = Machine("Idle", Clip("Breathe", 2f, Breathe)),
+            [AreaType._1_Synchro_Pool_BROWN] = Machine("Swim", Clip("Swim", 1f, Swim)),
+            [AreaType._2_FigureSkating_Ice_BLUE] = Machine("Skate", Clip("Skate", 3f, Skate)),
+            [AreaType._3_Samba_People_RED] = Machine("Samba", Clip("Samba", 1f, Samba)),
             [AreaType._4_Waltz_Dance_YELLOW] = Machine("Waltz", Clip("Waltz", 1.5f, Waltz)),
             [AreaType._5_BonFestivalDance_Festivals] = Machine("Bon", Clip("Bon", 2f, Bon)),
             [AreaType._6_HipHop_Street] = Machine("HipHop", Clip("HipHop", 0.5f, HipHop)),
-            [AreaType._7_KosakDance_RussianCrowd] = Machine("Kazachok", Clip("Kazachok", 0.6f, Kazachok)),
-            [AreaType._8_Alien_UFO] = Machine("Alien", Clip("Alien", 1.6f, Alien)),
-            [AreaType._9_KungFu_BammbooForestTeahouse] = Machine("KungFu", Clip("KungFu", 0.9f, KungFu)),
-            [AreaType._10_Zumba_Exercise] = Machine("Zumba", Clip("Zumba", 0.7f, Zumba)),
+            [AreaType._7_KosakDance_RussianCrowd] = Machine("Kazachok", Clip("Kazachok", 0.5f, Kazachok)),
+            [AreaType._8_Alien_UFO] = Machine("Alien", Clip("Alien", 2f, Alien)),
+            [AreaType._9_KungFu_BammbooForestTeahouse] = Machine("KungFu", Clip("KungFu", 1f, KungFu)),
+            [AreaType._10_Zumba_Exercise] = Machine("Zumba", Clip("Zumba", 1f, Zumba)),
         };
         return result;
     }

@@ -177,6 +177,20 @@ public static class GameScene
         var shapes = new Shapes();
         shapes.Add(apron.Transform, PrimitiveMesh.Cube, new Vector3(RivalLaneX / 2f, -0.3f, -9f), new Vector3(11f, 0.5f, 18f), Color.FromBytes(92, 84, 120), "Apron").IsStatic = true;
         shapes.Add(apron.Transform, PrimitiveMesh.Cube, new Vector3(RivalLaneX / 2f, 0.01f, -0.3f), new Vector3(11f, 0.04f, 0.6f), Color.White, "Start line").IsStatic = true;
+        // The first area's ground carried back under the apron and behind the camera.
+        var ground = Shapes.Empty(apron.Transform, "Start ground", new Vector3(RivalLaneX - 1.5f, 0f, -40f));
+        ground.IsStatic = true;
+        ground.Transform.LocalScale = new Vector3(1f, 1f, 2f);
+        AreaScenery.Ground(new SceneryKit(shapes, ground.Transform), AreaScenery.GroundOf(AreaType._1_Synchro_Pool_BROWN));
+        MarkStaticBelow(ground.Transform);
+    }
+
+    private static void MarkStaticBelow(Transform parent)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            parent.GetChild(i).GameObject.IsStatic = true;
+        }
     }
 
     private static void BuildSky()
@@ -186,5 +200,8 @@ public static class GameScene
         sky.SetColor(RenderSettings.SkyHorizonColor, Color.FromBytes(214, 236, 255));
         RenderSettings.Skybox = sky;
         RenderSettings.AmbientIntensity = 0.35f;
+        // About two areas ahead the world starts to melt into the horizon, so the ground's far edge never shows.
+        RenderSettings.FogStartDistance = 45f;
+        RenderSettings.FogEndDistance = 160f;
     }
 }

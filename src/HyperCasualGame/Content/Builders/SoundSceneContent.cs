@@ -9,8 +9,8 @@ using Tavo.HyperCasualGame.Setting;
 namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
-/// The settings and the audio under the game manager: the switches, the music source (looping from the
-/// scene's start, and kept playing through the listener pause, so switching sound effects off leaves
+/// The settings and the audio under the game manager: the switches, the music source (the bed looping
+/// from the scene's start with the tune, the dances' grooves and the riser as layers in step with it, and kept playing through the listener pause, so switching sound effects off leaves
 /// the music), the effect source, and the cues that play the race's effects.
 /// </summary>
 internal static class SoundSceneContent
@@ -23,7 +23,13 @@ internal static class SoundSceneContent
         handler.audioDefinition = GameSounds.Definition;
 
         var music = Shapes.Empty(audioObject.Transform, "Music", Vector3.Zero).AddComponent<AudioSource>();
-        music.Clip = GameSounds.Music;
+        var parts = GameSounds.Music;
+        music.Clip = parts.Bed;
+        var conductor = music.GameObject.AddComponent<MusicConductor>();
+        conductor.music = music;
+        conductor.tune = music.AddLayer(parts.Tune, 1f);
+        conductor.grooves = parts.Grooves.Select(groove => music.AddLayer(groove)).ToArray();
+        conductor.riser = music.AddLayer(parts.Riser);
         music.Loop = true;
         music.PlayOnAwake = true;
         music.IgnoreListenerPause = true;

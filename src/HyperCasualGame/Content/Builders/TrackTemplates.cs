@@ -188,83 +188,9 @@ public static class TrackTemplates
         var root = Template(holder, "Wall " + area);
         var t = root.Transform;
         // The first renderer is the long base, whose texture the builder repeats along the segment.
-        shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-0.35f, 0.25f, SegmentLength / 2f), new Vector3(0.5f, 0.5f, SegmentLength), look.Trim, "Base");
-        var s = look.Scenery;
-        var k = look.Key;
-        switch (area)
-        {
-            case AreaType._1_Synchro_Pool_BROWN:
-                shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(-2f, 1.25f, 6f), new Vector3(0.3f, 2.5f, 0.3f), s, "Board post");
-                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-1.3f, 2.5f, 6f), new Vector3(1.8f, 0.12f, 0.6f), k, "Diving board");
-                for (var z = 2f; z < SegmentLength; z += 6f)
-                {
-                    shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(-0.9f, 0.6f, z + 3f), new Vector3(0.15f, 0.7f, 0.15f), Color.FromBytes(220, 40, 40), "Rope post");
-                }
-                break;
-            case AreaType._2_FigureSkating_Ice_BLUE:
-                for (var z = 3f; z < SegmentLength; z += 7f)
-                {
-                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-2.2f, 1.2f, z), new Vector3(1.6f, 1.6f, 1.6f), s, "Fir");
-                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-2.2f, 2.4f, z), new Vector3(1.0f, 1.0f, 1.0f), s, "Fir top");
-                    shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-2.2f, 3.0f, z), new Vector3(0.7f, 0.5f, 0.7f), Color.White, "Snow");
-                }
-                break;
-            case AreaType._3_Samba_People_RED:
-                for (var z = 1.5f; z < SegmentLength; z += 2.5f)
-                {
-                    var shirt = (int)(z / 2.5f) % 2 == 0 ? s : k;
-                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-1.8f, 0.8f, z), new Vector3(0.7f, 1.0f, 0.5f), shirt, "Fan");
-                    shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-1.8f, 1.55f, z), new Vector3(0.5f, 0.5f, 0.5f), Color.FromBytes(255, 205, 160), "Fan head");
-                }
-                break;
-            case AreaType._4_Waltz_Dance_YELLOW:
-                for (var z = 3f; z < SegmentLength; z += 7f)
-                {
-                    shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(-1.8f, 2f, z), new Vector3(0.6f, 4f, 0.6f), s, "Column");
-                }
-                shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-1.2f, 4.2f, 10f), new Vector3(1.2f, 0.8f, 1.2f), k, "Chandelier");
-                break;
-            case AreaType._5_BonFestivalDance_Festivals:
-                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-1.6f, 3f, SegmentLength / 2f), new Vector3(0.04f, 0.04f, SegmentLength), Color.Black, "String");
-                for (var z = 1.5f; z < SegmentLength; z += 3f)
-                {
-                    shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-1.6f, 2.6f, z), new Vector3(0.6f, 0.8f, 0.6f), (int)(z / 3f) % 2 == 0 ? s : k, "Lantern");
-                }
-                break;
-            case AreaType._6_HipHop_Street:
-                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-2.4f, 1.5f, SegmentLength / 2f), new Vector3(0.5f, 3f, SegmentLength), s, "Brick wall");
-                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-1.3f, 0.5f, 8f), new Vector3(1.4f, 0.8f, 0.5f), Color.FromBytes(25, 25, 30), "Boombox");
-                for (var x = -1; x <= 1; x += 2)
-                {
-                    shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-1.3f + x * 0.4f, 0.5f, 7.7f), new Vector3(0.45f, 0.45f, 0.2f), k, "Speaker");
-                }
-                break;
-            case AreaType._7_KosakDance_RussianCrowd:
-                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-2.5f, 2.5f, 10f), new Vector3(1.6f, 5f, 1.6f), s, "Tower");
-                shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-2.5f, 5.5f, 10f), new Vector3(1.8f, 1.8f, 1.8f), k, "Onion dome");
-                shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(-2.5f, 6.7f, 10f), new Vector3(0.15f, 0.8f, 0.15f), Color.FromBytes(255, 196, 30), "Spire");
-                break;
-            case AreaType._8_Alien_UFO:
-                shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-2.4f, 4f, 10f), new Vector3(3.5f, 0.6f, 3.5f), s, "Saucer");
-                shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-2.4f, 4.35f, 10f), new Vector3(1.3f, 0.9f, 1.3f), k, "Dome");
-                break;
-            case AreaType._9_KungFu_BammbooForestTeahouse:
-                for (var z = 1f; z < SegmentLength; z += 2f)
-                {
-                    shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(-1.5f - z % 3f * 0.3f, 2f, z), new Vector3(0.18f, 4f, 0.18f), k, "Bamboo");
-                }
-                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-3f, 3.2f, 12f), new Vector3(2.6f, 0.3f, 4f), s, "Teahouse roof");
-                break;
-            case AreaType._10_Zumba_Exercise:
-                shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-2.6f, 1.5f, SegmentLength / 2f), new Vector3(0.15f, 3f, SegmentLength * 0.8f), s, "Mirror wall");
-                for (var z = 4f; z < SegmentLength; z += 8f)
-                {
-                    shapes.Add(t, PrimitiveMesh.Cylinder, new Vector3(-1.4f, 0.25f, z), new Vector3(0.12f, 0.9f, 0.12f), Color.Gray, "Dumbbell bar", 0f).Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
-                    shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-1.4f, 0.25f, z - 0.45f), new Vector3(0.35f, 0.35f, 0.35f), k, "Weight");
-                    shapes.Add(t, PrimitiveMesh.Sphere, new Vector3(-1.4f, 0.25f, z + 0.45f), new Vector3(0.35f, 0.35f, 0.35f), k, "Weight");
-                }
-                break;
-        }
+        shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-0.35f, 0f, SegmentLength / 2f), new Vector3(0.5f, 1f, SegmentLength), look.Trim, "Base");
+        AreaScenery.Build(new SceneryKit(shapes, t), area, look);
+        root.AddComponent<UprightProps>();
         MarkStatic(root);
         return root;
     }
@@ -298,6 +224,11 @@ public static class TrackTemplates
         shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, 3.6f, archZ), new Vector3(LaneWidth + 1.2f, 0.4f, 0.4f), gold, "Arch top");
         var trophy = shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, 0.6f, GoalLength - 1f), new Vector3(0.8f, 1.2f, 0.8f), gold, "Trophy");
         Appearing(trophy);
+
+        // The ground runs on past the goal to the horizon.
+        var beyond = Shapes.Empty(t, "Beyond", new Vector3(-LaneWidth / 2f, 0f, 0f));
+        beyond.Transform.LocalScale = new Vector3(1f, 1f, 8f);
+        AreaScenery.Ground(new SceneryKit(shapes, beyond.Transform), AreaScenery.GroundOf(AreaType.Goal));
 
         var endPoint = Shapes.Empty(t, "End point", new Vector3(0f, 0f, archZ));
         var end = Shapes.Empty(t, "End", new Vector3(0f, 0f, GoalLength));
@@ -339,6 +270,7 @@ public static class TrackTemplates
         root.AddComponent<CollidableSet>().collidableType = kind;
         root.AddComponent<ScoreSet>().score = ScoreOf(kind);
         root.AddComponent<EffectSet>().effectIndex = PickupSceneContent.SparklePoolId;
+        BlobShadows.Add(shapes, root.Transform, 0.6f, isSoft: false);
         var look = Shapes.Empty(root.Transform, "Look", new Vector3(0f, 0.8f, 0f));
         root.AddComponent<PickupSpin>().look = look.Transform;
         var t = look.Transform;

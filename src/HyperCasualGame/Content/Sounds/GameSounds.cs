@@ -5,19 +5,16 @@ using static Tavo.HyperCasualGame.Content.Sounds.SoundSynth;
 namespace Tavo.HyperCasualGame.Content.Sounds;
 
 /// <summary>
-/// The game's sounds, made once per run by code: an upbeat eight-bar loop for the race and the
-/// effects of the buttons, the dances, boosts, pickups, the two endings and the shop.
+/// The game's sounds, made once per run by code: the race music's loops and the effects of the
+/// buttons, the dances, boosts, pickups, the two endings and the shop.
 /// </summary>
 public static class GameSounds
 {
-    private const float Bpm = 124f;
-    private const float Beat = 60f / Bpm;
-
     // Immutable once made, so every world of the run shares them.
-    private static readonly Lazy<AudioClip> music = new(BuildMusic);
+    private static readonly Lazy<RaceMusic> music = new(RaceMusic.Build);
     private static readonly Lazy<AudioDefinition> definition = new(BuildDefinition);
 
-    public static AudioClip Music => music.Value;
+    public static RaceMusic Music => music.Value;
 
     public static AudioDefinition Definition => definition.Value;
 
@@ -59,48 +56,5 @@ public static class GameSounds
             synth.Note(i * 0.12f, isLast ? 0.9f : 0.16f, Frequency(notes[i] - 12), 0.2f, Wave.Triangle, isLast ? 3f : 8f);
         }
         return synth.Normalize(0.6f).ToClip("Win");
-    }
-
-    /// <summary>Eight bars of four-on-the-floor over C, G, A minor and F: kick, clap, hats, bass, chord stabs, and an arpeggio in the second half.</summary>
-    private static AudioClip BuildMusic()
-    {
-        const int bars = 8;
-        var synth = new SoundSynth(bars * 4 * Beat, 0x2545F491u);
-        int[][] chords = { new[] { 60, 64, 67 }, new[] { 55, 59, 62 }, new[] { 57, 60, 64 }, new[] { 53, 57, 60 } };
-        for (var bar = 0; bar < bars; bar++)
-        {
-            var chord = chords[bar % chords.Length];
-            var barStart = bar * 4 * Beat;
-            for (var beat = 0; beat < 4; beat++)
-            {
-                var t = barStart + beat * Beat;
-                synth.Note(t, 0.3f, 150f, 0.9f, Wave.Sine, 12f, 45f);
-                if (beat % 2 == 1)
-                {
-                    synth.Noise(t, 0.2f, 0.45f, 18f, isBright: false);
-                    synth.Note(t, 0.08f, 210f, 0.2f, Wave.Triangle, 30f);
-                }
-                synth.Noise(t + Beat / 2f, 0.06f, 0.22f, 60f, isBright: true);
-                // Bass on the eighths, root and octave.
-                synth.Note(t, Beat / 2f, Frequency(chord[0] - 24), 0.35f, Wave.Saw, 6f);
-                synth.Note(t + Beat / 2f, Beat / 2f, Frequency(chord[0] - 12), 0.3f, Wave.Saw, 6f);
-                if (beat % 2 == 1)
-                {
-                    foreach (var note in chord)
-                    {
-                        synth.Note(t + Beat / 2f, Beat * 0.45f, Frequency(note), 0.12f, Wave.Saw, 7f);
-                    }
-                }
-            }
-            if (bar >= bars / 2)
-            {
-                for (var step = 0; step < 16; step++)
-                {
-                    var note = chord[step % 3] + 12 + (step % 6 >= 3 ? 12 : 0);
-                    synth.Note(barStart + step * Beat / 4f, Beat / 4f, Frequency(note), 0.12f, Wave.Triangle, 9f);
-                }
-            }
-        }
-        return synth.Normalize(0.5f).ToClip("RaceMusic");
     }
 }
