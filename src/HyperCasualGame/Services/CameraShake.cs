@@ -17,16 +17,16 @@ public sealed class CameraShake : Behaviour
     [NonSerialized] private float remaining;
     [NonSerialized] private float elapsed;
     [NonSerialized] private Vector3 applied;
-    [NonSerialized] private SettingHandler? settings;
+    [NonSerialized] private SettingHandler settings = null!;
 
     public bool IsShaking => remaining > 0f;
 
-    protected override void Start() => settings = GameManager.sSingleton?.SettingHandler;
+    protected override void Start() => settings = Require(Require(GameManager.sSingleton).SettingHandler);
 
     /// <summary>Shakes for <paramref name="seconds"/> of game time from now, replacing a shake still running.</summary>
     public void Shake(float seconds)
     {
-        if (settings is { IsReducedMotion: true })
+        if (settings.IsReducedMotion)
         {
             return;
         }
@@ -43,7 +43,7 @@ public sealed class CameraShake : Behaviour
             return;
         }
         // Switched on mid-shake, it stops at once.
-        if (settings is { IsReducedMotion: true })
+        if (settings.IsReducedMotion)
         {
             remaining = 0f;
             return;

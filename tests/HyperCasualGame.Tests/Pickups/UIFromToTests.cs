@@ -3,6 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Pool;
+using Tavo.HyperCasualGame.Tests.Game;
 using Tavo.HyperCasualGame.UI;
 using Tavo.Orvik.Helper;
 
@@ -21,6 +22,7 @@ public sealed class UIFromToTests
         public Rig(Vector2 startSize, Vector3 startPosition, float duration = 1f)
         {
             World = TestWorld.Create();
+            TestHub.Create();
             var template = new GameObject("Gold");
             template.AddComponent<RectTransform>();
             template.AddComponent<Image>();

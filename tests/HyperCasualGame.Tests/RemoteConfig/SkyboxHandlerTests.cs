@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.Firebase;
+using Tavo.HyperCasualGame.Tests.Game;
 
 namespace Tavo.HyperCasualGame.Tests.RemoteConfig;
 
@@ -97,6 +98,7 @@ public sealed class SkyboxHandlerTests
     public void Self_rotate_turns_once_around_in_36_seconds_at_its_default_speed()
     {
         using var world = TestWorld.Create();
+        TestHub.Create();
         var turner = new GameObject("Turner").AddComponent<SelfRotate>();
         world.Step(TestWorld.Frame);
         var start = turner.Transform.Rotation;

@@ -3,6 +3,7 @@ using Tavo.Engine;
 using Tavo.HyperCasualGame.Content;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Content.Builders;
+using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.HyperCasualGame.Tests.Whole;
@@ -43,6 +44,7 @@ internal sealed class GameHarness : IDisposable
             Seed = seed,
             RemoteConfig = RemoteConfig,
             Messaging = RemoteConfig is null ? null : new LocalCloudMessaging(),
+            PlayerControlsPath = dataDirectory is null ? null : Path.Combine(dataDirectory, GameControls.FileName),
         });
         Options = options;
         World.Scenes.LoadNow(GameScene.BuildIndex);

@@ -64,6 +64,12 @@ public sealed class FocusNavigator : Behaviour
         {
             focused = First();
         }
+        if (ControlsPage.sSingleton is { IsCapturing: true })
+        {
+            // The next key or button is the new binding, not a move.
+            Show(focused);
+            return;
+        }
         var direction = controls.WasPressed(GameAction.NavigateUp, screen) ? new Vector2(0f, 1f)
             : controls.WasPressed(GameAction.NavigateDown, screen) ? new Vector2(0f, -1f)
             : controls.WasPressed(GameAction.NavigateLeft, screen) ? new Vector2(-1f, 0f)
@@ -97,7 +103,7 @@ public sealed class FocusNavigator : Behaviour
             InputContext.Shop => manager?.ShopHandler?.ShopPanelHandler?.GameObject,
             InputContext.Advert => ads?.closeButton is { } close && close.GameObject.ActiveInHierarchy ? ads.fullScreen : null,
             InputContext.Debug => ads?.debugger,
-            InputContext.Controls => ControlsPage.sSingleton?.GameObject,
+            InputContext.Controls => ControlsPage.sSingleton?.panel,
             _ => null,
         };
     }

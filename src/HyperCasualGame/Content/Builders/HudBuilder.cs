@@ -31,7 +31,7 @@ internal static class HudBuilder
     private static readonly Color TextOutline = Color.FromBytes(30, 24, 40);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Card = Color.FromBytes(255, 250, 240);
-    private static readonly Color CardText = Color.FromBytes(50, 40, 70);
+    internal static readonly Color CardText = Color.FromBytes(50, 40, 70);
     private static readonly Color RetryGreen = Color.FromBytes(60, 190, 90);
 
     private static readonly Lazy<Sprite> coin = new(() => Sprite.FromTexture(HudPictures.Coin()));
@@ -99,6 +99,8 @@ internal static class HudBuilder
         ui.resultPanel = BuildResultPanel(panels);
         ui.gameOverPanel = BuildGameOverPanel(panels, ui);
         PausePanelBuilder.Build(panels);
+        // Last, so it is drawn over the pause panel it is opened from.
+        ControlsPageBuilder.Build(panels);
 
         // Under a canvas, so the host draws it as screen confetti; its own canvas keeps it behind the panels.
         var confetti = Shapes.Empty(OwnCanvas("ConfettiCanvas", ConfettiSortingOrder), "Confetti", new Vector3(0f, -900f, 0f));

@@ -24,6 +24,7 @@ public static class OptionMenuBuilder
     private static readonly SettingType[] switches = { SettingType.BGM, SettingType.SFX, SettingType.Vibration };
     private static readonly Lazy<Sprite[]> onPictures = new(() => Pictures(isOn: true));
     private static readonly Lazy<Sprite[]> offPictures = new(() => Pictures(isOn: false));
+    private static readonly Lazy<Sprite> controlsPicture = new(() => Sprite.FromTexture(OptionPictures.Controls()));
 
     /// <summary>Paints the option menu's pictures now, so a later scene build finds them ready.</summary>
     internal static void PaintAhead()
@@ -31,6 +32,7 @@ public static class OptionMenuBuilder
         _ = gear.Value;
         _ = onPictures.Value;
         _ = offPictures.Value;
+        _ = controlsPicture.Value;
     }
 
     internal static GameObject Build(Transform hud, Vector2 anchor, Vector2 position)
@@ -69,6 +71,7 @@ public static class OptionMenuBuilder
         {
             BuildSwitch(root.Transform, switches[i], onPictures.Value[i], offPictures.Value[i]);
         }
+        BuildControlsItem(root.Transform);
         return root.GameObject;
     }
 
@@ -86,6 +89,20 @@ public static class OptionMenuBuilder
         button.TargetGraphic = icon;
         button.OnClick.AddListener(change.ToggleSprite);
         // After the switch, so the tap that turns sound effects back on is heard.
+        item.GameObject.AddComponent<ButtonPressSound>();
+    }
+
+    /// <summary>A pad picture that opens the Controls page; it unfolds beside the gear, where the column's foot would meet the debug and ad panels.</summary>
+    private static void BuildControlsItem(Transform root)
+    {
+        var item = Rect(root, "ControlsItem", new Vector2(ItemSize, ItemSize));
+        item.GameObject.AddComponent<OptionItemPlace>().offset = new Vector2(Spacing.Y, 0f);
+        var icon = Rect(item.Transform, "Icon", new Vector2(ItemSize, ItemSize)).GameObject.AddComponent<Image>();
+        icon.Sprite = controlsPicture.Value;
+        icon.Color = new Color(1f, 1f, 1f, 0f);
+        var button = item.GameObject.AddComponent<Button>();
+        button.TargetGraphic = icon;
+        button.OnClick.AddListener(() => ControlsPage.sSingleton?.Open());
         item.GameObject.AddComponent<ButtonPressSound>();
     }
 

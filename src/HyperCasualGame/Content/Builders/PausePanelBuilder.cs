@@ -2,10 +2,11 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Controls;
 
 namespace Tavo.HyperCasualGame.Content.Builders;
 
-/// <summary>The pause panel: a dim over the game and a card with Resume, Settings and Quit; Settings swaps them for the switches.</summary>
+/// <summary>The pause panel: a dim over the game and a card with Resume, Settings and Quit; Settings swaps them for the switches and the way to the Controls page.</summary>
 internal static class PausePanelBuilder
 {
     private static readonly Color ResumeGreen = Color.FromBytes(60, 190, 90);
@@ -27,9 +28,9 @@ internal static class PausePanelBuilder
         title.Text = "Paused";
 
         var main = Group(card, "MainButtons");
-        menu.resumeButton = CardButton(main, "ResumeButton", "Resume (Esc)", 190f, ResumeGreen, menu.Resume).GetComponentInParent<Button>();
-        CardButton(main, "SettingsButton", "Settings (O)", 0f, Plain, menu.OpenSettings);
-        CardButton(main, "QuitButton", "Quit (Q)", -190f, QuitRed, menu.Quit);
+        menu.resumeButton = Captioned(CardButton(main, "ResumeButton", "Resume", 190f, ResumeGreen, menu.Resume), GameAction.Back).GetComponentInParent<Button>();
+        Captioned(CardButton(main, "SettingsButton", "Settings", 0f, Plain, menu.OpenSettings), GameAction.Settings);
+        Captioned(CardButton(main, "QuitButton", "Quit", -190f, QuitRed, menu.Quit), GameAction.Quit);
         menu.mainButtons = main.GameObject;
 
         var settings = Group(card, "SettingButtons");
@@ -40,12 +41,24 @@ internal static class PausePanelBuilder
             var index = i;
             menu.settingLabels[i] = CardButton(settings, "Setting" + (i + 1), "", top - i * SettingRowStep, Plain, () => menu.ToggleSetting(index), height: SettingRowHeight);
         }
-        CardButton(settings, "BackButton", "Back (Esc)", top - PauseMenu.SettingCount * SettingRowStep - 20f, ResumeGreen, menu.CloseSettings, height: SettingRowHeight);
+        var below = top - PauseMenu.SettingCount * SettingRowStep - 20f;
+        CardButton(settings, "ControlsButton", "Controls", below, Plain, () => ControlsPage.sSingleton?.Open(), height: SettingRowHeight);
+        Captioned(CardButton(settings, "BackButton", "Back", below - SettingRowStep, ResumeGreen, menu.CloseSettings, height: SettingRowHeight), GameAction.Back);
         settings.GameObject.SetActive(false);
         menu.settingButtons = settings.GameObject;
 
         panel.SetActive(false);
         return menu;
+    }
+
+    /// <summary>The caption names the key or pad button of <paramref name="action"/> for the device in use.</summary>
+    private static TextLabel Captioned(TextLabel label, GameAction action)
+    {
+        var caption = label.GameObject.AddComponent<ActionCaption>();
+        caption.label = label;
+        caption.text = label.Text;
+        caption.action = action;
+        return label;
     }
 
     private static Transform Group(Transform card, string name)

@@ -39,6 +39,17 @@ public static class OptionPictures
         return painter.Apply();
     }
 
+    /// <summary>The Controls item: a pad with its cross and four buttons, on the same round button.</summary>
+    public static Texture2D Controls()
+    {
+        var painter = new TexturePainter(new Texture2D(Size, Size, "Controls"));
+        painter.Circle(P(64, 64), 62, Rim).Circle(P(64, 64), 55, OnFill);
+        painter.Rectangle(P(22, 46), P(106, 84), Ink, 18)
+            .Rectangle(P(34, 61), P(52, 69), OnFill).Rectangle(P(39, 56), P(47, 74), OnFill)
+            .Circle(P(82, 58), 5, OnFill).Circle(P(92, 66), 5, OnFill).Circle(P(72, 66), 5, OnFill).Circle(P(82, 74), 5, OnFill);
+        return painter.Apply();
+    }
+
     private static void Note(TexturePainter painter, Color ink) => painter
         .Ellipse(P(46, 88), P(13, 10), ink)
         .Ellipse(P(82, 80), P(13, 10), ink)

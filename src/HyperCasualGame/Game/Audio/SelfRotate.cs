@@ -10,13 +10,13 @@ public sealed class SelfRotate : Behaviour
 {
     public float speed = 10f;
 
-    [NonSerialized] private SettingHandler? settings;
+    [NonSerialized] private SettingHandler settings = null!;
 
-    protected override void Start() => settings = GameManager.sSingleton?.SettingHandler;
+    protected override void Start() => settings = Require(Require(GameManager.sSingleton).SettingHandler);
 
     protected override void Update()
     {
-        if (settings is { IsReducedMotion: true })
+        if (settings.IsReducedMotion)
         {
             return;
         }

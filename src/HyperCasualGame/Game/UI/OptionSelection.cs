@@ -91,7 +91,8 @@ public sealed class OptionSelection : Behaviour
             {
                 continue;
             }
-            var target = isResetPos ? home : home + new Vector3(spacing.X * a, spacing.Y * a, 0f);
+            var offset = item.GameObject.GetComponent<OptionItemPlace>() is { } place ? place.offset : spacing * a;
+            var target = isResetPos ? home : home + new Vector3(offset.X, offset.Y, 0f);
             target.Z = item.LocalPosition.Z;
             item.TweenLocalMove(target, easeDuration, ease);
             crList.Add(CoroutineHelper.FadeTo(image, toAlpha, duration));

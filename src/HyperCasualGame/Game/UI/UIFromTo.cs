@@ -27,7 +27,7 @@ public sealed class UIFromTo : Behaviour
     [NonSerialized] public Vector2 min;
     [NonSerialized] public Vector2 max;
     [NonSerialized] private UIImagePool? pool;
-    [NonSerialized] private SettingHandler? settings;
+    [NonSerialized] private SettingHandler settings = null!;
 
     public UIImagePool? Pool => pool;
 
@@ -43,7 +43,7 @@ public sealed class UIFromTo : Behaviour
             max = s * 0.5f;
         }
         pool = UIImagePool.GetPool(poolID);
-        settings = GameManager.sSingleton?.SettingHandler;
+        settings = Require(Require(GameManager.sSingleton).SettingHandler);
     }
 
     protected override void Update()
@@ -58,7 +58,7 @@ public sealed class UIFromTo : Behaviour
     /// <summary>Sends one image at once and one more every <c>duration / total</c> seconds until <c>duration</c> has passed.</summary>
     public void UIAppearToEndArea(int total)
     {
-        if (settings is { IsReducedMotion: true })
+        if (settings.IsReducedMotion)
         {
             return;
         }

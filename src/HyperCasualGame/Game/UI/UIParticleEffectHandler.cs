@@ -13,7 +13,8 @@ public sealed class UIParticleEffectHandler : Behaviour
 
     [NonSerialized] private SettingHandler? settings;
 
-    protected override void Start() => settings = GameManager.sSingleton?.SettingHandler;
+    // The manager may clear the stage before this has started, so the settings are taken on first need.
+    private SettingHandler Settings => settings ??= Require(Require(GameManager.sSingleton).SettingHandler);
 
-    public void EnableConfetti() => confettiParent?.SetActive(settings is not { IsReducedMotion: true });
+    public void EnableConfetti() => confettiParent?.SetActive(!Settings.IsReducedMotion);
 }
