@@ -1,3 +1,4 @@
+using Tavo.Engine.Storage;
 namespace Tavo.Desktop;
 
 /// <summary>
@@ -47,7 +48,7 @@ internal sealed class DataFolder : IDisposable
                 throw Unusable(path, "it is a file, not a folder");
             }
 
-            Directory.CreateDirectory(full);
+            PrivateFile.CreateFolder(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -89,7 +90,7 @@ internal sealed class DataFolder : IDisposable
     }
 
     private static FileStream TakeLock(string path, FileMode mode, FileAccess access) =>
-        new(path, mode, access, FileShare.None, bufferSize: 1);
+        PrivateFile.Open(path, mode, access, FileShare.None, bufferSize: 1);
 
     private static DataFolder InUse(string full, bool memoryIfInUse)
     {

@@ -71,10 +71,10 @@ public sealed class CappedLogFile : IDisposable
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
         if (!string.IsNullOrEmpty(folder))
         {
-            Directory.CreateDirectory(folder);
+            Storage.PrivateFile.CreateFolder(folder);
         }
         // No buffer: each write goes straight to the operating system, and a failed one leaves nothing to flush later.
-        return new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        return Storage.PrivateFile.Open(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
     }
 
     private void Rotate()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Tavo.Engine;
 
@@ -86,8 +87,43 @@ public sealed class DebugLog : IDisposable
         MessageLogged?.Invoke(entry);
     }
 
-    private static string OneLine(string message) =>
-        message.Contains('\n') || message.Contains('\r') ? message.Replace("\r\n", " | ").Replace('\n', ' ').Replace('\r', ' ') : message;
+    // Messages carry remote and file values: a raw ESC or other control character would reach the
+    // player's terminal as a command, so each is written as \uXXXX; line breaks keep the message on one line.
+    private static string OneLine(string message)
+    {
+        var first = 0;
+        while (first < message.Length && (!char.IsControl(message[first]) || message[first] == '\t'))
+        {
+            first++;
+        }
+        if (first == message.Length)
+        {
+            return message;
+        }
+        var line = new StringBuilder(message.Length + 8).Append(message, 0, first);
+        for (var i = first; i < message.Length; i++)
+        {
+            var c = message[i];
+            if (c == '\r' && i + 1 < message.Length && message[i + 1] == '\n')
+            {
+                line.Append(" | ");
+                i++;
+            }
+            else if (c is '\n' or '\r')
+            {
+                line.Append(' ');
+            }
+            else if (c != '\t' && char.IsControl(c))
+            {
+                line.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                line.Append(c);
+            }
+        }
+        return line.ToString();
+    }
 
     private static string FirstFrame(Exception exception)
     {

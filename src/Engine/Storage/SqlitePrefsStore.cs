@@ -85,8 +85,9 @@ public sealed class SqlitePrefsStore : IPrefsStore
         string path;
         try
         {
-            Directory.CreateDirectory(dataDirectory);
+            PrivateFile.CreateFolder(dataDirectory);
             path = Path.GetFullPath(Path.Combine(dataDirectory, FileName));
+            CreatePrivately(path);
         }
         catch (Exception ex)
         {
@@ -404,6 +405,26 @@ public sealed class SqlitePrefsStore : IPrefsStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return Reason(ex);
+        }
+    }
+
+    // SQLite would create the file 0644, and its journals with the file's mode: an empty file (a valid
+    // empty database) made first gives all of them the player-only mode.
+    private static void CreatePrivately(string path)
+    {
+        if (File.Exists(path) || Directory.Exists(path))
+        {
+            return;
+        }
+        try
+        {
+            using (PrivateFile.Open(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1))
+            {
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Another copy made it first, or the folder cannot take it; opening finds out which.
         }
     }
 

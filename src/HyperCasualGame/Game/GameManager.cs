@@ -360,6 +360,12 @@ public sealed class GameManager : Behaviour
             Stage = clamped;
         }
         Gold = PlayerPrefs.HasKey(GoldKey) ? PlayerPrefs.GetInt(GoldKey) : 0;
+        if (Gold < 0)
+        {
+            // Nothing spends below zero, so a negative total is a damaged save, not a debt.
+            Debug.LogWarning($"Saved gold {Gold.ToString(CultureInfo.InvariantCulture)} is below 0; playing with 0");
+            Gold = 0;
+        }
         EquippedSkin = Player1?.SkinController?.SetDefaultIndex ?? 0;
         if (!isEnableDebug && PlayerPrefs.HasKey(EquippedSkinKey))
         {

@@ -1,4 +1,5 @@
 using System.Text;
+using Tavo.Engine.Storage;
 
 namespace Tavo.HyperCasualGame.Services;
 
@@ -21,9 +22,9 @@ internal static class AtomicFile
             var directory = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(directory))
             {
-                Directory.CreateDirectory(directory);
+                PrivateFile.CreateFolder(directory);
             }
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = PrivateFile.Open(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(NoByteOrderMark.GetBytes(text));
                 stream.Flush(flushToDisk: true);

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Tavo.Engine;
+using Tavo.Engine.Storage;
 
 namespace Tavo.HyperCasualGame.Services;
 
@@ -40,7 +41,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
             var directory = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(directory))
             {
-                Directory.CreateDirectory(directory);
+                PrivateFile.CreateFolder(directory);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -178,6 +178,25 @@ public sealed partial class SaveFaultTests : IClassFixture<CleanRun>, IDisposabl
         Assert.Equal(saved + 1, freed.Output.Select(CleanRun.Progress).First(p => p is not null)!.Value.Stage);
     }
 
+    [Fact]
+    public void A_new_data_folder_and_every_file_in_it_are_the_players_alone()
+    {
+        var folder = Path.Combine(root, "fresh", "data");
+        var remote = Path.Combine(root, "remote.json");
+        File.WriteAllText(remote, "{}");
+
+        using (var game = GameProcess.Run(Autoplay(folder, 2, "--remote-config", remote)))
+        {
+            Assert.Equal(0, game.ExitCode);
+        }
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        var files = Directory.GetFiles(folder);
+        Assert.Contains(files, f => f.EndsWith("prefs.db", StringComparison.Ordinal));
+        Assert.Contains(files, f => f.EndsWith("settings.json", StringComparison.Ordinal));
+        Assert.All(files, file => Assert.True(File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), $"{file} is {File.GetUnixFileMode(file)}"));
+    }
+
     [Theory]
     [InlineData(Sigterm)]
     [InlineData(Sigint)]

@@ -177,13 +177,17 @@ public class InputAndServicesTests
         {
             Debug.Log("Returning stage index 5");
             Debug.LogWarning("two\nlines");
+            // A remote value that would clear the player's terminal and ring its bell.
+            Debug.LogWarning("Remote value = \"\u001b[2J\u0007\u009b\tx\"");
             Assert.True(world.Log.Contains("Returning stage index 5"));
             Assert.True(world.Log.Contains("two lines"));
+            Assert.True(world.Log.Contains("Remote value = \"\\u001b[2J\\u0007\\u009b\tx\""));
         }
         var lines = File.ReadAllLines(path);
-        Assert.Equal(2, lines.Length);
+        Assert.Equal(3, lines.Length);
         Assert.EndsWith(" Returning stage index 5", lines[0]);
         Assert.EndsWith(" Warning: two lines", lines[1]);
+        Assert.EndsWith(" Warning: Remote value = \"\\u001b[2J\\u0007\\u009b\tx\"", lines[2]);
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
     }
 

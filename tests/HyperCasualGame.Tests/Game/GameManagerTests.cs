@@ -207,20 +207,22 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    [InlineData(-1, 0)]
-    [InlineData(int.MinValue, 0)]
-    [InlineData(int.MaxValue, GameManager.MaxStage)]
-    public void A_saved_stage_out_of_range_is_clamped_with_one_line(int saved, int expected)
+    [InlineData(GameManager.StageKey, -1, 0)]
+    [InlineData(GameManager.StageKey, int.MinValue, 0)]
+    [InlineData(GameManager.StageKey, int.MaxValue, GameManager.MaxStage)]
+    [InlineData(GameManager.GoldKey, -1, 0)]
+    [InlineData(GameManager.GoldKey, int.MinValue, 0)]
+    public void A_saved_stage_or_gold_out_of_range_is_clamped_with_one_line(string key, int saved, int expected)
     {
         using var world = TestWorld.Create();
-        world.Prefs.SetInt(GameManager.StageKey, saved);
+        world.Prefs.SetInt(key, saved);
         var manager = Manager(world, 9);
         world.Log.ClearCapture();
 
         manager.LoadGame();
 
-        Assert.Equal(expected, manager.Stage);
-        Assert.Contains($"Saved stage {saved} is outside", Assert.Single(world.Log.Captured).Message);
+        Assert.Equal(expected, key == GameManager.StageKey ? manager.Stage : manager.Gold);
+        Assert.Contains($"Saved {key.ToLowerInvariant()} {saved} is ", Assert.Single(world.Log.Captured).Message);
         manager.GetStage();
     }
 

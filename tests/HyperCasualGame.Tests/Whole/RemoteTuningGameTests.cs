@@ -127,4 +127,28 @@ public sealed class RemoteTuningGameTests : IDisposable
         Assert.Equal(authored.StageList.Count, game.Manager.StageCount);
         Assert.DoesNotContain(game.World.Log.Captured, e => e.Message.StartsWith("Stage Definition Updated", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_refused_value_is_said_once_however_many_stages_meet_it_with_its_control_characters_escaped()
+    {
+        var source = new MemoryRemoteConfigSource();
+        using (var fetching = new GameHarness(remoteSource: source, dataDirectory: folder))
+        {
+            source.Publish(new Dictionary<string, string> { ["NormalSpeed"] = "fast\u001b[2J" });
+            fetching.Step(2);
+        }
+
+        using var game = new GameHarness(autoplay: true, remoteSource: source, dataDirectory: folder);
+        game.Step();
+        for (var stage = 0; stage < 3; stage++)
+        {
+            var current = game.Manager;
+            game.StepUntil(() => GameManager.sSingleton is { } next && next != current);
+            game.Step();
+        }
+
+        Assert.Equal(3, game.Manager.Stage);
+        var line = Assert.Single(game.World.Log.Captured, e => e.Message.StartsWith("Remote value NormalSpeed = ", StringComparison.Ordinal));
+        Assert.StartsWith("Remote value NormalSpeed = \"fast\\u001b[2J\" is not", line.Message);
+    }
 }

@@ -34,6 +34,10 @@ public sealed class FirebaseInit : Behaviour
     [NonSerialized]
     private Action<string>? messageReceivedAct;
 
+    // Values already warned about: the same refused value is met again at every scene start.
+    [NonSerialized]
+    private readonly HashSet<string> refusedValues = new(StringComparer.Ordinal);
+
     public static FirebaseInit? sSingleton => World.Current?.Unique<FirebaseInit>();
 
     /// <summary>True once the first dependency check of the run has finished, whatever its outcome; never reset.</summary>
@@ -225,7 +229,10 @@ public sealed class FirebaseInit : Behaviour
             refValue = value;
             return;
         }
-        Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Remote value {0} = \"{1}\" is not {2}; keeping {3}", key, text, limit.Rule, refValue));
+        if (refusedValues.Add(key + "=" + text))
+        {
+            Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Remote value {0} = \"{1}\" is not {2}; keeping {3}", key, text, limit.Rule, refValue));
+        }
     }
 
     /// <summary>
