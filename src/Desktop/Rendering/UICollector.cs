@@ -15,6 +15,7 @@ internal sealed class UICollector
         list.Clear();
         var screenHeight = world.Screen.Height;
         var canvases = world.UI.Canvases;
+        var textScale = world.UI.TextScale;
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
@@ -38,10 +39,15 @@ internal sealed class UICollector
                             item.Label = label;
                             // Text in a scaled element, such as a shrunk panel, shrinks with it.
                             var authored = label.GetComponent<RectTransform>()?.Size.Y ?? 0f;
-                            item.FontSize = label.FontSize * scale * (authored > 0f ? element.Size.Y / authored : 1f);
+                            var pixels = scale * (authored > 0f ? element.Size.Y / authored : 1f);
+                            var authoredSize = MathF.Max(label.FontSize, TextLabel.MinimumReadableSize);
+                            item.FontSize = authoredSize * textScale * pixels;
+                            // A larger text size grows each label as far as its box allows, never past it.
+                            item.MinimumFontSize = label.IsShrinkToFit
+                                ? MathF.Min(item.FontSize, TextLabel.MinimumReadableSize * pixels)
+                                : MathF.Min(item.FontSize, authoredSize * pixels);
                             item.Alignment = label.Alignment;
                             item.Outline = ToVector(label.OutlineColor);
-                            item.IsShrinkToFit = label.IsShrinkToFit;
                             break;
                         }
                     case Image image:

@@ -20,5 +20,10 @@ internal struct UIDrawItem
     public float FontSize;
     public TextAlignment Alignment;
     public Vector4 Outline;
-    public bool IsShrinkToFit;
+
+    /// <summary>
+    /// Window pixels that text running out of its box may shrink to: the authored size for a label that
+    /// only grew with the player's text size, the readable minimum for one that shrinks to fit.
+    /// </summary>
+    public float MinimumFontSize;
 }

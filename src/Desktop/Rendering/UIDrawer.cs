@@ -109,11 +109,12 @@ internal sealed unsafe class UIDrawer : IDisposable
         var spacing = size * 0.02f;
         var measured = Raylib.MeasureTextEx(font, text, size, spacing);
         var box = Bounds(in item);
-        if (item.IsShrinkToFit && (measured.X > box.Width || measured.Y > box.Height))
+        if (item.MinimumFontSize < size && (measured.X > box.Width || measured.Y > box.Height))
         {
-            // Glyph advances and the spacing grow with the size, so one rescale fits both ways.
+            // Glyph advances and the spacing grow with the size, so one rescale fits both ways; past the
+            // box rather than below the floor.
             var fit = MathF.Min(box.Width / measured.X, box.Height / measured.Y);
-            size = MathF.Max(4f, size * fit);
+            size = MathF.Max(MathF.Max(4f, item.MinimumFontSize), size * fit);
             spacing = size * 0.02f;
             measured = Raylib.MeasureTextEx(font, text, size, spacing);
         }

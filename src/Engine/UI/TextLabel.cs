@@ -6,6 +6,13 @@ namespace Tavo.Engine.UI;
 /// </summary>
 public sealed class TextLabel : Graphic
 {
+    /// <summary>
+    /// The smallest glyph height, in reference units, that a label is drawn at or shrinks to fit down to:
+    /// 12 pixels in a 1280 × 800 window, the least a player should be asked to read. Only a scaled
+    /// parent, such as a panel of many buttons, draws it smaller.
+    /// </summary>
+    public const float MinimumReadableSize = 29f;
+
     [SerializeField]
     private string text = string.Empty;
 

@@ -23,6 +23,9 @@ public sealed class UIEventState
 
     internal UIEventState(World world) => this.world = world;
 
+    /// <summary>How much larger than authored every label's glyphs are drawn: the player's text size, 1 as built.</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The live canvases in drawing order: lower sorting order first, then hierarchy order.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 

@@ -42,7 +42,8 @@ public sealed class DanceKeyBadge : Behaviour
             // A pad's glyph is its letter in white on the button's own colour.
             var isPad = device == InputDevice.Gamepad;
             label.Color = isPad ? Color.White : KeyInk;
-            label.FontSize = prompt!.Length > 1 ? 28f : 40f;
+            // Two letters fit the badge at this size too, and it stays readable on nine small buttons.
+            label.FontSize = 40f;
             if (back is not null)
             {
                 back.Color = isPad ? Prompts.PadColor(binding!.PrimaryPad) : KeyBack;

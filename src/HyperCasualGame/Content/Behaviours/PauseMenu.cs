@@ -21,8 +21,10 @@ public sealed class PauseMenu : Behaviour
     public GameObject? settingButtons;
     public TextLabel?[] settingLabels = new TextLabel?[SettingCount];
 
-    /// <summary>The switches on the settings card, in order; number keys 1 to this press them.</summary>
-    public const int SettingCount = 4;
+    /// <summary>The rows of the settings card, in order: the switches, then the text size; number keys 1 to this press them.</summary>
+    public const int SettingCount = 5;
+
+    private const int TextSizeRow = 4;
 
     private static readonly SettingType[] settingOrder = { SettingType.BGM, SettingType.SFX, SettingType.Vibration, SettingType.ReducedMotion };
     private static readonly string[] onTexts = { "Music: on", "Sound: on", "Vibration: on", "Reduced motion: on" };
@@ -129,8 +131,14 @@ public sealed class PauseMenu : Behaviour
 
     public void ToggleSetting(int index)
     {
-        if (index < 0 || index >= settingOrder.Length)
+        if (index < 0 || index >= SettingCount)
         {
+            return;
+        }
+        if (index == TextSizeRow)
+        {
+            settings.SaveTextScale(settings.NextTextScale());
+            ShowSettingStates();
             return;
         }
         var isOn = !settings.Get(settingOrder[index]);
@@ -172,7 +180,13 @@ public sealed class PauseMenu : Behaviour
                 label.Text = settings.Get(settingOrder[i]) ? onTexts[i] : offTexts[i];
             }
         }
+        if (TextSizeRow < settingLabels.Length && settingLabels[TextSizeRow] is { } size)
+        {
+            size.Text = TextSizeText(settings.TextScalePercent);
+        }
     }
+
+    public static string TextSizeText(int percent) => "Text size: " + percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
 
     /// <summary>The option menu's switches show the setting they started with; after a change here they follow it.</summary>
     private void MatchOptionMenuPictures()

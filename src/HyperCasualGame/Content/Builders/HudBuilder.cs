@@ -185,7 +185,8 @@ internal static class HudBuilder
         template.Sprite = rounded;
         template.GameObject.AddComponent<Button>();
         var caption = Element<TextLabel>(template.Transform, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(ButtonWidth - 20f, 50f));
-        caption.FontSize = 38f;
+        // Large enough to stay readable on the smallest buttons, those of nine dances.
+        caption.FontSize = 40f;
         caption.OutlineColor = TextOutline;
         var keyBack = Element<Image>(template.Transform, "Key", new Vector2(0f, 1f), new Vector2(34f, -34f), new Vector2(56f, 56f));
         keyBack.Sprite = circle;

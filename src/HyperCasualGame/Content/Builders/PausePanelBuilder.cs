@@ -78,6 +78,8 @@ internal static class PausePanelBuilder
         var label = HudBuilder.Element<TextLabel>(image.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, height));
         label.Text = text;
         label.FontSize = height * 0.42f;
+        // Larger text sizes fill the button and stop at its sides.
+        label.IsShrinkToFit = true;
         label.OutlineColor = LabelOutline;
         return label;
     }

@@ -14,6 +14,12 @@ public sealed class SettingHandler : Behaviour
     public const string IsSFXKey = "IsSFX";
     public const string IsVibrationKey = "IsVibration";
     public const string IsReducedMotionKey = "IsReducedMotion";
+    public const string TextScaleKey = "TextScale";
+
+    /// <summary>The text sizes a player can choose, in percent of the authored size; the first is the default.</summary>
+    public static IReadOnlyList<int> TextScales => textScales;
+
+    private static readonly int[] textScales = { 100, 125, 150 };
 
     public bool IsBGM { get; private set; } = true;
     public bool IsSFX { get; private set; } = true;
@@ -21,6 +27,9 @@ public sealed class SettingHandler : Behaviour
 
     /// <summary>No camera shake, confetti, turning sky or flying coins.</summary>
     public bool IsReducedMotion { get; private set; }
+
+    /// <summary>Every label of the HUD and the panels is drawn this many percent of its authored size.</summary>
+    public int TextScalePercent { get; private set; } = 100;
 
     [NonSerialized]
     private AudioHandler audio = null!;
@@ -31,6 +40,7 @@ public sealed class SettingHandler : Behaviour
         IsSFX = Load(IsSFXKey);
         IsVibration = Load(IsVibrationKey);
         IsReducedMotion = PlayerPrefs.HasKey(IsReducedMotionKey) && PlayerPrefs.GetInt(IsReducedMotionKey) == 1;
+        ApplyTextScale(PlayerPrefs.HasKey(TextScaleKey) ? PlayerPrefs.GetInt(TextScaleKey) : textScales[0]);
         audio = Require(Require(GameManager.sSingleton).AudioHandler);
         audio.EnableBGM(IsBGM);
         audio.EnableSFX(IsSFX);
@@ -59,6 +69,22 @@ public sealed class SettingHandler : Behaviour
                 IsReducedMotion = isOn;
                 break;
         }
+    }
+
+    /// <summary>Stores and applies a text size; one that is not offered falls back to the default.</summary>
+    public void SaveTextScale(int percent)
+    {
+        ApplyTextScale(percent);
+        PlayerPrefs.SetInt(TextScaleKey, TextScalePercent);
+    }
+
+    /// <summary>The size offered after the current one, the largest wrapping round to the default.</summary>
+    public int NextTextScale() => textScales[(Array.IndexOf(textScales, TextScalePercent) + 1) % textScales.Length];
+
+    private void ApplyTextScale(int percent)
+    {
+        TextScalePercent = Array.IndexOf(textScales, percent) >= 0 ? percent : textScales[0];
+        GameObject.World.UI.TextScale = TextScalePercent / 100f;
     }
 
     /// <summary>The switch's state by its kind; an unknown kind reads as on.</summary>
