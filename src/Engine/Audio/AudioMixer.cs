@@ -207,6 +207,7 @@ public sealed class AudioMixer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RenderLayerPart(Span<float> part, AudioLayer layer, ref double position, float sourceVolume)
     {
         if (part.IsEmpty)

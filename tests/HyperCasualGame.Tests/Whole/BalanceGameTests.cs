@@ -23,6 +23,25 @@ public sealed class BalanceGameTests
         return game.Manager.GameState == GameState.ClearStage;
     }
 
+    [Fact]
+    public void The_first_stage_changes_floor_three_or_four_times_in_its_first_fifteen_seconds_between_two_dances()
+    {
+        using var game = new GameHarness(autoplay: true, storedStage: First, reactionSeconds: 0.6f);
+        game.StepUntil(() => game.Manager.GameState == GameState.Playing);
+        var player = game.Manager.Player1!;
+        var areas = new List<AreaType> { player.CurrentAreaType };
+        for (var frame = 0; frame < 15 * 60 && game.Manager.GameState == GameState.Playing; frame++)
+        {
+            game.Step();
+            if (player.CurrentAreaType != areas[^1])
+            {
+                areas.Add(player.CurrentAreaType);
+            }
+        }
+        Assert.InRange(areas.Count - 1, 3, 4);
+        Assert.Equal(2, areas.Distinct().Count());
+    }
+
     [Theory]
     // The slowest of the quick switchers the bench races still wins everywhere.
     [InlineData(AutoplayStyle.Matching, 0.44f, First, true)]

@@ -15,8 +15,8 @@ public sealed class RivalMarker : Behaviour
     public RectTransform? marker;
     public TextLabel? label;
 
-    /// <summary>Height of the tag's centre over the dance buttons' band, canvas units.</summary>
-    public float aboveBand = 70f;
+    /// <summary>Height of the tag's centre over the dance buttons' band, canvas units: above the first stage's hint arrow, over the ground where the rival comes back into view.</summary>
+    public float aboveBand = 160f;
     public float sideMargin = 130f;
 
     [NonSerialized] private Canvas? canvas;

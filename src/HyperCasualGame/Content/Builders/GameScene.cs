@@ -34,6 +34,9 @@ public static class GameScene
     // behind still stands clear above the dance buttons; nearer the camera it fades and its marker shows.
     public static readonly Vector3 CameraOffset = new(-2.25f, 9f, -14.5f);
     public static readonly Vector3 CameraLookAt = new(-2.25f, 0f, 3f);
+
+    /// <summary>On the start screen the camera comes closer and lower, so the dancers stand large in the lower half.</summary>
+    public static readonly Vector3 TitleCameraShift = new(0f, -2.5f, 6f);
     public const float CameraFieldOfView = 42f;
 
     private static readonly Color PlayerShirt = Color.FromBytes(0, 158, 153);
@@ -76,6 +79,7 @@ public static class GameScene
         var cameraHandler = cameraObject.AddComponent<CameraHandler>();
         cameraHandler.isExecuteInUpdate = true;
         cameraHandler.hFov = CameraFieldOfView;
+        cameraHandler.titleOffset = TitleCameraShift;
         cameraHandler.RCUpdate(tuning.Camera);
         PickupSceneContent.Build(player, cameraObject, options.Vibration);
 
@@ -164,6 +168,10 @@ public static class GameScene
         builder.collidableDefinition = pickups;
         builder.characterHandler = character;
         builder.isPlayerFloor = isPlayerFloor;
+        if (isPlayerFloor)
+        {
+            go.AddComponent<PickupField>();
+        }
     }
 
     /// <summary>Ground behind the start line, which the camera sees at the start of a race.</summary>
@@ -172,6 +180,18 @@ public static class GameScene
         var apron = new GameObject("Start apron") { IsStatic = true };
         var shapes = new Shapes();
         shapes.Add(apron.Transform, PrimitiveMesh.Cube, new Vector3(RivalLaneX / 2f, -0.3f, -9f), new Vector3(11f, 0.5f, 18f), Color.FromBytes(92, 84, 120), "Apron").IsStatic = true;
+        // A dance floor of the areas' colours, lit up, where the dancers wait for the start.
+        const float tile = 11f / 8f;
+        for (var row = 0; row < 6; row++)
+        {
+            for (var column = 0; column < 8; column++)
+            {
+                var key = Looks.AreaLook.For((AreaType)(1 + (row * 3 + column * 7) % 10)).Key;
+                var lit = (row + column) % 2 == 0 ? Color.Lerp(key, Color.White, 0.45f) : Color.Lerp(key, Color.Black, 0.2f);
+                var color = Color.Lerp(lit, Color.FromBytes(92, 84, 120), 0.45f);
+                shapes.Add(apron.Transform, PrimitiveMesh.Cube, new Vector3(RivalLaneX / 2f - 5.5f + (column + 0.5f) * tile, -0.04f, -0.6f - (row + 0.5f) * tile), new Vector3(tile * 0.94f, 0.02f, tile * 0.94f), color, "Dance tile").IsStatic = true;
+            }
+        }
         shapes.Add(apron.Transform, PrimitiveMesh.Cube, new Vector3(RivalLaneX / 2f, 0.01f, -0.3f), new Vector3(11f, 0.04f, 0.6f), Color.White, "Start line").IsStatic = true;
         // The first area's ground carried back under the apron and behind the camera.
         var ground = Shapes.Empty(apron.Transform, "Start ground", new Vector3(RivalLaneX - 1.5f, 0f, -40f));

@@ -15,10 +15,10 @@ internal static class HouseAdBuilder
 {
     public const int SortingOrder = 2000;
 
-    // The dancer's picture against its disc: a share of the disc's size, and lifted by a share of its own
-    // height, since the figure stands at the picture's foot; so hats and feet both stay inside the disc.
-    private const float DancerShare = 0.82f;
-    private const float DancerLift = 0.06f;
+    // The dancer's portrait against its disc: a share of the disc's size, so its shoulders, cut off at
+    // the portrait's foot, stay inside the disc.
+    private const float DancerShare = 0.7f;
+    private const float DancerLift = 0f;
 
     /// <summary>The MRec's size and the height of its lower edge above the screen's bottom.</summary>
     public static readonly Vector2 MRecSize = new(480f, 400f);

@@ -6,15 +6,14 @@ using Tavo.HyperCasualGame.Content.Pictures;
 namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
-/// The house adverts: one per skin on sale (every skin but the one a player starts with), each a
-/// picture of the skin's model, built by the game's own character code, and the skin's shop name. The
-/// pictures are painted as the adverts first come up, under the advert's own cover, not at start-up.
+/// The house adverts: one per skin on sale (every skin but the one a player starts with), each the
+/// shop's portrait of the skin and its shop name. The pictures are painted as the adverts first come
+/// up, under the advert's own cover, not at start-up.
 /// </summary>
 internal static class HouseAdCreatives
 {
-    public const int PictureWidth = 320;
-    public const int PictureHeight = 400;
-    public const float PixelsPerUnit = 140f;
+    public const int PictureWidth = ShopPictures.PortraitSize;
+    public const int PictureHeight = ShopPictures.PortraitSize;
 
     public static List<HouseAdCreative> Build(SkinList skins)
     {
@@ -33,17 +32,6 @@ internal static class HouseAdCreatives
         return creatives;
     }
 
-    // Built asleep and removed before it wakes, so the model never dances or shows in the scene.
-    private static Texture2D Paint(FigureLook look, string name)
-    {
-        var world = World.Current!;
-        using (world.DeferActivation())
-        {
-            var holder = new GameObject("Advert sitter");
-            CharacterFigures.BuildModel(holder.Transform, "Model", look, isMirror: false);
-            var picture = FigurePortrait.Paint(holder, PictureWidth, PictureHeight, PixelsPerUnit, "Advert " + name);
-            EngineObject.DestroyImmediate(holder);
-            return picture;
-        }
-    }
+    // The shop's own portrait of the skin, so the advert shows the very dancer the shop sells.
+    private static Texture2D Paint(FigureLook look, string name) => ShopPictures.Portrait(look, "Advert " + name);
 }

@@ -64,12 +64,13 @@ internal static class ShopBuilder
 
     private static Button BuildShopButton(Transform hud)
     {
-        var button = HudBuilder.Element<Image>(hud, "ShopButton", new Vector2(0f, 1f), new Vector2(100f, -390f), new Vector2(130f, 130f));
+        // Low on the start screen, where a thumb rests, on the dance floor the buttons will cover once the race runs.
+        var button = HudBuilder.Element<Image>(hud, "ShopButton", new Vector2(0f, 0f), new Vector2(170f, 300f), new Vector2(190f, 190f));
         button.Sprite = shopIcon.Value;
         button.GameObject.AddComponent<StartScreenOnly>();
-        var label = HudBuilder.Element<TextLabel>(button.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(0f, -26f), new Vector2(200f, 56f));
+        var label = HudBuilder.Element<TextLabel>(button.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(240f, 64f));
         label.Text = "Shop";
-        label.FontSize = 44f;
+        label.FontSize = 54f;
         label.OutlineColor = TextOutline;
         return button.GameObject.AddComponent<Button>();
     }

@@ -15,6 +15,9 @@ public sealed class CameraHandler : Behaviour, IRemoteConfigUpdate<CameraHandler
     public bool isExecuteInUpdate;
     public float hFov = 35f;
 
+    /// <summary>Added to the follow offset before the first tap: a closer, lower framing of the dancers on the start screen.</summary>
+    public Vector3 titleOffset;
+
     [NonSerialized] private Camera? cam;
     [NonSerialized] private Transform? target;
     [NonSerialized] private Vector3 initialPosition;
@@ -34,7 +37,17 @@ public sealed class CameraHandler : Behaviour, IRemoteConfigUpdate<CameraHandler
     }
 
     // At the first frame rather than on waking, so tuning applied while the scene starts is the one followed.
-    protected override void Start() => currentSmoothTime = smoothTime;
+    protected override void Start()
+    {
+        currentSmoothTime = smoothTime;
+        // The start screen opens already framed; the race's framing is then glided to after the tap.
+        if (target.IsAlive() && titleOffset != Vector3.Zero && IsTitle)
+        {
+            Transform.LocalPosition = target.LocalPosition + initialPosition + titleOffset;
+        }
+    }
+
+    private static bool IsTitle => GameManager.sSingleton?.GameState is GameState.Initialize or GameState.TitleScreen;
 
     /// <summary>A plain division of the angle by the aspect, as tuned; not a tangent conversion.</summary>
     public void FitFieldOfView()
@@ -62,7 +75,7 @@ public sealed class CameraHandler : Behaviour, IRemoteConfigUpdate<CameraHandler
         {
             return;
         }
-        var goal = target.LocalPosition + initialPosition;
+        var goal = target.LocalPosition + initialPosition + (IsTitle ? titleOffset : Vector3.Zero);
         Transform.LocalPosition = SmoothDamp(Transform.LocalPosition, goal, ref currentVelocity, currentSmoothTime, Time.DeltaTime);
     }
 
