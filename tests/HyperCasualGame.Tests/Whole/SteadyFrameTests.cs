@@ -1,3 +1,5 @@
+using Tavo.HyperCasualGame.Content.Behaviours;
+
 namespace Tavo.HyperCasualGame.Tests.Whole;
 
 [Collection(AllocationCollection.Name)]
@@ -78,7 +80,7 @@ public sealed class SteadyFrameTests
         game.Step();
         pad.Release(Engine.PadButton.Start);
         game.Step(30);
-        Assert.True(Content.Behaviours.PauseMenu.sSingleton!.IsPaused);
+        Assert.True(PauseMenu.sSingleton!.IsPaused);
         for (var i = 0; i < 2; i++)
         {
             foreach (var step in new[] { Engine.PadButton.DpadDown, Engine.PadButton.DpadUp })
