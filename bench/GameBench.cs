@@ -14,20 +14,37 @@ internal static class GameBench
 {
     private const int RaceFrames = 1200;
 
+    private const int Stage = 3;
+
     public static void Run(Action<string, double, string> report)
     {
-        using var world = new World(new WorldOptions { Seed = 1 });
-        world.Prefs.SetInt(GameManager.StageKey, 3);
-        GameBoot.Register(world, new GameBootOptions { Autoplay = true });
+        var authoredUs = Authored(report);
+        var denseUs = Dense();
+        report("frame.dense_us", denseUs, "us");
+        report("frame.dense_ratio", denseUs / authoredUs, "x the authored stage's frame");
+    }
 
-        var build = Stopwatch.StartNew();
+    private static World Boot(string? stageListJson)
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        world.Prefs.SetInt(GameManager.StageKey, Stage);
+        GameBoot.Register(world, new GameBootOptions { Autoplay = true, StageListJson = stageListJson });
+        return world;
+    }
+
+    /// <summary>The same stage with every segment as full of coins as the validator allows.</summary>
+    private static double Dense()
+    {
+        using var world = Boot(DenseStageList.From(File.ReadAllText(StageListLoader.DefaultPath)));
         world.Scenes.LoadNow(GameScene.BuildIndex);
         world.Step(FrameMeter.Frame);
-        // The first build of the process pays for the JIT and the pictures painted once.
-        report("stage.build_cold_ms", build.Elapsed.TotalMilliseconds, "ms");
-
         StepUntil(world, () => GameManager.sSingleton?.GameState == GameState.Playing);
         world.Step(60, FrameMeter.Frame);
+        return Race(world).Microseconds;
+    }
+
+    private static (double Microseconds, double Bytes, int AllocatingFrames) Race(World world)
+    {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var allocatingFrames = 0;
@@ -44,9 +61,25 @@ internal static class GameBench
         }
         var elapsed = Stopwatch.GetElapsedTime(start);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        report("frame.game_us", elapsed.TotalMicroseconds / RaceFrames, "us");
-        report("frame.game_alloc_bytes", bytes / (double)RaceFrames, "bytes");
-        report("frame.game_allocating_frames", allocatingFrames, "frames of " + RaceFrames);
+        return (elapsed.TotalMicroseconds / RaceFrames, bytes / (double)RaceFrames, allocatingFrames);
+    }
+
+    private static double Authored(Action<string, double, string> report)
+    {
+        using var world = Boot(null);
+
+        var build = Stopwatch.StartNew();
+        world.Scenes.LoadNow(GameScene.BuildIndex);
+        world.Step(FrameMeter.Frame);
+        // The first build of the process pays for the JIT and the pictures painted once.
+        report("stage.build_cold_ms", build.Elapsed.TotalMilliseconds, "ms");
+
+        StepUntil(world, () => GameManager.sSingleton?.GameState == GameState.Playing);
+        world.Step(60, FrameMeter.Frame);
+        var race = Race(world);
+        report("frame.game_us", race.Microseconds, "us");
+        report("frame.game_alloc_bytes", race.Bytes, "bytes");
+        report("frame.game_allocating_frames", race.AllocatingFrames, "frames of " + RaceFrames);
 
         var manager = GameManager.sSingleton!;
         var reload = Stopwatch.StartNew();
@@ -58,16 +91,22 @@ internal static class GameBench
             throw new InvalidOperationException("The reload kept the old scene.");
         }
         var warm = new double[5];
+        var allocated = new double[warm.Length];
         for (var i = 0; i < warm.Length; i++)
         {
+            var bytes = GC.GetTotalAllocatedBytes(precise: true);
             var again = Stopwatch.StartNew();
             world.Scenes.LoadNow(GameScene.BuildIndex);
             world.Step(FrameMeter.Frame);
             warm[i] = again.Elapsed.TotalMilliseconds;
+            allocated[i] = (GC.GetTotalAllocatedBytes(precise: true) - bytes) / 1024d;
         }
         Array.Sort(warm);
+        Array.Sort(allocated);
         report("stage.build_warm_ms", warm[warm.Length / 2], "ms");
+        report("stage.build_alloc_kb", allocated[allocated.Length / 2], "KB");
         Collecting(world, report);
+        return race.Microseconds;
     }
 
     /// <summary>

@@ -33,6 +33,9 @@ internal static class CommandLine
           --tuning PATH              race tuning to play instead of the authored Content/tuning.json
           --remote-config URL|PATH   remote tuning: a JSON object of key to text, fetched over HTTP(S) or read from a file
           --debug                    show frame rate and draw counts, and the testers' debug and ad panels
+          --pad-press SECONDS BUTTON testers: a pad plugged in that presses BUTTON (South, East, West, North, Start,
+                                     Select, DpadUp, DpadDown, DpadLeft, DpadRight, ...) SECONDS after start, for a
+                                     tenth of a second, as a real pad would; may be given again
           --check-image PATH         exit 0 if the PNG has more than one colour, 1 otherwise
           --audio-dump PATH          write the game's sound for the whole run to a 16-bit WAV file
           --render-bench N           time N race frames of the window against a hand-batched bare replay
@@ -127,6 +130,20 @@ internal static class CommandLine
                         return false;
                     }
                     options = options with { ScreenshotsAt = options.ScreenshotsAt.With(at, atPath) };
+                    break;
+                case "--pad-press":
+                    if (!TryTakeSeconds(args, ref i, out var pressAt, out error)
+                        || !TryTakeValue(args, ref i, out var buttonName, out error, "--pad-press"))
+                    {
+                        return false;
+                    }
+                    if (!Enum.TryParse<Tavo.Engine.PadButton>(buttonName, ignoreCase: true, out var button) || button == Tavo.Engine.PadButton.None
+                        || !Enum.IsDefined(button) || char.IsDigit(buttonName[0]))
+                    {
+                        error = $"--pad-press: \"{buttonName}\" is no pad button (South, East, West, North, Start, Select, DpadUp, ...)";
+                        return false;
+                    }
+                    options = options with { PadPresses = [.. options.PadPresses, (pressAt, button)] };
                     break;
                 case "--data-dir":
                     if (!TryTakePath(args, ref i, out var dir, out error))

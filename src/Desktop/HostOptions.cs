@@ -22,6 +22,9 @@ internal sealed record HostOptions
 
     public string? DataDirectory { get; init; }
 
+    /// <summary>Testers' scripted pad: each button pressed at its seconds of real time since the game started.</summary>
+    public IReadOnlyList<(double Seconds, Tavo.Engine.PadButton Button)> PadPresses { get; init; } = [];
+
     /// <summary>
     /// Seed of the game's random numbers (the areas of the looped stages, the order of the dance buttons,
     /// the random bot's presses); null lets a windowed run pick one; headless runs default to 0 so they replay.

@@ -108,7 +108,9 @@ internal sealed class RaylibHost
         }
         var gamepads = new RaylibGamepads();
         RaylibGamepads.LoadMappings(session.DataDirectory, session.World.Log.Log);
-        session.World.Input.Gamepads = gamepads;
+        session.World.Input.Gamepads = options.PadPresses.Count == 0
+            ? gamepads
+            : new ScriptedGamepad(gamepads, options.PadPresses, () => running.Elapsed.TotalSeconds);
         var wasFocused = true;
         var screenshotsTaken = 0;
         var screenshotsAt = options.ScreenshotsAt.Shots.OrderBy(shot => shot.Seconds).ToArray();

@@ -81,6 +81,17 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Pad_presses_are_taken_in_order_and_a_wrong_button_is_named()
+    {
+        Assert.True(CommandLine.TryParse(["--pad-press", "2", "south", "--pad-press", "2.5", "DpadDown"], out var options, out _));
+        Assert.Equal([(2.0, Tavo.Engine.PadButton.South), (2.5, Tavo.Engine.PadButton.DpadDown)], options.PadPresses);
+
+        Assert.False(CommandLine.TryParse(["--pad-press", "1", "Triangle"], out _, out var error));
+        Assert.Contains("Triangle", error);
+        Assert.False(CommandLine.TryParse(["--pad-press", "1", "3"], out _, out _));
+    }
+
+    [Fact]
     public void Usage_lists_every_public_option()
     {
         foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--screenshot-at", "--data-dir", "--seed", "--debug", "--check-image", "--audio-dump", "--help" })

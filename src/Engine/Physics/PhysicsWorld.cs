@@ -74,6 +74,8 @@ public sealed class PhysicsWorld
         }
         // New boxes join at the end of the sweep order; the next sort moves them into place.
         order[colliders.Count - 1] = collider.PhysicsSlot;
+        // Sized as colliders arrive (a scene build), not when some switched off come back mid-race.
+        EnsureCapacity(colliders.Count);
     }
 
     internal void Remove(Collider collider)

@@ -53,6 +53,21 @@ public sealed class TexturePainter
             return thickness * 0.5f - Vector2.Distance(p, from + along * t);
         }, color);
 
+    /// <summary>A straight bar from <paramref name="from"/> to <paramref name="to"/> with square ends.</summary>
+    public TexturePainter Bar(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        var centre = (from + to) * 0.5f;
+        var halfLength = Vector2.Distance(from, to) * 0.5f;
+        var along = halfLength > 0f ? (to - from) / (2f * halfLength) : Vector2.UnitX;
+        var side = new Vector2(-along.Y, along.X);
+        var reach = new Vector2(halfLength + thickness);
+        return Shape(centre - reach, centre + reach, p =>
+        {
+            var d = p - centre;
+            return MathF.Min(thickness * 0.5f - MathF.Abs(Vector2.Dot(d, side)), halfLength - MathF.Abs(Vector2.Dot(d, along)));
+        }, color);
+    }
+
     public TexturePainter Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) =>
         Shape(Vector2.Min(a, Vector2.Min(b, c)) - Vector2.One, Vector2.Max(a, Vector2.Max(b, c)) + Vector2.One, p =>
             MathF.Min(EdgeDistance(p, a, b, c), MathF.Min(EdgeDistance(p, b, c, a), EdgeDistance(p, c, a, b))), color);

@@ -3,9 +3,9 @@ using Tavo.Engine;
 using Tavo.HyperCasualGame.Services;
 
 /// <summary>
-/// Starts the social SDK with the game and reports each app activation to it: once when the run
-/// starts and once at every resume. The copy a reloaded scene brings removes itself without
-/// reporting anything, so a scene reload is not an activation.
+/// Starts the social SDK with the game and reports each app activation to it: once for every load of
+/// a scene that holds one (the copy a reloaded scene brings reports before it removes itself) and once
+/// at every resume of the surviving copy.
 /// </summary>
 public sealed class FacebookInit : Behaviour
 {
@@ -23,10 +23,6 @@ public sealed class FacebookInit : Behaviour
     protected override void Awake()
     {
         isDuplicate = !SurvivingSingleton.Claim(this);
-        if (isDuplicate)
-        {
-            return;
-        }
         if (social is null)
         {
             return;

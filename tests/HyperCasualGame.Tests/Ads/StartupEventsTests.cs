@@ -14,7 +14,7 @@ public sealed class StartupEventsTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void Events_hold_one_activation_per_run_and_per_resume_however_often_the_scene_reloads()
+    public void Events_hold_one_activation_per_scene_load_and_per_resume()
     {
         var time = new DateTimeOffset(2026, 5, 6, 7, 8, 9, TimeSpan.Zero);
         using var events = JsonLinesEventLog.InDataFolder(folder, new FakeTimeProvider(time));
@@ -33,10 +33,11 @@ public sealed class StartupEventsTests : IDisposable
         var lines = File.ReadAllLines(events.FilePath).Select(line => JsonDocument.Parse(line).RootElement).ToList();
         Assert.All(lines, line => Assert.Equal("2026-05-06T07:08:09.000Z", line.GetProperty("time").GetString()));
         int Count(string type, string name) => lines.Count(l => l.GetProperty("type").GetString() == type && l.GetProperty("name").GetString() == name);
-        // Three stages are three loads of the scene; the run's start and the two resumes are the activations.
-        Assert.Equal(3, Count("social", "app_activated"));
+        // Three stages are three loads of the scene, each an activation, and the two resumes are two more;
+        // the SDK itself starts once.
+        Assert.Equal(5, Count("social", "app_activated"));
         Assert.Equal(1, Count("social", "initialized"));
-        Assert.Equal(1, Count("social", "audience_network_initialized"));
+        Assert.Equal(3, Count("social", "audience_network_initialized"));
         Assert.Equal(1, Count("attribution", "connected"));
     }
 }

@@ -4,6 +4,7 @@ using Tavo.Engine.Physics;
 using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Audio;
+using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Pool;
 using Tavo.HyperCasualGame.Services;

@@ -96,6 +96,19 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
+    public void The_debug_panel_lists_the_reminder_switch_and_each_delay_and_title()
+    {
+        using var game = new GameHarness(debug: true);
+        game.Step();
+
+        var handler = game.Manager.PushNotificationHandler!;
+        var label = game.Manager.UIHandler!.debugPanel!.GetComponentInChildren<PushNoticeUI>()!.GetComponent<TextLabel>()!;
+        Assert.NotEmpty(handler.NotificationInfoList);
+        Assert.Equal(PushNoticeUI.Describe(handler.IsLocalNotificationRun, handler.NotificationInfoList), label.Text);
+        Assert.StartsWith("True\n86400", label.Text);
+    }
+
+    [Fact]
     public void Without_an_ad_controller_the_ad_buttons_do_nothing_and_say_so_once()
     {
         using var game = new GameHarness(debug: true);

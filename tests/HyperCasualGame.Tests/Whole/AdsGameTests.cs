@@ -94,7 +94,8 @@ public sealed class AdsGameTests
         Assert.Null(AppLovinInit.sSingleton);
         Assert.Null(HouseAdCanvas.sSingleton);
         Assert.DoesNotContain(events.Events, e => e.Type == "ad");
-        Assert.Equal(1, events.Count("social", "app_activated"));
+        // Social events are not ads: two stages are two scene loads, each one activation.
+        Assert.Equal(2, events.Count("social", "app_activated"));
         Assert.DoesNotContain(game.World.Log.Captured, e => e.Message.Contains("no ad controller", StringComparison.Ordinal));
     }
 

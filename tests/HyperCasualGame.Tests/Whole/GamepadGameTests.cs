@@ -76,6 +76,10 @@ public sealed class GamepadGameTests
         Assert.False(pause.IsPaused);
         Tap(game, pad, PadButton.Start);
         Assert.Equal(pause.resumeButton, FocusNavigator.sSingleton!.Focused);
+        Tap(game, pad, PadButton.DpadDown);
+        Assert.Equal("SettingsButton", FocusNavigator.sSingleton!.Focused!.GameObject.Name);
+        Tap(game, pad, PadButton.DpadUp);
+        Assert.Equal(pause.resumeButton, FocusNavigator.sSingleton!.Focused);
         Tap(game, pad, PadButton.South);
         Assert.False(pause.IsPaused);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
+using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Services;
 using Tavo.HyperCasualGame.Setting;

@@ -129,6 +129,7 @@ public sealed class FocusNavigator : Behaviour
         if (frame!.Transform.Parent != target!.Transform)
         {
             frame.Transform.SetParent(target.Transform, worldPositionStays: false);
+            Fit(frame);
         }
         // Drawn over the button's own pictures.
         if (frame.Transform.GetSiblingIndex() != target.Transform.ChildCount - 1)
@@ -202,6 +203,16 @@ public sealed class FocusNavigator : Behaviour
         return best;
     }
 
+    /// <summary>Places the frame and its bars for the button it now belongs to: positions are set against the parent's size.</summary>
+    private static void Fit(GameObject root)
+    {
+        root.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Zero;
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            root.Transform.GetChild(i).GameObject.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Zero;
+        }
+    }
+
     private GameObject BuildFrame()
     {
         var root = new GameObject("FocusFrame") { Layer = LayerHandler.UILayer };
@@ -223,7 +234,6 @@ public sealed class FocusNavigator : Behaviour
         rect.SetAnchors(min, max);
         rect.Pivot = pivot;
         rect.SizeDelta = min.X == max.X ? new Vector2(Thickness, 0f) : new Vector2(0f, Thickness);
-        rect.AnchoredPosition = Vector2.Zero;
         var image = go.AddComponent<Image>();
         image.Color = FrameColor;
         // The frame must never take the tap meant for the button under it.

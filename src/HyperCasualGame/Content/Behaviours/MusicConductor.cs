@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.Engine.Audio;
+using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Content.Sounds;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
@@ -25,6 +26,14 @@ public sealed class MusicConductor : Behaviour
     [NonSerialized] private bool heardFit = true;
     [NonSerialized] private bool wasBoosted;
     [NonSerialized] private long riserOffAt = -1;
+    [NonSerialized] private GameManager manager = null!;
+    [NonSerialized] private PlayerController player = null!;
+
+    protected override void Start()
+    {
+        manager = Require(GameManager.sSingleton);
+        player = Require(manager.Player1);
+    }
 
     /// <summary>The mixer sample of the next beat at or after the samples still to be mixed.</summary>
     public long NextBeat()
@@ -40,14 +49,13 @@ public sealed class MusicConductor : Behaviour
 
     protected override void LateUpdate()
     {
-        var player = GameManager.sSingleton?.Player1;
         if (music is null || tune is null)
         {
             return;
         }
-        var isRacing = GameManager.sSingleton?.GameState == GameState.Playing;
-        var dance = isRacing && player is not null ? player.PlayerAreaType : AreaType.None;
-        var fits = !isRacing || player is null || dance == player.CurrentAreaType;
+        var isRacing = manager.GameState == GameState.Playing;
+        var dance = isRacing ? player.PlayerAreaType : AreaType.None;
+        var fits = !isRacing || dance == player.CurrentAreaType;
         if (dance != heardDance || fits != heardFit)
         {
             var at = NextBeat();
@@ -63,7 +71,7 @@ public sealed class MusicConductor : Behaviour
             heardDance = dance;
             heardFit = fits;
         }
-        Boost(isRacing && player is not null && player.IsSpeedBoost);
+        Boost(isRacing && player.IsSpeedBoost);
     }
 
     // The riser is one beat long: on from the beat after the boost, off a beat later.

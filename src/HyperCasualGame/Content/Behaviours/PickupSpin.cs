@@ -2,14 +2,14 @@ using Tavo.Engine;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
-/// <summary>Turns a pickup's look about the vertical and bobs it, so pickups read as things to collect.</summary>
+/// <summary>
+/// Marks a pickup whose look turns about the vertical, so pickups read as things to collect. The
+/// <see cref="PickupField"/> of its lane does the turning, and only for the pickups in view.
+/// </summary>
 public sealed class PickupSpin : Behaviour
 {
     public Transform? look;
     public float degreesPerSecond = 120f;
 
-    protected override void Update()
-    {
-        look?.Rotate(0f, degreesPerSecond * Time.DeltaTime, 0f, Space.World);
-    }
+    protected override void Start() => GetComponentInParent<PickupField>(includeInactive: true)?.Add(this);
 }

@@ -9,7 +9,7 @@ namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The testers' two panels on the HUD, hidden until debug mode: on the left the debug panel (stage, delete
-/// save, add gold, the stage and rope lists, frame rate, the remote test number and the player's read-out),
+/// save, add gold, the stage and rope lists, frame rate, the remote test number, the reminders and the player's read-out),
 /// on the right the ad panel (five buttons, three status labels). Both keep their buttons out of the
 /// bottom centre, where the MRec shows above the dance buttons; only read-outs lie under it. They are the
 /// HUD's first children, so the rest of the HUD (option menu, shop, hints) draws over them. Only buttons
@@ -70,6 +70,11 @@ internal static class DebugPanelBuilder
         remote.Alignment = TextAlignment.Left;
         remote.Text = "-";
         tools.stageText = remote;
+
+        // The reminder switch and list, beside the rope buttons.
+        var reminders = Label(p, "PushNotice", new Vector2(140f, -140f), new Vector2(250f, 110f), 24f);
+        reminders.Alignment = TextAlignment.Left;
+        reminders.GameObject.AddComponent<PushNoticeUI>();
 
         var info = Label(p, "PlayerInfo", new Vector2(0f, -275f), new Vector2(500f, 150f), 32f);
         info.Alignment = TextAlignment.Left;

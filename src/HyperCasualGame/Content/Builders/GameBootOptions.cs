@@ -1,3 +1,4 @@
+using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Services;
 

@@ -169,6 +169,10 @@ public static class GameScene
         builder.collidableDefinition = pickups;
         builder.characterHandler = character;
         builder.isPlayerFloor = isPlayerFloor;
+        if (isPlayerFloor)
+        {
+            go.AddComponent<PickupField>();
+        }
     }
 
     /// <summary>Ground behind the start line, which the camera sees at the start of a race.</summary>

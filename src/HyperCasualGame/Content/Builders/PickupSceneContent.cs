@@ -3,6 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.Assets;
 using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Content.Pictures;
 using Tavo.HyperCasualGame.Pool;

@@ -112,73 +112,39 @@ public static class TrackTemplates
         return root;
     }
 
-    // A pattern laid just above the surface, so each area reads at a glance.
+    /// <summary>Tiles of the area's motif along a floor: one across the lane, this many along it.</summary>
+    public const int MotifTilesAlong = 7;
+
+    // The area's motif laid just above the surface, the same as on its button, so each area reads at a
+    // glance by shape as well as by colour.
     private static void FloorPattern(Transform t, Shapes shapes, AreaType area, AreaLook look)
     {
+        const float tileLength = SegmentLength / MotifTilesAlong;
         const float y = 0.01f;
-        var p = look.Pattern;
-        switch (area)
+        var motif = FloorMotif.For(area);
+        for (var tile = 0; tile < MotifTilesAlong; tile++)
         {
-            case AreaType._1_Synchro_Pool_BROWN:
-                for (var x = -1; x <= 1; x += 2)
+            foreach (var piece in motif)
+            {
+                var from = new Vector3(-LaneWidth / 2f + piece.From.X * LaneWidth, y, (tile + piece.From.Y) * tileLength);
+                var to = new Vector3(-LaneWidth / 2f + piece.To.X * LaneWidth, y, (tile + piece.To.Y) * tileLength);
+                var size = piece.Size * LaneWidth;
+                switch (piece.Shape)
                 {
-                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(x * 0.75f, y + 0.03f, SegmentLength / 2f), new Vector3(0.08f, 0.06f, SegmentLength), p, "Lane rope");
+                    case MotifShape.Bar:
+                        var along = to - from;
+                        var yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
+                        shapes.Add(t, PrimitiveMesh.Cube, (from + to) / 2f, new Vector3(size, 0.02f, along.Length()), look.Pattern, "Motif", yaw);
+                        break;
+                    case MotifShape.Disc:
+                        shapes.Add(t, PrimitiveMesh.Cylinder, from, new Vector3(2f * size, 0.02f, 2f * size), look.Pattern, "Motif");
+                        break;
+                    case MotifShape.Hole:
+                        // A little higher, so it lies over the disc it cuts.
+                        shapes.Add(t, PrimitiveMesh.Cylinder, from + new Vector3(0f, 0.005f, 0f), new Vector3(2f * size, 0.02f, 2f * size), look.Floor, "Motif");
+                        break;
                 }
-                for (var z = 2f; z < SegmentLength; z += 4f)
-                {
-                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, y, z), new Vector3(LaneWidth, 0.02f, 0.3f), look.Trim, "Tile rim");
-                }
-                break;
-            case AreaType._2_FigureSkating_Ice_BLUE:
-                for (var z = 2.5f; z < SegmentLength; z += 5f)
-                {
-                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(-0.4f, y, z), new Vector3(0.06f, 0.02f, 2.4f), p, "Scratch", 35f);
-                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0.5f, y, z + 1.8f), new Vector3(0.06f, 0.02f, 1.8f), p, "Scratch", -25f);
-                }
-                break;
-            case AreaType._3_Samba_People_RED:
-            case AreaType._5_BonFestivalDance_Festivals:
-            case AreaType._8_Alien_UFO:
-                var step = area == AreaType._3_Samba_People_RED ? 4f : area == AreaType._8_Alien_UFO ? 2.5f : 1.25f;
-                var width = area == AreaType._3_Samba_People_RED ? 2f : 0.1f;
-                for (var z = step / 2f; z < SegmentLength; z += step)
-                {
-                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, y, z), new Vector3(LaneWidth, 0.02f, width), p, "Stripe");
-                }
-                break;
-            case AreaType._4_Waltz_Dance_YELLOW:
-            case AreaType._9_KungFu_BammbooForestTeahouse:
-                for (var x = -1; x <= 1; x++)
-                {
-                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(x * 0.75f + 0.375f, y, SegmentLength / 2f), new Vector3(0.05f, 0.02f, SegmentLength), p, "Seam");
-                }
-                if (area == AreaType._9_KungFu_BammbooForestTeahouse)
-                {
-                    for (var z = 1.5f; z < SegmentLength; z += 1.5f)
-                    {
-                        shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, y, z), new Vector3(LaneWidth, 0.02f, 0.05f), p, "Seam");
-                    }
-                }
-                break;
-            case AreaType._6_HipHop_Street:
-                for (var z = 3f; z < SegmentLength; z += 6f)
-                {
-                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, y, z), new Vector3(2.6f, 0.02f, 0.35f), p, "Graffiti", 30f);
-                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0.2f, y, z + 1.2f), new Vector3(1.8f, 0.02f, 0.3f), look.Key, "Graffiti", -20f);
-                }
-                break;
-            case AreaType._7_KosakDance_RussianCrowd:
-                for (var z = 2.5f; z < SegmentLength; z += 5f)
-                {
-                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(0f, y, z), new Vector3(1.4f, 0.02f, 1.4f), p, "Diamond", 45f);
-                }
-                break;
-            default:
-                for (var x = -1; x <= 1; x += 2)
-                {
-                    shapes.Add(t, PrimitiveMesh.Cube, new Vector3(x * 1.2f, y, SegmentLength / 2f), new Vector3(0.12f, 0.02f, SegmentLength), p, "Border");
-                }
-                break;
+            }
         }
     }
 

@@ -73,7 +73,7 @@ public static class Prompts
                 PadButton.RightShoulder => "RB",
                 PadButton.LeftTrigger => "LT",
                 PadButton.RightTrigger => "RT",
-                PadButton.Select => "Back",
+                PadButton.Select => "Select",
                 PadButton.Start => "Start",
                 PadButton.DpadUp => "D-Up",
                 PadButton.DpadDown => "D-Down",

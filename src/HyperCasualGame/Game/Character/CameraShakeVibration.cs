@@ -1,7 +1,8 @@
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
+using Tavo.HyperCasualGame.Services;
 
-namespace Tavo.HyperCasualGame.Services;
+namespace Tavo.HyperCasualGame.CameraView;
 
 /// <summary>A desktop has no vibrator: a vibration shakes the main camera for its length instead.</summary>
 public sealed class CameraShakeVibration : IVibrationService

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Setting;
 
-namespace Tavo.HyperCasualGame.Services;
+namespace Tavo.HyperCasualGame.CameraView;
 
 /// <summary>
 /// Shakes its object a little for a while. Add it after whatever places the object in its late update,
