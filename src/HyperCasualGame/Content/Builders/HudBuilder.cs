@@ -88,6 +88,8 @@ internal static class HudBuilder
         hint.Text = "Tap to start";
         hint.FontSize = 96f;
         hint.OutlineColor = TextOutline;
+        // "Press Space to start" and the pad's wording run wider than the box at this size.
+        hint.IsShrinkToFit = true;
         hint.GameObject.AddComponent<TapToStartHint>().label = hint;
 
         ui.buttonPanel = BuildDanceButtons(root);
