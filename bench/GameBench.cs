@@ -91,15 +91,20 @@ internal static class GameBench
             throw new InvalidOperationException("The reload kept the old scene.");
         }
         var warm = new double[5];
+        var allocated = new double[warm.Length];
         for (var i = 0; i < warm.Length; i++)
         {
+            var bytes = GC.GetTotalAllocatedBytes(precise: true);
             var again = Stopwatch.StartNew();
             world.Scenes.LoadNow(GameScene.BuildIndex);
             world.Step(FrameMeter.Frame);
             warm[i] = again.Elapsed.TotalMilliseconds;
+            allocated[i] = (GC.GetTotalAllocatedBytes(precise: true) - bytes) / 1024d;
         }
         Array.Sort(warm);
+        Array.Sort(allocated);
         report("stage.build_warm_ms", warm[warm.Length / 2], "ms");
+        report("stage.build_alloc_kb", allocated[allocated.Length / 2], "KB");
         Collecting(world, report);
         return race.Microseconds;
     }

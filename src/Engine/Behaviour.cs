@@ -29,7 +29,10 @@ public abstract class Behaviour : Component
     internal bool IsEnableDelivered { get; set; }
     internal bool IsStartQueued { get; set; }
     internal int RunningTaskCount { get; set; }
-    internal int[] ListSlots { get; } = { -1, -1, -1, -1, -1 };
+    // Held inline rather than as an array of its own: a stage clones thousands of behaviours.
+    internal BehaviourListSlots listSlots;
+
+    protected Behaviour() => ((Span<int>)listSlots).Fill(-1);
 
     public bool Enabled
     {

@@ -21,7 +21,7 @@ internal sealed class BehaviourList
 
     public void Add(Behaviour behaviour)
     {
-        if (behaviour.ListSlots[slot] >= 0)
+        if (behaviour.listSlots[slot] >= 0)
         {
             return;
         }
@@ -31,19 +31,19 @@ internal sealed class BehaviourList
             Array.Resize(ref items, items.Length * 2);
         }
         items[count] = behaviour;
-        behaviour.ListSlots[slot] = count;
+        behaviour.listSlots[slot] = count;
         count++;
     }
 
     public void Remove(Behaviour behaviour)
     {
-        var index = behaviour.ListSlots[slot];
+        var index = behaviour.listSlots[slot];
         if (index < 0)
         {
             return;
         }
         items[index] = null;
-        behaviour.ListSlots[slot] = -1;
+        behaviour.listSlots[slot] = -1;
         hasHoles = true;
     }
 
@@ -62,11 +62,18 @@ internal sealed class BehaviourList
                 continue;
             }
             items[kept] = item;
-            item.ListSlots[slot] = kept;
+            item.listSlots[slot] = kept;
             kept++;
         }
         Array.Clear(items, kept, count - kept);
         count = kept;
         hasHoles = false;
     }
+}
+
+/// <summary>A behaviour's index in each of the lifecycle's lists, -1 where it is not listed.</summary>
+[System.Runtime.CompilerServices.InlineArray(5)]
+internal struct BehaviourListSlots
+{
+    private int first;
 }

@@ -8,7 +8,9 @@ namespace Tavo.Engine;
 /// </summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> children = new();
+    // Made with the first child: most transforms of a cloned model are leaves.
+    private static readonly List<Transform> noChildren = new();
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -35,9 +37,14 @@ public sealed class Transform : Component
         }
     }
 
-    public int ChildCount => children.Count;
+    public int ChildCount => ChildList.Count;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => ChildList[index];
+
+    /// <summary>The children, read-only: the shared empty list until the first child comes.</summary>
+    private List<Transform> ChildList => children ?? noChildren;
+
+    private List<Transform> OwnChildren => children ??= new List<Transform>();
 
     public Vector3 LocalPosition
     {
@@ -202,7 +209,7 @@ public sealed class Transform : Component
         }
         else
         {
-            parent.children.Remove(this);
+            parent.ChildList.Remove(this);
         }
 
         parent = newParent;
@@ -212,7 +219,7 @@ public sealed class Transform : Component
         }
         else
         {
-            parent.children.Add(this);
+            parent.OwnChildren.Add(this);
         }
 
         if (worldPositionStays)
@@ -232,7 +239,7 @@ public sealed class Transform : Component
         {
             return GameObject.World.Scene.RootIndexOf(GameObject);
         }
-        return parent.children.IndexOf(this);
+        return parent.ChildList.IndexOf(this);
     }
 
     public void SetSiblingIndex(int index)
@@ -242,8 +249,8 @@ public sealed class Transform : Component
             GameObject.World.Scene.MoveRoot(GameObject, index);
             return;
         }
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.ChildList.Remove(this);
+        parent.OwnChildren.Insert(Math.Clamp(index, 0, parent.ChildList.Count), this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -268,7 +275,7 @@ public sealed class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current.children)
+            foreach (var child in current.ChildList)
             {
                 if (child.Name == part)
                 {
@@ -297,8 +304,16 @@ public sealed class Transform : Component
     {
         if (parent is not null)
         {
-            parent.children.Remove(this);
+            parent.ChildList.Remove(this);
             parent = null;
+        }
+    }
+
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0)
+        {
+            OwnChildren.EnsureCapacity(count);
         }
     }
 
@@ -307,7 +322,7 @@ public sealed class Transform : Component
         // Used while cloning: the child is still a root of the scene list at this point.
         GameObject.World.Scene.RemoveRoot(child.GameObject);
         child.parent = this;
-        children.Add(child);
+        OwnChildren.Add(child);
         child.MarkDirty();
         GameObject.World.BumpStructureVersion();
     }
@@ -319,9 +334,10 @@ public sealed class Transform : Component
             return;
         }
         isWorldDirty = true;
-        for (var i = 0; i < children.Count; i++)
+        var list = ChildList;
+        for (var i = 0; i < list.Count; i++)
         {
-            children[i].MarkDirty();
+            list[i].MarkDirty();
         }
     }
 

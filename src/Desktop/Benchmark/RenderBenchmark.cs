@@ -42,22 +42,28 @@ internal static class RenderBenchmark
             var shader = LitShader.TryLoad();
             var longTrack = Path.Combine(dataDirectory, "long-track-stages.json");
             File.WriteAllText(longTrack, TripledFirstStage(File.ReadAllText(StageListLoader.DefaultPath)));
+            var denseTrack = Path.Combine(dataDirectory, "dense-stages.json");
+            File.WriteAllText(denseTrack, DenseStageList.From(File.ReadAllText(StageListLoader.DefaultPath)));
             using var authored = new Subject(new GameSession(options, new ManualClock()), options.Batching, uiDrawer);
             using var tripled = new Subject(new GameSession(options with { StageListPath = longTrack, DataDirectory = Path.Combine(dataDirectory, "long") }, new ManualClock()), options.Batching, uiDrawer);
+            using var dense = new Subject(new GameSession(options with { StageListPath = denseTrack, DataDirectory = Path.Combine(dataDirectory, "dense") }, new ManualClock()), options.Batching, uiDrawer);
             for (var i = 0; i < WarmupFrames; i++)
             {
                 authored.Frame();
                 tripled.Frame();
+                dense.Frame();
             }
             authored.ResetCounts();
             tripled.ResetCounts();
+            dense.ResetCounts();
 
-            // Alternating chunks, so that a busy machine slows all three alike; the replay redraws the
+            // Alternating chunks, so that a busy machine slows all of them alike; the replay redraws the
             // frame the host chunk ended on, so both draw the same picture.
             var chunkFrames = Math.Max(1, frames / Chunks);
             double authoredMs = 0;
             double bestMs = 0;
             double tripledMs = 0;
+            double denseMs = 0;
             var bestDraws = 0;
             for (var chunk = 0; chunk < Chunks; chunk++)
             {
@@ -69,11 +75,13 @@ internal static class RenderBenchmark
                     bestDraws = replay.DrawCount;
                 }
                 tripledMs += Time(chunkFrames, tripled.Frame);
+                denseMs += Time(chunkFrames, dense.Frame);
             }
             var timed = chunkFrames * Chunks;
             authoredMs /= timed;
             bestMs /= timed;
             tripledMs /= timed;
+            denseMs /= timed;
 
             Report("render.fps", 1000.0 / authoredMs, "fps");
             Report("render.frame_ms", authoredMs, "ms");
@@ -87,6 +95,11 @@ internal static class RenderBenchmark
             Report("render.long_track_frame_ms", tripledMs, "ms");
             Report("render.long_track_draws", tripled.MeanDraws, "draws");
             Report("render.scale_ratio", tripledMs / authoredMs, "x");
+            // The same stage with as many coins as the stage list may hold.
+            Report("render.dense_frame_ms", denseMs, "ms");
+            Report("render.dense_scene_collect_us", dense.SceneCollectUs, "us");
+            Report("render.dense_draws", dense.MeanDraws, "draws");
+            Report("render.dense_ratio", denseMs / authoredMs, "x");
             Report("render.msaa", WindowOpener.IsMultisampled ? 1 : 0, "on");
             if (options.ScreenshotPath is { } shot)
             {

@@ -27,7 +27,8 @@ internal static class HierarchyCloner
         };
 
         var world = sourceObject.World;
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        // Sized up front: a model of hundreds of parts would otherwise regrow the map a dozen times.
+        var map = new Dictionary<EngineObject, EngineObject>(CountEntries(sourceObject), ReferenceEqualityComparer.Instance);
         GameObject copy;
         using (world.Lifecycle.Defer())
         {
@@ -37,6 +38,18 @@ internal static class HierarchyCloner
             Place(copy, sourceObject, parent, worldPositionStays, position, rotation);
         }
         return (T)map[original];
+    }
+
+    /// <summary>The map's entries for a hierarchy: each object and each of its components (its transform included).</summary>
+    private static int CountEntries(GameObject source)
+    {
+        var count = 1 + source.ComponentList.Count;
+        var transform = source.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            count += CountEntries(transform.GetChild(i).GameObject);
+        }
+        return count;
     }
 
     private static GameObject CopyObject(GameObject source, Dictionary<EngineObject, EngineObject> map)
@@ -63,6 +76,7 @@ internal static class HierarchyCloner
             map[component] = clone;
         }
 
+        copy.Transform.ReserveChildren(sourceTransform.ChildCount);
         for (var i = 0; i < sourceTransform.ChildCount; i++)
         {
             var childCopy = CopyObject(sourceTransform.GetChild(i).GameObject, map);

@@ -32,6 +32,7 @@ public sealed class ScheduledNotificationService : ILocalNotificationService, ID
 
     // Set by the first reminder the desktop failed to show: the rest wait in the schedule for the next start.
     private bool isDesktopFailing;
+    private readonly List<LocalNotification> undelivered = new();
 
     private ScheduledNotificationService(string filePath, IDesktopNotifier notifier, TimeProvider timeProvider, Action<string> log, TimeSpan recentWindow)
     {
@@ -111,13 +112,14 @@ public sealed class ScheduledNotificationService : ILocalNotificationService, ID
         }
     }
 
+    // A reminder the desktop failed to show is owed, not pending: cancelling the batch keeps it for the next start.
     public void CancelAll()
     {
-        if (pending.Count == 0)
+        if (pending.Count == undelivered.Count)
         {
             return;
         }
-        pending.Clear();
+        pending.RemoveAll(notification => !undelivered.Contains(notification));
         Save();
     }
 
@@ -196,6 +198,7 @@ public sealed class ScheduledNotificationService : ILocalNotificationService, ID
     private void KeepUndelivered(LocalNotification notification, Exception failure)
     {
         NotificationOrder.Insert(pending, notification);
+        undelivered.Add(notification);
         if (!isDesktopFailing)
         {
             isDesktopFailing = true;

@@ -122,9 +122,12 @@ public sealed class ScheduledNotificationServiceTests : IDisposable
         Assert.Equal(new[] { "Reminder: Now - Now text (no desktop notification: no notification service; kept for the next start)" }, log);
         Assert.Equal(new[] { ("Now", "Now text") }, desktop.Shown);
         Assert.Equal(new[] { "Now", "Next" }, service.Pending.Select(p => p.Title));
+        // Leaving again replaces the batch, but the reminder the desktop owes is kept.
+        service.CancelAll();
+        service.Send(Due(time.GetUtcNow().AddMinutes(1), "Next"));
         var restarted = Open();
-        Assert.Equal(new[] { ("Now", "Now text"), ("Now", "Now text"), ("Next", "Next text") }, desktop.Shown);
-        Assert.Empty(restarted.Pending);
+        Assert.Equal(new[] { ("Now", "Now text"), ("Now", "Now text") }, desktop.Shown);
+        Assert.Equal(new[] { "Next" }, restarted.Pending.Select(p => p.Title));
         Assert.Single(log);
     }
 
