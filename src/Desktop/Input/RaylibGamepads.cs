@@ -1,6 +1,6 @@
-using System.Text;
 using Raylib_cs;
 using Tavo.Engine;
+using Tavo.Engine.Storage;
 
 namespace Tavo.Desktop.Input;
 
@@ -40,7 +40,7 @@ internal sealed class RaylibGamepads : IGamepadSource
         }
         try
         {
-            var text = File.ReadAllText(path, Encoding.UTF8);
+            var text = RegularFile.ReadAllText(path, 16 * 1024 * 1024);
             var added = Raylib.SetGamepadMappings(text);
             log(added > 0 ? $"gamepad mappings read from {MappingFileName}" : $"{MappingFileName} holds no mapping raylib accepts; the built-in ones stay");
         }

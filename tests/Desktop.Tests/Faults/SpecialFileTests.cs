@@ -16,7 +16,7 @@ public sealed class SpecialFileTests : IDisposable
     public static TheoryData<string, string> Cases()
     {
         var cases = new TheoryData<string, string>();
-        foreach (var file in new[] { "settings.json", "reminders.json", "remote-cache.json", "prefs.db", "--remote-config", "--tuning", "--stage-list" })
+        foreach (var file in new[] { "settings.json", "reminders.json", "remote-cache.json", "controls.json", "prefs.db", "--remote-config", "--tuning", "--stage-list" })
         {
             foreach (var kind in new[] { "fifo", "/dev/zero", "/dev/urandom" })
             {

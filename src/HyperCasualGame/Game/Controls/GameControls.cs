@@ -1,4 +1,5 @@
 using Tavo.Engine;
+using Tavo.Engine.Storage;
 using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.HyperCasualGame.Controls;
@@ -109,7 +110,7 @@ public sealed class GameControls
         string? problem;
         try
         {
-            problem = Table.ApplyPlayerChanges(File.ReadAllText(playerFile));
+            problem = Table.ApplyPlayerChanges(RegularFile.ReadAllText(playerFile, 1024 * 1024));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
