@@ -54,7 +54,8 @@ for path, code in files.items():
     for match in TYPE_DECL.finditer(code):
         name = match.group(1)
         # A private nested type cannot be named from another folder.
-        if name not in KEYWORDS and not code[max(0, match.start() - 8):match.start()].endswith("private "):
+        modifiers = code[code.rfind("\n", 0, match.start()) + 1:match.start()]
+        if name not in KEYWORDS and not re.search(r"\bprivate\b", modifiers):
             declared[name].add(folder(path))
     for type_name, member in MEMBER_DECL.findall(code):
         if type_name not in ("return", "new", "throw", "await", "yield", "else", "case"):

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Physics;
 using Tavo.Engine.Rendering;
+using Tavo.HyperCasualGame.Character;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
@@ -58,6 +59,11 @@ public sealed class PickupField : Behaviour
         touchable = new Span(0, entries.Count);
     }
 
+    [NonSerialized] private PlayerController? player;
+
+    // Taken when first needed, then kept.
+    private PlayerController Player => player ??= Require(Require(GameManager.sSingleton).Player1);
+
     protected override void LateUpdate()
     {
         if (entries.Count == 0)
@@ -77,7 +83,7 @@ public sealed class PickupField : Behaviour
             return;
         }
         var camera = Camera.Main;
-        var runner = GameManager.sSingleton?.Player1?.Character;
+        var runner = Player.Character;
         var runnerZ = runner?.Position.Z ?? 0f;
         if (camera is not null)
         {

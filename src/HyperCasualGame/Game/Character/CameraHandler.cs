@@ -23,6 +23,7 @@ public sealed class CameraHandler : Behaviour, IRemoteConfigUpdate<CameraHandler
     [NonSerialized] private Vector3 initialPosition;
     [NonSerialized] private Vector3 currentVelocity;
     [NonSerialized] private float currentSmoothTime;
+    [NonSerialized] private GameManager manager = null!;
 
     public Camera? Camera => cam;
     public float SmoothTime => smoothTime;
@@ -31,7 +32,8 @@ public sealed class CameraHandler : Behaviour, IRemoteConfigUpdate<CameraHandler
     protected override void Awake()
     {
         cam = GetComponent<Camera>();
-        target = Require(Require(GameManager.sSingleton).Player1).Transform.Parent;
+        manager = Require(GameManager.sSingleton);
+        target = Require(manager.Player1).Transform.Parent;
         initialPosition = Transform.LocalPosition;
         FitFieldOfView();
     }
@@ -47,7 +49,7 @@ public sealed class CameraHandler : Behaviour, IRemoteConfigUpdate<CameraHandler
         }
     }
 
-    private static bool IsTitle => GameManager.sSingleton?.GameState is GameState.Initialize or GameState.TitleScreen;
+    private bool IsTitle => manager.GameState is GameState.Initialize or GameState.TitleScreen;
 
     /// <summary>A plain division of the angle by the aspect, as tuned; not a tangent conversion.</summary>
     public void FitFieldOfView()
