@@ -24,14 +24,14 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         meshes[(int)DrawShape.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
-        meshes[(int)DrawShape.Sphere] = Raylib.GenMeshSphere(0.5f, 12, 18);
-        meshes[(int)DrawShape.Cylinder] = RevolvedMesh.Build(20, topRadius: 0.5f);
+        meshes[(int)DrawShape.Sphere] = Raylib.GenMeshSphere(0.5f, 10, 16);
+        meshes[(int)DrawShape.Cylinder] = RevolvedMesh.Build(14, topRadius: 0.5f);
         meshes[(int)DrawShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        meshes[(int)DrawShape.Cone] = RevolvedMesh.Build(12, topRadius: 0f);
+        meshes[(int)DrawShape.Cone] = RevolvedMesh.Build(10, topRadius: 0f);
         farMeshes[(int)DrawShape.Cube] = meshes[(int)DrawShape.Cube];
         farMeshes[(int)DrawShape.Sphere] = Raylib.GenMeshSphere(0.5f, 8, 12);
-        farMeshes[(int)DrawShape.Cylinder] = RevolvedMesh.Build(8, topRadius: 0.5f);
-        farMeshes[(int)DrawShape.Cone] = RevolvedMesh.Build(6, topRadius: 0f);
+        farMeshes[(int)DrawShape.Cylinder] = RevolvedMesh.Build(6, topRadius: 0.5f);
+        farMeshes[(int)DrawShape.Cone] = RevolvedMesh.Build(5, topRadius: 0f);
         farMeshes[(int)DrawShape.Plane] = meshes[(int)DrawShape.Plane];
         for (var i = 0; i < local.Length; i++)
         {

@@ -101,12 +101,18 @@ internal sealed unsafe class StaticBatch : IDisposable
                 vertices += count;
                 end++;
             }
+            // Within a stretch the big flat pieces (ground, floors) go last, so the depth test spares them the
+            // pixels the props in front already cover: the software renderer pays for every shaded pixel.
+            items[start..end].Sort(static (a, b) => Footprint(a).CompareTo(Footprint(b)));
             meshes.Add(Merge(items[start..end], vertices, primitives, isFar: false, bounds));
             farMeshes.Add(Merge(items[start..end], FarVertexCount(items[start..end], primitives), primitives, isFar: true, null));
             VertexCount += vertices;
             start = end;
         }
     }
+
+    private static float Footprint(in DrawItem item) =>
+        new Vector3(item.World.M11, item.World.M12, item.World.M13).Length() * new Vector3(item.World.M31, item.World.M32, item.World.M33).Length();
 
     private static int ExpandedVertexCount(in Mesh mesh) => mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
 

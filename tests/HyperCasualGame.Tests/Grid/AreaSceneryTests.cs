@@ -37,13 +37,13 @@ public sealed class AreaSceneryTests
 
         var renderers = laid.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         Assert.All(renderers, r => Assert.True(r.GameObject.IsStatic, $"{r.GameObject.Name} would miss the static batch"));
-        var ground = renderers.Where(r => r.GameObject.Name == "Ground").ToList();
-        Assert.Single(ground);
-        Assert.True(ground[0].Transform.LossyScale.X >= 100f, "the ground reaches out on both sides");
+        var ground = renderers.Where(r => r.GameObject.Name == "Ground").Select(r => Bounds(r.Transform)).ToList();
+        Assert.NotEmpty(ground);
+        Assert.True(ground.Min(g => g.Min.X) < -50f && ground.Max(g => g.Max.X) > 50f, "the ground reaches out on both sides");
 
         var groups = Enumerable.Range(0, laid.Transform.ChildCount).Select(laid.Transform.GetChild).Where(c => c.GameObject.GetComponent<MeshRenderer>() is null).ToList();
         Assert.True(groups.Select(g => g.GameObject.Name).Distinct().Count() >= 3, $"{area} has fewer than three kinds of prop");
-        var groundTop = Bounds(ground[0].Transform).Max.Y;
+        var groundTop = ground.Max(g => g.Max.Y);
         foreach (var group in groups)
         {
             var scale = group.LossyScale;

@@ -33,37 +33,47 @@ internal static class AreaScenery
 
     public static void Build(SceneryKit kit, AreaType area, AreaLook look)
     {
-        Ground(kit, GroundOf(area));
         switch (area)
         {
             case AreaType._1_Synchro_Pool_BROWN:
+                // The pool's water and the rink's ice are bands of the ground itself, not laid over it: every layer costs the software renderer a screenful.
+                Ground(kit, GroundOf(area), Color.FromBytes(40, 170, 210), 30f);
                 Pool(kit, look);
                 break;
             case AreaType._2_FigureSkating_Ice_BLUE:
+                Ground(kit, GroundOf(area), Color.FromBytes(200, 226, 246), 22f);
                 IceRink(kit, look);
                 break;
             case AreaType._3_Samba_People_RED:
+                Ground(kit, GroundOf(area));
                 SambaStreet(kit, look);
                 break;
             case AreaType._4_Waltz_Dance_YELLOW:
+                Ground(kit, GroundOf(area));
                 WaltzHall(kit, look);
                 break;
             case AreaType._5_BonFestivalDance_Festivals:
+                Ground(kit, GroundOf(area));
                 Festival(kit, look);
                 break;
             case AreaType._6_HipHop_Street:
+                Ground(kit, GroundOf(area));
                 HipHopStreet(kit, look);
                 break;
             case AreaType._7_KosakDance_RussianCrowd:
+                Ground(kit, GroundOf(area));
                 FolkVillage(kit, look);
                 break;
             case AreaType._8_Alien_UFO:
+                Ground(kit, GroundOf(area));
                 AlienSite(kit, look);
                 break;
             case AreaType._9_KungFu_BammbooForestTeahouse:
+                Ground(kit, GroundOf(area));
                 BambooGrove(kit, look);
                 break;
             case AreaType._10_Zumba_Exercise:
+                Ground(kit, GroundOf(area));
                 Gym(kit, look);
                 break;
         }
@@ -89,15 +99,24 @@ internal static class AreaScenery
     public static void Ground(SceneryKit kit, Color color) =>
         kit.Box(new Vector3(Middle, GroundTop - 0.1f, Length / 2f), new Vector3(GroundHalfWidth * 2f, 0.2f, Length), color, "Ground");
 
+    /// <summary>The ground in three slabs side by side: <paramref name="band"/> for <paramref name="bandWidth"/> across the track, <paramref name="color"/> beyond.</summary>
+    public static void Ground(SceneryKit kit, Color color, Color band, float bandWidth)
+    {
+        var outer = GroundHalfWidth - bandWidth / 2f;
+        kit.Box(new Vector3(Middle, GroundTop - 0.1f, Length / 2f), new Vector3(bandWidth, 0.2f, Length), band, "Ground");
+        for (var side = -1; side <= 1; side += 2)
+        {
+            kit.Box(new Vector3(Middle + side * (bandWidth / 2f + outer / 2f), GroundTop - 0.1f, Length / 2f), new Vector3(outer, 0.2f, Length), color, "Ground");
+        }
+    }
+
     // Both sides of the track, for props that stand along it: the left at −x, the right mirrored beyond the player.
     private static float Side(int side, float distance) => side < 0 ? -distance : RightEdge + distance;
 
     private static void Pool(SceneryKit kit, AreaLook look)
     {
-        var water = Color.FromBytes(40, 170, 210);
         var tile = Color.FromBytes(250, 250, 246);
         // The lanes run through the pool: water up to a tiled edge on both sides.
-        kit.Box(new Vector3(Middle, GroundTop + 0.02f, Length / 2f), new Vector3(30f, 0.1f, Length), water, "Water");
         for (var side = -1; side <= 1; side += 2)
         {
             kit.Box(new Vector3(side < 0 ? -11.4f : 18.9f, GroundTop + 0.1f, Length / 2f), new Vector3(0.8f, 0.2f, Length), tile, "Pool edge");
@@ -129,8 +148,6 @@ internal static class AreaScenery
 
     private static void IceRink(SceneryKit kit, AreaLook look)
     {
-        var ice = Color.FromBytes(200, 226, 246);
-        kit.Box(new Vector3(Middle, GroundTop + 0.02f, Length / 2f), new Vector3(22f, 0.06f, Length), ice, "Rink ice");
         for (var side = -1; side <= 1; side += 2)
         {
             var x = side < 0 ? -7f : 14.5f;
@@ -153,7 +170,7 @@ internal static class AreaScenery
             var fir = kit.Group("Fir", Side(side, 11.5f + SceneryKit.Jitter(i, 1) * 5f), 1.5f + i * 3.3f, 0.8f + SceneryKit.Jitter(i, 2) * 0.5f, GroundTop);
             fir.Fir(4.5f, Color.FromBytes(30, 110, 60), isSnowy: true);
         }
-        for (var i = 0; i < 2; i++)
+        for (var i = 0; i < 1; i++)
         {
             var snowman = kit.Group("Snowman", Side(i == 0 ? -1 : 1, 10f), 7f + i * 8f, 1f, GroundTop);
             snowman.Ball(new Vector3(0f, 0.45f, 0f), new Vector3(1f, 0.9f, 1f), White, "Snow body");
@@ -202,7 +219,7 @@ internal static class AreaScenery
             var fan = kit.Group("Fan", -2.2f - SceneryKit.Jitter(i, 7) * 0.6f, 1.5f + i * 3.3f);
             fan.Box(new Vector3(0f, GroundTop + 0.3f, 0f), new Vector3(0.5f, 0.6f, 0.4f), Color.FromBytes(50, 50, 70), "Fan legs");
             fan.Box(new Vector3(0f, GroundTop + 1.05f, 0f), new Vector3(0.7f, 0.9f, 0.5f), i % 2 == 0 ? look.Scenery : look.Key, "Fan");
-            fan.Ball(new Vector3(0f, GroundTop + 1.75f, 0f), new Vector3(0.5f, 0.5f, 0.5f), Color.FromBytes(230, 180, 130), "Fan head");
+            fan.Box(new Vector3(0f, GroundTop + 1.75f, 0f), new Vector3(0.45f, 0.45f, 0.45f), Color.FromBytes(230, 180, 130), "Fan head");
             fan.Turned(fan.Box(new Vector3(0f, GroundTop + 1.8f, 0.35f), new Vector3(0.14f, 0.8f, 0.14f), i % 2 == 0 ? look.Scenery : look.Key, "Cheering arm"), 30f, 0f, 0f);
         }
     }
@@ -236,7 +253,7 @@ internal static class AreaScenery
             for (var c = 0; c < 6; c++)
             {
                 var a = c * MathF.PI / 3f;
-                light.Post(new Vector3(MathF.Cos(a) * 0.8f, GroundTop + 4.45f, MathF.Sin(a) * 0.8f), new Vector3(0.08f, 0.3f, 0.08f), Color.FromBytes(255, 250, 230), "Candle");
+                light.Box(new Vector3(MathF.Cos(a) * 0.8f, GroundTop + 4.45f, MathF.Sin(a) * 0.8f), new Vector3(0.08f, 0.3f, 0.08f), Color.FromBytes(255, 250, 230), "Candle");
             }
         }
         kit.Box(new Vector3(Middle, GroundTop + 0.01f, Length / 2f), new Vector3(14f, 0.02f, Length), Color.FromBytes(140, 90, 50), "Parquet inlay");

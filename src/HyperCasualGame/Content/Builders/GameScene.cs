@@ -71,7 +71,8 @@ public static class GameScene
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FarClipPlane = 250f;
+        // Just past the fog's end: what lies beyond is the horizon's colour anyway, and is not drawn at all.
+        camera.FarClipPlane = 175f;
         // The position is the follow offset from the player's root; the view stays pitched down both lanes.
         cameraObject.Transform.Position = CameraOffset;
         cameraObject.Transform.LookAt(CameraLookAt);

@@ -84,9 +84,10 @@ internal static class HudBuilder
         ui.emojiHandler = emojiHandler;
 
         // Below the two dancers, over the ground behind the start line.
-        var hint = Element<TextLabel>(root, "TapToStart", new Vector2(0.5f, 0.5f), new Vector2(0f, -430f), new Vector2(900f, 130f));
+        // Sized for the longest wording, "Press Space to start", which must stay inside the play area as it pulses.
+        var hint = Element<TextLabel>(root, "TapToStart", new Vector2(0.5f, 0.5f), new Vector2(0f, -430f), new Vector2(1040f, 130f));
         hint.Text = "Tap to start";
-        hint.FontSize = 96f;
+        hint.FontSize = 80f;
         hint.OutlineColor = TextOutline;
         hint.GameObject.AddComponent<TapToStartHint>().label = hint;
 
