@@ -4,6 +4,7 @@ using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Content.Pictures;
+using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.UI;
 
@@ -242,6 +243,12 @@ internal static class HudBuilder
         label.Text = "Retry";
         label.FontSize = 96f;
         label.OutlineColor = Color.FromBytes(20, 90, 40);
+        // "Retry (Space)" or "Retry (A)" for keys and pads must still fit the button.
+        label.IsShrinkToFit = true;
+        var caption = label.GameObject.AddComponent<ActionCaption>();
+        caption.label = label;
+        caption.text = label.Text;
+        caption.action = GameAction.Confirm;
         panel.SetActive(false);
         return panel;
     }
