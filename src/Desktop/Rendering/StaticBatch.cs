@@ -173,8 +173,14 @@ internal sealed unsafe class StaticBatch : IDisposable
         {
             Raylib.UnloadMesh(mesh);
         }
+        // The coarse copies go with them: kept, they leaked every stage's and were drawn in place of the new stage's.
+        foreach (var mesh in farMeshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
 
         meshes.Clear();
+        farMeshes.Clear();
         bounds.Clear();
         VertexCount = 0;
     }

@@ -1,53 +1,45 @@
+using System.Runtime.CompilerServices;
 using System.Text;
-using Tavo.Engine;
 using Tavo.Engine.UI;
 
 namespace Tavo.Desktop.Rendering;
 
 /// <summary>
 /// Zero-terminated UTF-8 of every label drawn, re-encoded only when the label's text changes and
-/// into the same buffer when it fits, so counting numbers cost no allocation.
+/// into the same buffer when it fits, so counting numbers cost no allocation. Held weakly: a label of
+/// a scene that is gone must not keep that whole scene alive (a strong map kept every reloaded stage's
+/// objects until it had hundreds of entries, and the window's memory crept stage by stage).
 /// </summary>
 internal sealed class TextCache
 {
-    private const int SweepAt = 512;
-
-    private readonly Dictionary<TextLabel, (int Version, byte[] Bytes)> encoded = new();
-    private readonly List<TextLabel> gone = new();
+    private readonly ConditionalWeakTable<TextLabel, Encoded> encoded = new();
 
     public byte[] Get(TextLabel label)
     {
-        if (encoded.TryGetValue(label, out var entry) && entry.Version == label.Version)
+        if (!encoded.TryGetValue(label, out var entry))
+        {
+            entry = new Encoded();
+            encoded.Add(label, entry);
+        }
+        else if (entry.Version == label.Version)
         {
             return entry.Bytes;
         }
-        if (encoded.Count >= SweepAt)
-        {
-            Sweep();
-        }
         var text = label.Characters;
         var needed = Encoding.UTF8.GetByteCount(text) + 1;
-        var bytes = entry.Bytes is { } old && old.Length >= needed ? old : new byte[Math.Max(needed, 16)];
-        var written = Encoding.UTF8.GetBytes(text, bytes);
-        bytes[written] = 0;
-        encoded[label] = (label.Version, bytes);
-        return bytes;
+        if (entry.Bytes.Length < needed)
+        {
+            entry.Bytes = new byte[Math.Max(needed, 16)];
+        }
+        var written = Encoding.UTF8.GetBytes(text, entry.Bytes);
+        entry.Bytes[written] = 0;
+        entry.Version = label.Version;
+        return entry.Bytes;
     }
 
-    /// <summary>Forgets labels of scenes that are gone.</summary>
-    private void Sweep()
+    private sealed class Encoded
     {
-        foreach (var label in encoded.Keys)
-        {
-            if (!label.IsAlive())
-            {
-                gone.Add(label);
-            }
-        }
-        foreach (var label in gone)
-        {
-            encoded.Remove(label);
-        }
-        gone.Clear();
+        public int Version = -1;
+        public byte[] Bytes = Array.Empty<byte>();
     }
 }
