@@ -43,7 +43,13 @@ if (Runs("render.", "startup."))
 {
     RenderBench.Run(Report);
 }
-if (Runs("soak."))
+if (Runs("soak.window"))
+{
+    // "soak.window 120" races the window for two minutes instead of ten.
+    var seconds = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var given) && given > 0 ? given : WindowSoakBench.DefaultSeconds;
+    WindowSoakBench.Run(Report, seconds);
+}
+if (Runs("soak.rss", "soak.stage"))
 {
     SoakBench.Run(Report);
 }

@@ -33,6 +33,7 @@ public sealed class ScheduledNotificationService : ILocalNotificationService, ID
     // Set by the first reminder the desktop failed to show: the rest wait in the schedule for the next start.
     private bool isDesktopFailing;
     private readonly List<LocalNotification> undelivered = new();
+    private bool isSaveFailing;
 
     private ScheduledNotificationService(string filePath, IDesktopNotifier notifier, TimeProvider timeProvider, Action<string> log, TimeSpan recentWindow)
     {
@@ -210,19 +211,19 @@ public sealed class ScheduledNotificationService : ILocalNotificationService, ID
     private static string FailedLine(LocalNotification notification, Exception ex) =>
         $"{LogNotifier.FormatLine(notification.Title, notification.Text)} (no desktop notification: {ex.Message}; kept for the next start)";
 
+    // A folder that cannot take the schedule (a full disk) says so once, not at every change.
     private void Save()
     {
-        if (inFlight.Count == 0)
+        var schedule = pending;
+        if (inFlight.Count > 0)
         {
-            ReminderScheduleFile.Save(FilePath, pending, log);
-            return;
+            schedule = new List<LocalNotification>(pending);
+            foreach (var notification in inFlight)
+            {
+                NotificationOrder.Insert(schedule, notification);
+            }
         }
-        var all = new List<LocalNotification>(pending);
-        foreach (var notification in inFlight)
-        {
-            NotificationOrder.Insert(all, notification);
-        }
-        ReminderScheduleFile.Save(FilePath, all, log);
+        isSaveFailing = !ReminderScheduleFile.Save(FilePath, schedule, isSaveFailing ? static _ => { } : log);
     }
 
     public void Dispose() => (notifier as IDisposable)?.Dispose();

@@ -1,3 +1,5 @@
+using Tavo.HyperCasualGame.Content.Behaviours;
+
 namespace Tavo.HyperCasualGame.Tests.Whole;
 
 [Collection(AllocationCollection.Name)]
@@ -35,6 +37,69 @@ public sealed class SteadyFrameTests
         // Boosts, faces and the rival's switches all start timers: the race must have had them.
         Assert.True(boosts >= 3, $"only {boosts} boosts");
         Assert.True(frames > 500);
+        Assert.Empty(allocating);
+    }
+
+    [Fact]
+    public void Dancing_on_a_pad_and_walking_the_pause_panel_with_the_focus_frame_allocate_nothing()
+    {
+        using var game = new GameHarness(storedStage: 3);
+        var pad = new FakeGamepad();
+        game.World.Input.Gamepads = pad;
+        game.StepUntil(() => game.Manager.GameState == GameState.StageStart);
+        pad.Hold(Engine.PadButton.South);
+        game.Step();
+        pad.Release(Engine.PadButton.South);
+        game.StepUntil(() => game.Manager.GameState == GameState.Playing);
+        var allocating = new List<string>();
+        void Measured(string what)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated != 0)
+            {
+                allocating.Add($"{what}: {allocated} bytes");
+            }
+        }
+
+        // The pad's first press has put its glyphs on the buttons; from then on every dance button press is steady.
+        var buttons = new[] { Engine.PadButton.West, Engine.PadButton.South };
+        game.Step(30);
+        for (var i = 0; i < 40 && game.Manager.GameState == GameState.Playing; i++)
+        {
+            pad.Hold(buttons[i % 2]);
+            Measured($"dance press {i}");
+            pad.Release(buttons[i % 2]);
+            Measured($"dance release {i}");
+            game.Step(4);
+        }
+
+        // The first pause shows the frame on Resume; walking it up and down costs nothing.
+        pad.Hold(Engine.PadButton.Start);
+        game.Step();
+        pad.Release(Engine.PadButton.Start);
+        game.Step(30);
+        Assert.True(PauseMenu.sSingleton!.IsPaused);
+        for (var i = 0; i < 2; i++)
+        {
+            foreach (var step in new[] { Engine.PadButton.DpadDown, Engine.PadButton.DpadUp })
+            {
+                pad.Hold(step);
+                game.Step();
+                pad.Release(step);
+                game.Step();
+            }
+        }
+        for (var i = 0; i < 10; i++)
+        {
+            var step = i % 2 == 0 ? Engine.PadButton.DpadDown : Engine.PadButton.DpadUp;
+            pad.Hold(step);
+            Measured($"frame move {i}");
+            pad.Release(step);
+            Measured($"frame rest {i}");
+        }
+
         Assert.Empty(allocating);
     }
 

@@ -15,10 +15,14 @@ public sealed class LostGoldText : Behaviour
     /// <summary>The gold picked up in the try just lost.</summary>
     public int LostGold { get; private set; }
 
+    [NonSerialized] private GameManager manager = null!;
+
+    // The panel wakes when it is first shown, just before this.
+    protected override void Awake() => manager = Require(GameManager.sSingleton);
+
     protected override void OnEnable()
     {
-        var manager = GameManager.sSingleton;
-        if (manager is null || label is null)
+        if (label is null)
         {
             return;
         }

@@ -3,6 +3,8 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.CameraView;
+using Tavo.HyperCasualGame.Character;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
@@ -22,6 +24,10 @@ public sealed class RivalMarker : Behaviour
     [NonSerialized] private Canvas? canvas;
     [NonSerialized] private int shownTenths = -1;
     [NonSerialized] private readonly char[] text = new char[24];
+    [NonSerialized] private GameManager manager = null!;
+    [NonSerialized] private PlayerController playerController = null!;
+    [NonSerialized] private AIController rival = null!;
+    [NonSerialized] private CameraHandler cameraHandler = null!;
 
     public bool IsShown { get; private set; }
 
@@ -29,17 +35,22 @@ public sealed class RivalMarker : Behaviour
     public float SecondsBehind { get; private set; }
 
     // The label's text store is sized now, not in the frame the tag first shows.
-    protected override void Start() => label?.SetText("00.0 s behind");
+    protected override void Start()
+    {
+        label?.SetText("00.0 s behind");
+        manager = Require(GameManager.sSingleton);
+        playerController = Require(manager.Player1);
+        rival = Require(manager.AI);
+        cameraHandler = Require(manager.CameraHandler);
+    }
 
     protected override void LateUpdate()
     {
-        var manager = GameManager.sSingleton;
-        var player = manager?.Player1?.Transform.Parent;
-        var rival = manager?.AI;
-        var rivalRoot = rival?.Transform.Parent;
-        var camera = manager?.CameraHandler?.Camera;
+        var player = playerController.Transform.Parent;
+        var rivalRoot = rival.Transform.Parent;
+        var camera = cameraHandler.Camera;
         canvas ??= GetComponentInParent<Canvas>();
-        if (manager is null || player is null || rival is null || rivalRoot is null || camera is null || canvas is null || marker is null)
+        if (player is null || rivalRoot is null || camera is null || canvas is null || marker is null)
         {
             Show(false);
             return;

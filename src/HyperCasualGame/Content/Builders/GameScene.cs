@@ -52,10 +52,9 @@ public static class GameScene
         BuildManager(stages, options, reminders);
         BuildReminderHook(options);
 
-        var holder = new GameObject("Templates");
-        holder.SetActive(false);
-        var terrain = TrackTemplates.BuildTerrain(holder.Transform);
-        var pickups = TrackTemplates.BuildPickups(holder.Transform);
+        var templates = TrackTemplateSet.Get();
+        var terrain = templates.terrain;
+        var pickups = templates.pickups;
 
         var player = CharacterFigures.Build<PlayerController>(CharacterHandler.PlayerTag, new Vector3(0f, 0f, StartZ), SkinLooks.All[0]);
         player.ApplyTuning(tuning.Player);

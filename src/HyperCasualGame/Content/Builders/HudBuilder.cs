@@ -4,6 +4,7 @@ using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Content.Pictures;
+using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.UI;
 
@@ -84,9 +85,10 @@ internal static class HudBuilder
         ui.emojiHandler = emojiHandler;
 
         // Below the two dancers, over the ground behind the start line.
-        var hint = Element<TextLabel>(root, "TapToStart", new Vector2(0.5f, 0.5f), new Vector2(0f, -430f), new Vector2(900f, 130f));
+        // Sized for the longest wording, "Press Space to start", which must stay inside the play area as it pulses.
+        var hint = Element<TextLabel>(root, "TapToStart", new Vector2(0.5f, 0.5f), new Vector2(0f, -430f), new Vector2(1040f, 130f));
         hint.Text = "Tap to start";
-        hint.FontSize = 96f;
+        hint.FontSize = 80f;
         hint.OutlineColor = TextOutline;
         hint.GameObject.AddComponent<TapToStartHint>().label = hint;
 
@@ -241,6 +243,12 @@ internal static class HudBuilder
         label.Text = "Retry";
         label.FontSize = 96f;
         label.OutlineColor = Color.FromBytes(20, 90, 40);
+        // "Retry (Space)" or "Retry (A)" for keys and pads must still fit the button.
+        label.IsShrinkToFit = true;
+        var caption = label.GameObject.AddComponent<ActionCaption>();
+        caption.label = label;
+        caption.text = label.Text;
+        caption.action = GameAction.Confirm;
         panel.SetActive(false);
         return panel;
     }
