@@ -22,6 +22,18 @@ public sealed class FrustumTests
     public void Only_spheres_wholly_outside_the_view_are_dropped(float x, float y, float z, float radius, bool mayShow) =>
         Assert.Equal(mayShow, View.MayShow(new Vector3(x, y, z), radius));
 
+    // Wide flat boxes like a stretch of ground: a sphere around one would never leave the view.
+    [Theory]
+    [InlineData(-70f, -1f, -40f, 70f, 0f, -10f, false)]
+    [InlineData(-70f, -1f, -40f, 70f, 0f, 2f, true)]
+    [InlineData(-70f, -1f, 20f, 70f, 0f, 50f, true)]
+    [InlineData(20f, -1f, 10f, 90f, 0f, 12f, false)]
+    [InlineData(3f, -1f, 10f, 90f, 0f, 12f, true)]
+    [InlineData(-5f, -1f, 101f, 5f, 0f, 140f, false)]
+    [InlineData(-5f, -30f, 10f, 5f, -20f, 12f, false)]
+    public void Only_boxes_wholly_outside_one_plane_of_the_view_are_dropped(float minX, float minY, float minZ, float maxX, float maxY, float maxZ, bool mayShow) =>
+        Assert.Equal(mayShow, View.MayShow(new Vector3(minX, minY, minZ), new Vector3(maxX, maxY, maxZ)));
+
     [Fact]
     public void A_primitive_sphere_encloses_its_scaled_box()
     {

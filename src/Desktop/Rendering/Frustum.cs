@@ -47,6 +47,32 @@ internal readonly struct Frustum
         return x * sideNormal.X + z * sideNormal.Y <= radius && y * topNormal.X + z * topNormal.Y <= radius;
     }
 
+    /// <summary>
+    /// False only when the box lies wholly outside one of the view's planes. Wide, flat pieces such as
+    /// the ground would need a sphere far larger than themselves, which never leaves the view.
+    /// </summary>
+    public bool MayShow(Vector3 min, Vector3 max)
+    {
+        var sideX = right * sideNormal.X;
+        var topY = up * topNormal.X;
+        var sideZ = forward * sideNormal.Y;
+        var topZ = forward * topNormal.Y;
+        return !AllBeyond(min, max, -forward, -near) && !AllBeyond(min, max, forward, far)
+            && !AllBeyond(min, max, sideX + sideZ, 0f) && !AllBeyond(min, max, -sideX + sideZ, 0f)
+            && !AllBeyond(min, max, topY + topZ, 0f) && !AllBeyond(min, max, -topY + topZ, 0f);
+    }
+
+    /// <summary>Distance from the camera to the nearest point of the box (0 inside it).</summary>
+    public float DistanceTo(Vector3 min, Vector3 max) => Vector3.Distance(position, Vector3.Clamp(position, min, max));
+
+    // Whether every corner lies beyond the plane of outward normal n at offset (from the camera) along it.
+    private bool AllBeyond(Vector3 min, Vector3 max, Vector3 n, float offset)
+    {
+        // The corner least far along n decides.
+        var corner = new Vector3(n.X >= 0f ? min.X : max.X, n.Y >= 0f ? min.Y : max.Y, n.Z >= 0f ? min.Z : max.Z);
+        return Vector3.Dot(corner - position, n) > offset;
+    }
+
     /// <summary>A sphere around a unit primitive placed by <paramref name="world"/> (a row-vector matrix).</summary>
     public static float RadiusOf(in Matrix4x4 world)
     {

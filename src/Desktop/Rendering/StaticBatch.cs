@@ -22,7 +22,7 @@ internal sealed unsafe class StaticBatch : IDisposable
 
     // The same stretches in coarse meshes, drawn when a stretch is far from the camera.
     private readonly List<Mesh> farMeshes = new();
-    private readonly List<(Vector3 Centre, float Radius)> bounds = new();
+    private readonly List<(Vector3 Min, Vector3 Max)> bounds = new();
     private DrawItem[] sorted = Array.Empty<DrawItem>();
     private DrawItem[] builtFrom = Array.Empty<DrawItem>();
     private int builtCount;
@@ -58,12 +58,12 @@ internal sealed unsafe class StaticBatch : IDisposable
         var drawn = 0;
         for (var i = 0; i < meshes.Count; i++)
         {
-            var (centre, radius) = bounds[i];
-            if (!view.MayShow(centre, radius))
+            var (min, max) = bounds[i];
+            if (!view.MayShow(min, max))
             {
                 continue;
             }
-            var isFar = Vector3.Distance(centre, cameraPosition) - radius > PrimitiveMeshes.FarDistance;
+            var isFar = view.DistanceTo(min, max) > PrimitiveMeshes.FarDistance;
             Raylib.DrawMesh(isFar ? farMeshes[i] : meshes[i], material, Matrix4x4.Identity);
             drawn++;
         }
@@ -127,7 +127,7 @@ internal sealed unsafe class StaticBatch : IDisposable
     }
 
     /// <param name="bounds">Given the merged mesh's bounding sphere, when not null.</param>
-    private static Mesh Merge(ReadOnlySpan<DrawItem> items, int vertexCount, PrimitiveMeshes primitives, bool isFar, List<(Vector3, float)>? bounds)
+    private static Mesh Merge(ReadOnlySpan<DrawItem> items, int vertexCount, PrimitiveMeshes primitives, bool isFar, List<(Vector3, Vector3)>? bounds)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -162,8 +162,7 @@ internal sealed unsafe class StaticBatch : IDisposable
         }
         Raylib.UploadMesh(ref merged, false);
         // The bounds are in raylib space (x mirrored); culling works in engine space.
-        var centre = Handedness.ToRaylib((min + max) * 0.5f);
-        bounds?.Add((centre, (max - min).Length() * 0.5f));
+        bounds?.Add((new Vector3(-max.X, min.Y, min.Z), new Vector3(-min.X, max.Y, max.Z)));
         return merged;
     }
 

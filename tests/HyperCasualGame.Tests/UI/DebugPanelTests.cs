@@ -193,6 +193,48 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
+    public void The_testers_key_takes_the_focus_frame_over_the_debug_and_ad_panels_and_Back_returns_it()
+    {
+        var ads = BuildSettings.Section<AdSettings>(AdSettings.SectionName);
+        ads.LatencySeconds = 0.2;
+        ads.FillRate = 1;
+        using var game = new GameHarness(ads: ads, debug: true);
+        game.StepUntil(() => AdDebugHandler.sSingleton is { IsConnected: true } && HouseAdCanvas.sSingleton is { IsDebuggerShowing: true }, 3 * Second);
+        HouseAdCanvas.sSingleton!.CloseDebugger();
+        game.StepUntil(() => game.Manager.GameState == GameState.StageStart);
+        void Press(KeyCode key)
+        {
+            game.World.Input.SetKey(key, true);
+            game.Step();
+            game.World.Input.SetKey(key, false);
+            game.Step();
+        }
+
+        Press(KeyCode.F3);
+        var controls = Controls.GameControls.Current!;
+        Assert.Equal(Controls.InputContext.DebugPanels, controls.Context);
+        var navigator = FocusNavigator.sSingleton!;
+        var visited = new HashSet<Button>();
+        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.UpArrow, KeyCode.UpArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow })
+        {
+            visited.Add(navigator.Focused!);
+            Press(key);
+        }
+        visited.Add(navigator.Focused!);
+        // The walk goes down the testers' panel and across to the ad panel beside it.
+        Assert.Contains(visited, b => b.GetComponentInParent<AdDebugHandler>(includeInactive: true) is not null);
+        Assert.Contains(visited, b => b.GameObject.Name == "DeleteSave");
+        Assert.True(visited.Count > 4, visited.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        // The start screen's keys wait while the frame is on the panels.
+        Press(KeyCode.S);
+        Assert.False(game.Manager.ShopHandler!.IsOpen);
+        Press(KeyCode.Escape);
+        Assert.Equal(Controls.InputContext.StartScreen, controls.Context);
+        Assert.False(PauseMenu.sSingleton!.IsPaused);
+    }
+
+    [Fact]
     public void With_the_MRec_and_the_option_menu_up_no_button_lies_over_another_before_or_during_the_race()
     {
         var ads = BuildSettings.Section<AdSettings>(AdSettings.SectionName);

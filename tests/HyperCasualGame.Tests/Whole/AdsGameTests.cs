@@ -100,6 +100,27 @@ public sealed class AdsGameTests
     }
 
     [Theory]
+    [InlineData(PadButton.East)]
+    [InlineData(PadButton.South)]
+    public void The_pad_s_B_or_A_closes_the_advert_once_its_close_button_shows(PadButton button)
+    {
+        using var game = new GameHarness(ads: Ads());
+        var pad = new FakeGamepad();
+        game.World.Input.Gamepads = pad;
+        game.StepUntil(() => game.Manager.GameState == GameState.StageStart && HouseAdCanvas.sSingleton is not null, 5 * Second);
+        var advert = HouseAdCanvas.sSingleton!;
+        advert.ShowFullScreen(false, () => { }, () => { }, () => { });
+        game.StepUntil(() => advert.IsCloseButtonShown, 5 * Second);
+
+        pad.Hold(button);
+        game.Step();
+        pad.Release(button);
+        game.Step();
+        Assert.False(advert.IsFullScreenShowing);
+        Assert.Equal(GameState.StageStart, game.Manager.GameState);
+    }
+
+    [Theory]
     [InlineData(KeyCode.Escape)]
     [InlineData(KeyCode.Return)]
     [InlineData(KeyCode.Space)]

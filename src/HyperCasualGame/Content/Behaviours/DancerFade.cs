@@ -1,6 +1,7 @@
 using Tavo.Engine;
 using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.CameraView;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
@@ -18,8 +19,13 @@ public sealed class DancerFade : Behaviour
     /// <summary>The share of the dancer drawn now: 1 in full, 0 not at all.</summary>
     public float Alpha { get; private set; } = 1f;
 
+    [NonSerialized] private CameraHandler cameraHandler = null!;
+
     protected override void Start()
     {
+        var manager = Require(GameManager.sSingleton);
+        cameraHandler = Require(manager.CameraHandler);
+        hud = Require(manager.UIHandler).GetComponent<Canvas>();
         renderers = GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         colours = new Color[renderers.Length];
         for (var i = 0; i < renderers.Length; i++)
@@ -35,9 +41,7 @@ public sealed class DancerFade : Behaviour
 
     protected override void LateUpdate()
     {
-        var manager = GameManager.sSingleton;
-        var camera = manager?.CameraHandler?.Camera;
-        hud ??= manager?.UIHandler?.GetComponent<Canvas>();
+        var camera = cameraHandler.Camera;
         if (camera is null || hud is null)
         {
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavo.Ads;
 using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Controls;
@@ -20,11 +21,15 @@ public sealed class FocusNavigator : Behaviour
     [NonSerialized] private readonly List<Button> buttons = new();
     [NonSerialized] private GameObject? frame;
     [NonSerialized] private Button? focused;
+    [NonSerialized] private bool isOnDebugPanels;
 
     public static FocusNavigator? sSingleton => World.Current?.Unique<FocusNavigator>();
 
     /// <summary>The framed button, or null when no panel has the input or the pointer is in use.</summary>
     public Button? Focused => frame.IsAlive() && frame!.ActiveSelf ? focused : null;
+
+    /// <summary>Testers have taken the frame to the debug and ad panels, which otherwise sit beside the race untouched.</summary>
+    public bool IsOnDebugPanels => isOnDebugPanels && GameManager.sSingleton is { IsEnableDebug: true };
 
     protected override void Awake() => GameObject.World.SetUnique(this);
 
@@ -38,6 +43,7 @@ public sealed class FocusNavigator : Behaviour
             return;
         }
         var screen = controls.Context;
+        ToggleDebugPanels(controls, screen);
         var root = PanelOf(screen);
         if (root is null)
         {
@@ -53,6 +59,10 @@ public sealed class FocusNavigator : Behaviour
         }
         buttons.Clear();
         root.GetComponentsInChildren(buttons);
+        if (screen == InputContext.DebugPanels && AdDebugHandler.sSingleton is { } adPanel)
+        {
+            adPanel.GetComponentsInChildren(buttons);
+        }
         for (var i = buttons.Count - 1; i >= 0; i--)
         {
             if (!buttons[i].GameObject.ActiveInHierarchy || !buttons[i].Interactable)
@@ -103,9 +113,22 @@ public sealed class FocusNavigator : Behaviour
             InputContext.Shop => manager?.ShopHandler?.ShopPanelHandler?.GameObject,
             InputContext.Advert => ads?.closeButton is { } close && close.GameObject.ActiveInHierarchy ? ads.fullScreen : null,
             InputContext.Debug => ads?.debugger,
+            InputContext.DebugPanels => ui?.debugPanel,
             InputContext.Controls => ControlsPage.sSingleton?.panel,
             _ => null,
         };
+    }
+
+    private void ToggleDebugPanels(GameControls controls, InputContext screen)
+    {
+        if (screen == InputContext.DebugPanels && controls.WasPressed(GameAction.Back, screen))
+        {
+            isOnDebugPanels = false;
+        }
+        else if (controls.WasPressedAnywhere(GameAction.DebugPanels) && GameManager.sSingleton is { IsEnableDebug: true })
+        {
+            isOnDebugPanels = !isOnDebugPanels;
+        }
     }
 
     private static Button? ShopSelection()

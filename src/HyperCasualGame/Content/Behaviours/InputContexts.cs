@@ -20,6 +20,10 @@ public static class InputContexts
         {
             return InputContext.Advert;
         }
+        if (FocusNavigator.sSingleton is { IsOnDebugPanels: true })
+        {
+            return InputContext.DebugPanels;
+        }
         if (ControlsPage.sSingleton is { IsShowing: true })
         {
             return InputContext.Controls;

@@ -9,7 +9,7 @@ namespace Tavo.HyperCasualGame.Content.Builders;
 /// <summary>The Controls page: a tall card with one row per action (name, key cell, pad cell), then Reset and Back.</summary>
 internal static class ControlsPageBuilder
 {
-    private const float RowHeight = 62f;
+    private const float RowHeight = 60f;
     private const float CardHeight = 1700f;
     private static readonly Color Cell = Color.FromBytes(120, 110, 170);
     private static readonly Color ResetOrange = Color.FromBytes(230, 140, 50);
@@ -21,7 +21,7 @@ internal static class ControlsPageBuilder
     {
         "Dance 1", "Dance 2", "Dance 3", "Dance 4", "Dance 5", "Dance 6", "Dance 7", "Dance 8", "Dance 9",
         "Confirm", "Back", "Pause", "Shop", "Settings", "Quit",
-        "Up", "Down", "Left", "Right", "Testers: fly-in",
+        "Up", "Down", "Left", "Right", "Testers: fly-in", "Testers: panels",
     };
 
     public static ControlsPage Build(Transform panels)

@@ -14,4 +14,7 @@ public enum GameAction
 
     /// <summary>Testers' key: sends the gold fly-in.</summary>
     TestFlyIn,
+
+    /// <summary>Testers' key: in debug mode, takes the focus frame to the debug and ad panels and back.</summary>
+    DebugPanels,
 }

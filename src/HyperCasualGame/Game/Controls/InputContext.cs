@@ -15,4 +15,5 @@ public enum InputContext
     Controls,
     Advert,
     Debug,
+    DebugPanels,
 }
