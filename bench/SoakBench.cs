@@ -61,11 +61,11 @@ internal static class SoakBench
             // Read at once, while the child is still in the stage that just ended.
             if (stageMs.Count == WarmUpStages)
             {
-                warmRss = Rss(child.Id);
+                warmRss = ProcessMemory.Rss(child.Id);
             }
             else if (stageMs.Count == Stages)
             {
-                endRss = Rss(child.Id);
+                endRss = ProcessMemory.Rss(child.Id);
             }
         }
         if (!child.WaitForExit(timeout) || child.ExitCode != 0 || stageMs.Count < Stages)
@@ -82,23 +82,4 @@ internal static class SoakBench
         report("soak.stage_ms", measured[measured.Count / 2], "ms");
     }
 
-    // Resident memory of a process from /proc; 0 where there is none.
-    private static long Rss(int pid)
-    {
-        try
-        {
-            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-            {
-                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                {
-                    var kilobytes = line["VmRSS:".Length..].Trim().Split(' ')[0];
-                    return long.Parse(kilobytes, CultureInfo.InvariantCulture) * 1024;
-                }
-            }
-        }
-        catch (IOException)
-        {
-        }
-        return 0;
-    }
 }

@@ -59,7 +59,7 @@ internal static class WindowSoakBench
             {
                 break;
             }
-            samples.Add((clock.Elapsed.TotalSeconds, Rss(child.Id), child.TotalProcessorTime.TotalSeconds));
+            samples.Add((clock.Elapsed.TotalSeconds, ProcessMemory.Rss(child.Id), child.TotalProcessorTime.TotalSeconds));
         }
         if (!child.HasExited)
         {
@@ -91,23 +91,4 @@ internal static class WindowSoakBench
     private static double Cores((double Seconds, long Rss, double CpuSeconds) from, (double Seconds, long Rss, double CpuSeconds) to) =>
         (to.CpuSeconds - from.CpuSeconds) / (to.Seconds - from.Seconds);
 
-    // Resident memory of a process from /proc; 0 where there is none.
-    private static long Rss(int pid)
-    {
-        try
-        {
-            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-            {
-                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                {
-                    var kilobytes = line["VmRSS:".Length..].Trim().Split(' ')[0];
-                    return long.Parse(kilobytes, CultureInfo.InvariantCulture) * 1024;
-                }
-            }
-        }
-        catch (IOException)
-        {
-        }
-        return 0;
-    }
 }

@@ -202,15 +202,7 @@ public sealed class DebugPanelTests
         game.StepUntil(() => AdDebugHandler.sSingleton is { IsConnected: true } && HouseAdCanvas.sSingleton is { IsDebuggerShowing: true }, 3 * Second);
         HouseAdCanvas.sSingleton!.CloseDebugger();
         game.StepUntil(() => game.Manager.GameState == GameState.StageStart);
-        void Press(KeyCode key)
-        {
-            game.World.Input.SetKey(key, true);
-            game.Step();
-            game.World.Input.SetKey(key, false);
-            game.Step();
-        }
-
-        Press(KeyCode.F3);
+        game.PressKey(KeyCode.F3);
         var controls = Controls.GameControls.Current!;
         Assert.Equal(Controls.InputContext.DebugPanels, controls.Context);
         var navigator = FocusNavigator.sSingleton!;
@@ -218,7 +210,7 @@ public sealed class DebugPanelTests
         foreach (var key in new[] { KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.UpArrow, KeyCode.UpArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow })
         {
             visited.Add(navigator.Focused!);
-            Press(key);
+            game.PressKey(key);
         }
         visited.Add(navigator.Focused!);
         // The walk goes down the testers' panel and across to the ad panel beside it.
@@ -227,9 +219,9 @@ public sealed class DebugPanelTests
         Assert.True(visited.Count > 4, visited.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         // The start screen's keys wait while the frame is on the panels.
-        Press(KeyCode.S);
+        game.PressKey(KeyCode.S);
         Assert.False(game.Manager.ShopHandler!.IsOpen);
-        Press(KeyCode.Escape);
+        game.PressKey(KeyCode.Escape);
         Assert.Equal(Controls.InputContext.StartScreen, controls.Context);
         Assert.False(PauseMenu.sSingleton!.IsPaused);
     }

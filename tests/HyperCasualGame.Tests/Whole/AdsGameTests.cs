@@ -132,23 +132,15 @@ public sealed class AdsGameTests
         var closed = 0;
         advert.ShowFullScreen(false, () => { }, () => { }, () => closed++);
 
-        Press(game, key);
+        game.PressKey(key);
         Assert.True(advert.IsFullScreenShowing);
 
         game.StepUntil(() => advert.IsCloseButtonShown, 5 * Second);
-        Press(game, key);
+        game.PressKey(key);
         Assert.False(advert.IsFullScreenShowing);
         Assert.Equal(1, closed);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(GameState.StageStart, game.Manager.GameState);
         Assert.False(PauseMenu.sSingleton?.IsPaused ?? false);
-    }
-
-    private static void Press(GameHarness game, KeyCode key)
-    {
-        game.World.Input.SetKey(key, true);
-        game.Step();
-        game.World.Input.SetKey(key, false);
-        game.Step();
     }
 }

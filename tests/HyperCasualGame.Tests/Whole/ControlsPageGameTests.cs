@@ -7,13 +7,6 @@ namespace Tavo.HyperCasualGame.Tests.Whole;
 /// <summary>The Controls page in the real game: reached from the pause panel's settings, a key rebound by pressing it, kept over a restart.</summary>
 public sealed class ControlsPageGameTests
 {
-    private static void Press(GameHarness game, KeyCode key)
-    {
-        game.World.Input.SetKey(key, true);
-        game.Step();
-        game.World.Input.SetKey(key, false);
-        game.Step();
-    }
 
     [Fact]
     public void A_key_rebound_on_the_page_starts_the_race_after_a_restart_and_the_old_key_no_longer_does()
@@ -24,15 +17,15 @@ public sealed class ControlsPageGameTests
             using (var game = new GameHarness(dataDirectory: dataDirectory))
             {
                 game.StepUntil(() => game.Manager.GameState == GameState.StageStart);
-                Press(game, KeyCode.Escape);
-                Press(game, KeyCode.O);
+                game.PressKey(KeyCode.Escape);
+                game.PressKey(KeyCode.O);
                 // The framed button walks down the switches to the way to the Controls page.
                 for (var i = 0; i < PauseMenu.SettingCount; i++)
                 {
-                    Press(game, KeyCode.DownArrow);
+                    game.PressKey(KeyCode.DownArrow);
                 }
                 Assert.Equal("ControlsButton", FocusNavigator.sSingleton!.Focused!.GameObject.Name);
-                Press(game, KeyCode.Return);
+                game.PressKey(KeyCode.Return);
                 var page = ControlsPage.sSingleton!;
                 Assert.True(page.IsShowing);
                 Assert.Equal(InputContext.Controls, GameControls.Current!.Context);
@@ -40,12 +33,12 @@ public sealed class ControlsPageGameTests
                 page.BeginCapture(GameAction.Confirm, isPad: false);
                 game.Step();
                 Assert.Equal(ControlsPage.KeyPrompt, page.keyLabels[(int)GameAction.Confirm]!.Text);
-                Press(game, KeyCode.E);
+                game.PressKey(KeyCode.E);
                 Assert.Equal("E", page.keyLabels[(int)GameAction.Confirm]!.Text);
                 Assert.False(page.IsCapturing);
 
                 // Back leaves the page, then the switches, then the pause.
-                Press(game, KeyCode.Escape);
+                game.PressKey(KeyCode.Escape);
                 Assert.False(page.IsShowing);
                 Assert.True(PauseMenu.sSingleton!.IsShowingSettings);
             }
@@ -53,9 +46,9 @@ public sealed class ControlsPageGameTests
             using (var game = new GameHarness(dataDirectory: dataDirectory))
             {
                 game.StepUntil(() => game.Manager.GameState == GameState.StageStart);
-                Press(game, KeyCode.Space);
+                game.PressKey(KeyCode.Space);
                 Assert.Equal(GameState.StageStart, game.Manager.GameState);
-                Press(game, KeyCode.E);
+                game.PressKey(KeyCode.E);
                 Assert.Equal(GameState.Playing, game.Manager.GameState);
             }
         }

@@ -59,6 +59,15 @@ internal sealed class GameHarness : IDisposable
 
     public GameManager Manager => GameManager.sSingleton ?? throw new InvalidOperationException("No game manager is live.");
 
+    /// <summary>A key down for one frame and up the next, as a quick tap of it.</summary>
+    public void PressKey(KeyCode key)
+    {
+        World.Input.SetKey(key, true);
+        Step();
+        World.Input.SetKey(key, false);
+        Step();
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)

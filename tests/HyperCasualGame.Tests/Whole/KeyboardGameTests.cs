@@ -12,14 +12,6 @@ public sealed class KeyboardGameTests
 
     private static Transform PlayerRoot => GameManager.sSingleton!.Player1!.Transform.Parent!;
 
-    private static void Press(GameHarness game, KeyCode key)
-    {
-        game.World.Input.SetKey(key, true);
-        game.Step();
-        game.World.Input.SetKey(key, false);
-        game.Step();
-    }
-
     private sealed class Level : IAudioSink
     {
         public double Sum { get; private set; }
@@ -42,11 +34,11 @@ public sealed class KeyboardGameTests
         var first = game.Manager;
         game.StepUntil(() => first.GameState == GameState.StageStart);
 
-        Press(game, key);
+        game.PressKey(key);
         Assert.Equal(GameState.Playing, first.GameState);
 
         game.StepUntil(() => first.GameState == GameState.GameOver);
-        Press(game, key);
+        game.PressKey(key);
         Assert.Equal(GameState.Restart, first.GameState);
         game.StepUntil(() => first.IsDestroyed);
     }
@@ -57,20 +49,20 @@ public sealed class KeyboardGameTests
         using var game = new GameHarness();
         var first = game.Manager;
         game.StepUntil(() => first.GameState == GameState.StageStart);
-        Press(game, KeyCode.Space);
+        game.PressKey(KeyCode.Space);
         game.Step(Second);
         var pause = PauseMenu.sSingleton!;
         var music = new Level();
         game.World.Audio.Mixer.AddSink(music);
 
-        Press(game, KeyCode.Escape);
+        game.PressKey(KeyCode.Escape);
         Assert.True(pause.IsPaused);
         Assert.True(pause.panel!.ActiveSelf);
         Assert.Equal(0f, game.World.Time.TimeScale);
         var z = PlayerRoot.Position.Z;
         var dance = first.Player1!.PlayerAreaType;
-        Press(game, KeyCode.Alpha1);
-        Press(game, KeyCode.Alpha2);
+        game.PressKey(KeyCode.Alpha1);
+        game.PressKey(KeyCode.Alpha2);
         var heard = music.Sum;
         game.Step(2 * Second);
 
@@ -79,7 +71,7 @@ public sealed class KeyboardGameTests
         Assert.Equal(heard, music.Sum);
         Assert.Equal(GameState.Playing, first.GameState);
 
-        Press(game, KeyCode.Escape);
+        game.PressKey(KeyCode.Escape);
         Assert.False(pause.IsPaused);
         Assert.False(pause.panel.ActiveSelf);
         Assert.Equal(1f, game.World.Time.TimeScale);
@@ -94,7 +86,7 @@ public sealed class KeyboardGameTests
         using var game = new GameHarness();
         var first = game.Manager;
         game.StepUntil(() => first.GameState == GameState.StageStart);
-        Press(game, KeyCode.Space);
+        game.PressKey(KeyCode.Space);
         var pause = PauseMenu.sSingleton!;
 
         game.World.NotifyPause(true);
@@ -119,18 +111,18 @@ public sealed class KeyboardGameTests
         using var game = new GameHarness();
         var first = game.Manager;
         game.StepUntil(() => first.GameState == GameState.StageStart);
-        Press(game, KeyCode.Space);
+        game.PressKey(KeyCode.Space);
         game.StepUntil(() => first.GameState == GameState.GameOver);
         var pause = PauseMenu.sSingleton!;
-        Press(game, KeyCode.Escape);
+        game.PressKey(KeyCode.Escape);
         Assert.False(pause.IsPaused);
 
         first.SceneHandler!.RestartGame();
         game.StepUntil(() => first.IsDestroyed);
         game.StepUntil(() => game.Manager.GameState == GameState.StageStart);
-        Press(game, KeyCode.Escape);
+        game.PressKey(KeyCode.Escape);
         Assert.True(PauseMenu.sSingleton!.IsPaused);
-        Press(game, KeyCode.Q);
+        game.PressKey(KeyCode.Q);
         game.StepUntil(() => game.World.Application.IsQuitRequested, maxFrames: 3 * Second);
     }
 
@@ -140,23 +132,23 @@ public sealed class KeyboardGameTests
         using var game = new GameHarness();
         var first = game.Manager;
         game.StepUntil(() => first.GameState == GameState.StageStart);
-        Press(game, KeyCode.Escape);
+        game.PressKey(KeyCode.Escape);
         var pause = PauseMenu.sSingleton!;
         // The shop's key waits for the pause to end.
-        Press(game, KeyCode.S);
+        game.PressKey(KeyCode.S);
         Assert.False(first.ShopHandler!.IsOpen);
-        Press(game, KeyCode.O);
+        game.PressKey(KeyCode.O);
         Assert.True(pause.IsShowingSettings);
         Assert.Equal("Music: on", pause.settingLabels[0]!.Text);
 
-        Press(game, KeyCode.Alpha1);
+        game.PressKey(KeyCode.Alpha1);
         Assert.False(first.SettingHandler!.IsBGM);
         Assert.Equal("Music: off", pause.settingLabels[0]!.Text);
 
-        Press(game, KeyCode.Escape);
+        game.PressKey(KeyCode.Escape);
         Assert.False(pause.IsShowingSettings);
         Assert.True(pause.IsPaused);
-        Press(game, KeyCode.Escape);
+        game.PressKey(KeyCode.Escape);
         Assert.False(pause.IsPaused);
     }
 
@@ -172,7 +164,7 @@ public sealed class KeyboardGameTests
         Assert.NotEmpty(badges);
         Assert.All(badges, b => Assert.False(b.badge!.ActiveSelf));
 
-        Press(game, KeyCode.Alpha1);
+        game.PressKey(KeyCode.Alpha1);
 
         var keys = EngineObject.FindObjectOfType<DanceKeyInput>()!;
         for (var position = 0; position < badges.Count; position++)

@@ -80,12 +80,12 @@ public sealed class ReducedMotionGameTests
             {
                 var manager = game.Manager;
                 game.StepUntil(() => manager.GameState == GameState.StageStart);
-                Press(game, KeyCode.Escape);
-                Press(game, KeyCode.O);
+                game.PressKey(KeyCode.Escape);
+                game.PressKey(KeyCode.O);
                 var label = PauseMenu.sSingleton!.settingLabels[3]!;
                 Assert.Equal("Reduced motion: off", label.Text);
 
-                Press(game, KeyCode.Alpha4);
+                game.PressKey(KeyCode.Alpha4);
                 Assert.True(manager.SettingHandler!.IsReducedMotion);
                 Assert.Equal("Reduced motion: on", label.Text);
 
@@ -95,7 +95,7 @@ public sealed class ReducedMotionGameTests
                 game.Step(2);
                 Assert.False(manager.SettingHandler.IsReducedMotion);
                 Assert.Equal("Reduced motion: off", label.Text);
-                Press(game, KeyCode.Alpha4);
+                game.PressKey(KeyCode.Alpha4);
             }
             using var next = new GameHarness(dataDirectory: folder);
             next.Step();
@@ -105,13 +105,5 @@ public sealed class ReducedMotionGameTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static void Press(GameHarness game, KeyCode key)
-    {
-        game.World.Input.SetKey(key, true);
-        game.Step();
-        game.World.Input.SetKey(key, false);
-        game.Step();
     }
 }

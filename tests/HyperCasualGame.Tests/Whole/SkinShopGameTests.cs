@@ -271,31 +271,23 @@ public sealed class SkinShopGameTests
         using var game = new GameHarness();
         game.World.Prefs.SetInt(GameManager.GoldKey, 800);
         game.StepUntil(() => game.Manager.GameState == GameState.StageStart);
-        void Press(KeyCode key)
-        {
-            game.World.Input.SetKey(key, true);
-            game.Step();
-            game.World.Input.SetKey(key, false);
-            game.Step();
-        }
-
-        Press(KeyCode.S);
+        game.PressKey(KeyCode.S);
         var shop = game.Manager.ShopHandler!;
         Assert.True(shop.IsOpen);
         var panel = shop.ShopPanelHandler!;
-        Press(KeyCode.DownArrow);
+        game.PressKey(KeyCode.DownArrow);
         Assert.Equal(3, panel.SelectedIndex);
-        Press(KeyCode.UpArrow);
-        Press(KeyCode.RightArrow);
+        game.PressKey(KeyCode.UpArrow);
+        game.PressKey(KeyCode.RightArrow);
         Assert.Equal(1, panel.SelectedIndex);
-        Press(KeyCode.Return);
+        game.PressKey(KeyCode.Return);
         Assert.True(panel.IsOwned(1));
         Assert.Equal(50, game.Manager.Gold);
         // Enter again equips the skin now owned, and never pays twice.
-        Press(KeyCode.Return);
+        game.PressKey(KeyCode.Return);
         Assert.Equal(1, game.Manager.EquippedSkin);
         Assert.Equal(50, game.Manager.Gold);
-        Press(KeyCode.Escape);
+        game.PressKey(KeyCode.Escape);
         Assert.False(shop.IsOpen);
         Assert.Equal(1f, game.World.Time.TimeScale);
     }
