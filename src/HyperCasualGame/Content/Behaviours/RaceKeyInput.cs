@@ -11,10 +11,13 @@ namespace Tavo.HyperCasualGame.Content.Behaviours;
 /// </summary>
 public sealed class RaceKeyInput : Behaviour
 {
+    [NonSerialized] private GameManager manager = null!;
+
+    protected override void Start() => manager = Require(GameManager.sSingleton);
+
     protected override void Update()
     {
-        var manager = GameManager.sSingleton;
-        if (manager is null || GameControls.Current is not { } controls)
+        if (GameControls.Current is not { } controls)
         {
             return;
         }

@@ -13,29 +13,33 @@ public sealed class ShopKeyInput : Behaviour
     public ShopHandler? shopHandler;
     public int columns = 3;
 
+    [NonSerialized] private GameManager manager = null!;
+    [NonSerialized] private ShopHandler shop = null!;
+
+    protected override void Start()
+    {
+        manager = Require(GameManager.sSingleton);
+        shop = Require(shopHandler);
+    }
+
     protected override void Update()
     {
-        var manager = GameManager.sSingleton;
-        if (shopHandler is null || manager is null)
-        {
-            return;
-        }
         if (GameControls.Pressed(GameAction.Shop, InputContext.StartScreen))
         {
             if (ShopHandler.CanOpenIn(manager.GameState))
             {
-                shopHandler.OpenShop();
+                shop.OpenShop();
             }
             return;
         }
-        if (!shopHandler.IsOpen)
+        if (!shop.IsOpen)
         {
             return;
         }
-        var panel = shopHandler.ShopPanelHandler!;
+        var panel = shop.ShopPanelHandler!;
         if (Pressed(GameAction.Back))
         {
-            shopHandler.CloseShop();
+            shop.CloseShop();
             return;
         }
         if (Pressed(GameAction.Confirm))
