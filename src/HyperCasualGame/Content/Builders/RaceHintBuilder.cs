@@ -8,7 +8,7 @@ namespace Tavo.HyperCasualGame.Content.Builders;
 /// <summary>What teaches the first minute: the "You" marker over the player's dancer and the first stage's hint over the dance buttons.</summary>
 internal static class RaceHintBuilder
 {
-    private static readonly Color Outline = Color.FromBytes(30, 24, 40);
+    internal static readonly Color Outline = Color.FromBytes(30, 24, 40);
     private static readonly Color Pointer = Color.FromBytes(255, 214, 40);
     private static readonly Sprite rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
 
@@ -22,19 +22,26 @@ internal static class RaceHintBuilder
     private static void BuildYouMarker(Transform hud, Color playerColor)
     {
         var marker = HudBuilder.Element<RectTransform>(hud, "YouMarker", Vector2.Zero, Vector2.Zero, new Vector2(160f, 120f));
-        var tag = HudBuilder.Element<Image>(marker.Transform, "Tag", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(150f, 76f));
-        tag.Sprite = rounded;
-        tag.Color = playerColor;
-        tag.RaycastTarget = false;
-        var tip = HudBuilder.Element<Image>(marker.Transform, "Tip", new Vector2(0.5f, 0.5f), new Vector2(0f, -22f), new Vector2(34f, 34f));
-        tip.Color = playerColor;
-        tip.RaycastTarget = false;
-        tip.Transform.LocalRotation = Rotation.Euler(0f, 0f, 45f);
+        var tag = PointerTag(marker.Transform, "Tag", playerColor, new Vector2(150f, 76f), 20f, 34f, -22f);
         var label = HudBuilder.Element<TextLabel>(tag.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 76f));
         label.Text = "You";
         label.FontSize = 52f;
         label.OutlineColor = Outline;
         marker.GameObject.AddComponent<YouMarker>().marker = marker;
+    }
+
+    /// <summary>A rounded tag with a pointer under it, both in one colour, as the markers over the dancers wear.</summary>
+    internal static Image PointerTag(Transform marker, string name, Color color, Vector2 size, float y, float tipSize, float tipY)
+    {
+        var tag = HudBuilder.Element<Image>(marker, name, new Vector2(0.5f, 0.5f), new Vector2(0f, y), size);
+        tag.Sprite = rounded;
+        tag.Color = color;
+        tag.RaycastTarget = false;
+        var tip = HudBuilder.Element<Image>(marker, "Tip", new Vector2(0.5f, 0.5f), new Vector2(0f, tipY), new Vector2(tipSize, tipSize));
+        tip.Color = color;
+        tip.RaycastTarget = false;
+        tip.Transform.LocalRotation = Rotation.Euler(0f, 0f, 45f);
+        return tag;
     }
 
     private static void BuildFirstStageHint(Transform hud)

@@ -13,6 +13,9 @@ public sealed class GameControls
 {
     public const string FileName = "controls.json";
 
+    // A binding table is a few kilobytes; anything near this is not one.
+    private const int MaxBytes = 1024 * 1024;
+
     /// <summary>The authored defaults copied beside the game's assembly.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
 
@@ -72,7 +75,7 @@ public sealed class GameControls
         string json;
         try
         {
-            json = File.ReadAllText(defaultsPath);
+            json = RegularFile.ReadAllText(defaultsPath, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -110,7 +113,7 @@ public sealed class GameControls
         string? problem;
         try
         {
-            problem = Table.ApplyPlayerChanges(RegularFile.ReadAllText(playerFile, 1024 * 1024));
+            problem = Table.ApplyPlayerChanges(RegularFile.ReadAllText(playerFile, MaxBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
