@@ -3,6 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Controls;
+using Tavo.HyperCasualGame.Languages;
 
 namespace Tavo.HyperCasualGame.Content.Builders;
 
@@ -17,36 +18,47 @@ internal static class ControlsPageBuilder
     private static readonly Color LabelOutline = Color.FromBytes(30, 24, 40);
     private static readonly Sprite rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
 
-    private static readonly string[] actionNames =
+    // After the nine dances, which are numbered, in the order of the actions.
+    private static readonly string[] actionKeys =
     {
-        "Dance 1", "Dance 2", "Dance 3", "Dance 4", "Dance 5", "Dance 6", "Dance 7", "Dance 8", "Dance 9",
-        "Confirm", "Back", "Pause", "Shop", "Settings", "Quit",
-        "Up", "Down", "Left", "Right", "Testers: fly-in", "Testers: panels",
+        "controls.action.confirm", "controls.action.back", "controls.action.pause", "controls.action.shop", "controls.action.settings", "controls.action.quit",
+        "controls.action.up", "controls.action.down", "controls.action.left", "controls.action.right", "controls.action.testers_fly_in", "controls.action.testers_panels",
     };
+
+    private static void ShowActionName(TextLabel label, GameAction action)
+    {
+        var dance = action - GameAction.Dance1;
+        if (dance is >= 0 and < DanceKeyInput.KeyCount)
+        {
+            TranslatedText.Show(label, "controls.action.dance", (dance + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        TranslatedText.Show(label, actionKeys[action - GameAction.Confirm]);
+    }
 
     public static ControlsPage Build(Transform panels)
     {
         var (panel, card) = HudBuilder.Panel(panels, "ControlsPage", CardHeight);
         var page = panels.GameObject.AddComponent<ControlsPage>();
         page.panel = panel;
-        HudBuilder.CardLabel(card, "Title", (CardHeight / 2f) - 80f, 72f).Text = "Controls";
+        TranslatedText.Show(HudBuilder.CardLabel(card, "Title", (CardHeight / 2f) - 80f, 72f), "controls.title");
         var header = (CardHeight / 2f) - 160f;
-        Label(card, "KeyHeader", new Vector2(110f, header), 220f, 34f).Text = "Key";
-        Label(card, "PadHeader", new Vector2(330f, header), 190f, 34f).Text = "Pad";
+        TranslatedText.Show(Label(card, "KeyHeader", new Vector2(110f, header), 220f, 34f), "controls.key");
+        TranslatedText.Show(Label(card, "PadHeader", new Vector2(330f, header), 190f, 34f), "controls.pad");
 
         for (var i = 0; i < ControlTable.ActionCount; i++)
         {
             var action = (GameAction)i;
             var y = header - ((i + 1) * RowHeight);
             var name = Label(card, action + "Name", new Vector2(-230f, y), 380f, 34f);
-            name.Text = actionNames[i];
+            ShowActionName(name, action);
             name.Alignment = TextAlignment.Left;
             page.keyLabels[i] = CellButton(card, action + "Key", new Vector2(110f, y), 220f, Cell, () => page.BeginCapture(action, isPad: false));
             page.padLabels[i] = CellButton(card, action + "Pad", new Vector2(330f, y), 190f, Cell, () => page.BeginCapture(action, isPad: true));
         }
         var bottom = -(CardHeight / 2f) + 90f;
-        CellButton(card, "ResetButton", new Vector2(-190f, bottom), 340f, ResetOrange, page.ResetToDefaults, height: 100f).Text = "Reset";
-        CellButton(card, "BackButton", new Vector2(190f, bottom), 340f, BackGreen, page.Close, height: 100f).Text = "Back";
+        TranslatedText.Show(CellButton(card, "ResetButton", new Vector2(-190f, bottom), 340f, ResetOrange, page.ResetToDefaults, height: 100f), "controls.reset");
+        TranslatedText.Show(CellButton(card, "BackButton", new Vector2(190f, bottom), 340f, BackGreen, page.Close, height: 100f), "controls.back");
         panel.SetActive(false);
         return page;
     }

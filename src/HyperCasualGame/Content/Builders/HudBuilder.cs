@@ -5,6 +5,7 @@ using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Content.Pictures;
 using Tavo.HyperCasualGame.Controls;
+using Tavo.HyperCasualGame.Languages;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.UI;
 
@@ -87,7 +88,7 @@ internal static class HudBuilder
         // Below the two dancers, over the ground behind the start line.
         // Sized for the longest wording, "Press Space to start", which must stay inside the play area as it pulses.
         var hint = Element<TextLabel>(root, "TapToStart", new Vector2(0.5f, 0.5f), new Vector2(0f, -430f), new Vector2(1040f, 130f));
-        hint.Text = "Tap to start";
+        hint.Text = Texts.Of("hud.tap_to_start");
         hint.FontSize = 80f;
         hint.OutlineColor = TextOutline;
         hint.GameObject.AddComponent<TapToStartHint>().label = hint;
@@ -228,7 +229,7 @@ internal static class HudBuilder
     private static GameObject BuildGameOverPanel(Transform root, UIHandler ui)
     {
         var (panel, card) = Panel(root, "GameOverPanel", 660f);
-        CardLabel(card, "Title", 200f, 88f).Text = "The rival won!";
+        TranslatedText.Show(CardLabel(card, "Title", 200f, 88f), "gameover.title");
         var lost = CardLabel(card, "LostGold", 80f, 54f);
         lost.Color = Color.FromBytes(190, 70, 40);
         lost.IsShrinkToFit = true;
@@ -240,14 +241,14 @@ internal static class HudBuilder
         retryButton.OnClick.AddListener(ui.Restart);
         retry.GameObject.AddComponent<ButtonPressSound>();
         var label = Element<TextLabel>(retry.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 190f));
-        label.Text = "Retry";
+        label.Text = Texts.Of("gameover.retry");
         label.FontSize = 96f;
         label.OutlineColor = Color.FromBytes(20, 90, 40);
         // "Retry (Space)" or "Retry (A)" for keys and pads must still fit the button.
         label.IsShrinkToFit = true;
         var caption = label.GameObject.AddComponent<ActionCaption>();
         caption.label = label;
-        caption.text = label.Text;
+        caption.key = "gameover.retry";
         caption.action = GameAction.Confirm;
         panel.SetActive(false);
         return panel;

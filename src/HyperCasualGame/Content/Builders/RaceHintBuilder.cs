@@ -24,7 +24,7 @@ internal static class RaceHintBuilder
         var marker = HudBuilder.Element<RectTransform>(hud, "YouMarker", Vector2.Zero, Vector2.Zero, new Vector2(160f, 120f));
         var tag = PointerTag(marker.Transform, "Tag", playerColor, new Vector2(150f, 76f), 20f, 34f, -22f);
         var label = HudBuilder.Element<TextLabel>(tag.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 76f));
-        label.Text = "You";
+        TranslatedText.Show(label, "hud.you");
         label.FontSize = 52f;
         label.OutlineColor = Outline;
         marker.GameObject.AddComponent<YouMarker>().marker = marker;
