@@ -7,7 +7,8 @@ namespace Tavo.Desktop.Rendering;
 /// <summary>Draws a <see cref="UIDrawList"/> over the 3D scene: shapes, pictures and outlined text.</summary>
 internal sealed unsafe class UIDrawer : IDisposable
 {
-    private const int FontPixels = 64;
+    /// <summary>The pixel size the font's glyphs are loaded at; text of any size is scaled from them.</summary>
+    internal const int FontPixels = 64;
 
     private readonly Dictionary<Engine.Texture2D, (Texture2D Texture, int Version)> textures = new();
     private readonly TextCache text = new();
