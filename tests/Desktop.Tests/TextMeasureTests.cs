@@ -44,6 +44,10 @@ public sealed class TextMeasureTests
         Assert.Equal(30f, floored);
         Assert.True(over.X > box.X);
 
+        // Lines shrink, the gaps between them do not: three lines still fit their box exactly.
+        var (_, lines) = TextFit.Fit(Glyphs, "one\ntwo\nthree", 36f, 4f, new Vector2(500f, 60f));
+        Assert.Equal(60f, lines.Y, 2);
+
         // Text that fits keeps its size, even with room to spare.
         Assert.Equal(36f, TextFit.Fit(Glyphs, "A", 36f, 12f, box).Size);
     }

@@ -13,7 +13,7 @@ namespace Tavo.Desktop.Rendering;
 internal sealed class GlyphAdvances
 {
     /// <summary>Pixels between lines, raylib's default line spacing.</summary>
-    private const float LineSpacing = 2f;
+    public const float LineSpacing = 2f;
 
     private readonly Dictionary<int, float> advances;
     private readonly float fallback;

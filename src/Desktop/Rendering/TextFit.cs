@@ -21,11 +21,21 @@ internal static class TextFit
         var measured = glyphs.Measure(text, size, size * SpacingShare);
         if (minimumFontSize < size && (measured.X > box.X || measured.Y > box.Y))
         {
-            // Advances and spacing both grow with the size, so one rescale fits both ways.
-            var fit = MathF.Min(box.X / measured.X, box.Y / measured.Y);
-            size = MathF.Max(MathF.Max(SmallestSize, minimumFontSize), size * fit);
+            size = MathF.Max(MathF.Max(SmallestSize, minimumFontSize), size * Shrink(measured, size, box));
             measured = glyphs.Measure(text, size, size * SpacingShare);
         }
         return (size, measured);
+    }
+
+    /// <summary>
+    /// How much smaller text of <paramref name="measured"/> size at <paramref name="size"/> must be to fit
+    /// <paramref name="box"/>: advances and spacing grow with the size, the gaps between lines do not.
+    /// </summary>
+    public static float Shrink(Vector2 measured, float size, Vector2 box)
+    {
+        var gaps = MathF.Round((measured.Y - size) / (size + GlyphAdvances.LineSpacing)) * GlyphAdvances.LineSpacing;
+        var across = box.X / measured.X;
+        var down = measured.Y > gaps ? (box.Y - gaps) / (measured.Y - gaps) : 1f;
+        return MathF.Min(across, down);
     }
 }
