@@ -153,7 +153,8 @@ public sealed class LayoutCheckTests : IDisposable
 
     private void WalkDebug()
     {
-        using var session = Session(dances: 9, debug: true);
+        // The game's own stages, so the testers' stage list is as long as it gets.
+        using var session = Session(dances: null, debug: true);
         var manager = GameManager.sSingleton!;
         StepUntil(session, () => manager.GameState == GameState.StageStart && HouseAdCanvas.sSingleton is { IsDebuggerShowing: true });
         var advert = HouseAdCanvas.sSingleton!;
