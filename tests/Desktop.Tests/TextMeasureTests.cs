@@ -25,6 +25,21 @@ public sealed class TextMeasureTests
     }
 
     [Fact]
+    public void Layout_measures_in_reference_units_at_the_screen_s_scale_with_line_gaps_in_pixels()
+    {
+        using var world = TestWorld.Create();
+        var measurer = FontTextMeasurer.ForWindowFont(world)!;
+        // Half a pixel per unit: 72 units are drawn at 36 pixels.
+        world.Screen.SetSize(540, 960);
+        Assert.Equal(new Vector2(176.9175f * 2f, 74f * 2f), measurer.Measure("Two\nlines here", 72f));
+        // A quarter: the words keep their size in units, the two-pixel gap between the lines grows.
+        world.Screen.SetSize(270, 480);
+        var quarter = measurer.Measure("Two\nlines here", 72f);
+        Assert.Equal(176.9175f * 2f, quarter.X, 2);
+        Assert.Equal(72f * 2f + 2f * 4f, quarter.Y, 2);
+    }
+
+    [Fact]
     public void A_character_the_font_lacks_measures_as_the_question_mark_it_is_drawn_as()
     {
         Assert.False(Glyphs.Has('漢'));
