@@ -51,4 +51,15 @@ public sealed class TableGlyphTests
         Assert.Equal(0, map.GlyphOf(0xE000));
         Assert.Contains('ñ', characters);
     }
+
+    [Fact]
+    public void Headless_measuring_knows_the_accented_letters_the_window_draws()
+    {
+        var glyphs = GlyphAdvances.ForWindowFont();
+        Assert.True(glyphs is not null, "DejaVu Sans Bold is not installed (the fonts-dejavu-core package)");
+
+        // A letter the loaded font lacks would be measured as '?'.
+        Assert.NotEqual(glyphs!.Measure("?", 32f, 0f).X, glyphs.Measure("Ä", 32f, 0f).X);
+        Assert.Equal(glyphs.Measure("A", 32f, 0f).X, glyphs.Measure("Ä", 32f, 0f).X, 0.5f);
+    }
 }

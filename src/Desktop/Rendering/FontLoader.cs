@@ -16,6 +16,9 @@ internal static class FontLoader
     internal static readonly int[] Codepoints =
         [.. Enumerable.Range(0x20, 0x7E - 0x20 + 1), .. Enumerable.Range(0xA0, 0x17F - 0xA0 + 1)];
 
+    /// <summary>The font file the window would load, or null when only raylib's own font is left.</summary>
+    public static string? FindFile() => Array.Find(Candidates, File.Exists);
+
     /// <summary>The loaded font and whether it must be unloaded (the default font must not be).</summary>
     public static (Font Font, bool IsOwned) Load(int pixelSize)
     {
