@@ -113,7 +113,7 @@ internal static class HudBuilder
 
         // The panels dim everything under them, the pickups' pop-ups and coins included, so they have a canvas above those.
         var panels = PanelCanvas();
-        ui.resultPanel = BuildResultPanel(panels);
+        ui.resultPanel = BuildResultPanel(panels, ui);
         ui.gameOverPanel = BuildGameOverPanel(panels, ui);
         PausePanelBuilder.Build(panels);
         // Last, so it is drawn over the pause panel it is opened from.
@@ -225,11 +225,11 @@ internal static class HudBuilder
         return panel.GameObject;
     }
 
-    private static GameObject BuildResultPanel(Transform root)
+    private static GameObject BuildResultPanel(Transform root, UIHandler ui)
     {
-        var (panel, card) = Panel(root, "ResultPanel", new Padding(CardInset, CardInset, 70f, 70f), spacing: 40f);
+        var (panel, card) = Panel(root, "ResultPanel", new Padding(CardInset, CardInset, 60f, 60f), spacing: 40f);
         // High on the screen and over a lighter dim, so the goal with both dancers shows under it.
-        card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 520f);
+        card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 480f);
         panel.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.25f);
         var title = CardLabel(card, "Title", 80f);
         var gold = CardLabel(card, "StageGold", 64f);
@@ -237,6 +237,8 @@ internal static class HudBuilder
         var text = panel.AddComponent<StageResultText>();
         text.title = title;
         text.gold = gold;
+        // The next stage comes by itself a second later; the button is there for those who want it now.
+        CardButton(card, "NextButton", "Next", 440f, 150f, 80f, ui.NextStage);
         panel.SetActive(false);
         return panel;
     }
@@ -249,15 +251,22 @@ internal static class HudBuilder
         lost.Color = Color.FromBytes(190, 70, 40);
         lost.IsShrinkToFit = true;
         panel.AddComponent<LostGoldText>().label = lost;
-        var retry = PanelLayout.Item<Image>(card, "RetryButton", 520f, 190f);
-        retry.Sprite = rounded;
-        retry.Color = RetryGreen;
-        var retryButton = retry.GameObject.AddComponent<Button>();
-        retryButton.OnClick.AddListener(ui.Restart);
-        retry.GameObject.AddComponent<ButtonPressSound>();
-        var label = PanelLayout.Fill<TextLabel>(retry.Transform, "Label");
-        label.Text = "Retry";
-        label.FontSize = 96f;
+        CardButton(card, "RetryButton", "Retry", 520f, 190f, 96f, ui.Restart);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A green card button whose caption names the Confirm key or pad button that presses it.</summary>
+    private static void CardButton(Transform card, string name, string text, float width, float height, float fontSize, Action onClick)
+    {
+        var back = PanelLayout.Item<Image>(card, name, width, height);
+        back.Sprite = rounded;
+        back.Color = RetryGreen;
+        back.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
+        back.GameObject.AddComponent<ButtonPressSound>();
+        var label = PanelLayout.Fill<TextLabel>(back.Transform, "Label");
+        label.Text = text;
+        label.FontSize = fontSize;
         label.OutlineColor = Color.FromBytes(20, 90, 40);
         // "Retry (Space)" or "Retry (A)" for keys and pads must still fit the button.
         label.IsShrinkToFit = true;
@@ -265,8 +274,6 @@ internal static class HudBuilder
         caption.label = label;
         caption.text = label.Text;
         caption.action = GameAction.Confirm;
-        panel.SetActive(false);
-        return panel;
     }
 
     /// <summary>
