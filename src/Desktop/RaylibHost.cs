@@ -44,6 +44,8 @@ internal sealed class RaylibHost
         var remembered = WindowKeeper.Remembered(settings);
         var size = WindowPlacement.Choose(options, remembered, []);
         var icon = WindowIcon.Render();
+        // The font's distance field takes a while to build: beside the window opening and the game building.
+        var atlas = Task.Run(UIFont.BuildAtlas);
         if (!WindowOpener.Open("Groove Lanes", options, render, settings, size.Width, size.Height))
         {
             Console.Error.WriteLine("desktop: the window could not be opened");
@@ -62,15 +64,14 @@ internal sealed class RaylibHost
         var windowSettings = new WindowSettings(options.FrameCap ?? render.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         var running = Stopwatch.StartNew();
         var drawer = new SceneDrawer { IsBatching = options.Batching };
-        var uiDrawer = new UIDrawer();
-        (var font, var ownsFont) = FontLoader.Load(32);
+        (var font, var ownsFont) = FontLoader.Load(UIDrawer.FontPixels);
 
         GameSession session;
         try
         {
             while (!building.IsCompleted && !Raylib.WindowShouldClose())
             {
-                Splash.Draw(drawer, uiDrawer.Font, running.Elapsed.TotalSeconds);
+                Splash.Draw(drawer, font, running.Elapsed.TotalSeconds);
             }
 
             session = building.GetAwaiter().GetResult();
@@ -78,7 +79,6 @@ internal sealed class RaylibHost
         catch
         {
             drawer.Dispose();
-            uiDrawer.Dispose();
             if (ownsFont)
             {
                 Raylib.UnloadFont(font);
@@ -92,6 +92,7 @@ internal sealed class RaylibHost
             Console.WriteLine($"desktop: game ready {Program.SinceStart.ElapsedMilliseconds} ms after start");
         }
 
+        var uiDrawer = new UIDrawer(UIFont.FromAtlas(atlas.GetAwaiter().GetResult()));
         using (session)
         {
             return Play(session, keeper, windowSettings, running, drawer, uiDrawer, font, ownsFont);
@@ -112,6 +113,7 @@ internal sealed class RaylibHost
             ? gamepads
             : new ScriptedGamepad(gamepads, options.PadPresses, () => running.Elapsed.TotalSeconds);
         var wasFocused = true;
+        var uiLayer = new UILayer(uiDrawer, WindowOpener.IsMultisampled ? 2 : 1);
         var screenshotsTaken = 0;
         var screenshotsAt = options.ScreenshotsAt.Shots.OrderBy(shot => shot.Seconds).ToArray();
         var isScreenshotFailed = false;
@@ -168,6 +170,7 @@ internal sealed class RaylibHost
                 SceneCollector.Collect(world, drawList);
                 uiCollector.Collect(world, uiList);
                 Raylib.BeginDrawing();
+                uiLayer.Compose(uiList, area.Width, area.Height);
                 var isFramed = !area.Fills(width, height);
                 if (isFramed)
                 {
@@ -175,7 +178,7 @@ internal sealed class RaylibHost
                     PlayView.Begin(area, height);
                 }
                 drawer.Draw(drawList, area.Width, area.Height);
-                uiDrawer.Draw(uiList);
+                uiLayer.Draw(uiList);
                 if (isFramed)
                 {
                     PlayView.End(width, height);
@@ -222,6 +225,7 @@ internal sealed class RaylibHost
             }
 
             drawer.Dispose();
+            uiLayer.Dispose();
             uiDrawer.Dispose();
             Raylib.CloseWindow();
         }

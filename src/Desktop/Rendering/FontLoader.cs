@@ -12,16 +12,20 @@ internal static class FontLoader
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
     ];
 
+    /// <summary>The first font file of the list that exists, or null.</summary>
+    public static string? FindFile() => Candidates.FirstOrDefault(File.Exists);
+
     /// <summary>The loaded font and whether it must be unloaded (the default font must not be).</summary>
     public static (Font Font, bool IsOwned) Load(int pixelSize)
     {
+        var codepoints = FontCodepoints.All();
         foreach (var path in Candidates)
         {
             if (!File.Exists(path))
             {
                 continue;
             }
-            var font = Raylib.LoadFontEx(path, pixelSize, null, 0);
+            var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
             if (!Raylib.IsFontValid(font))
             {
                 continue;
