@@ -93,6 +93,7 @@ internal static class RenderBenchmark
             Report("render.ui_collect_us", authored.UICollectUs, "us");
             Report("render.ui_cached_share", authored.UICachedShare, "frames");
             Report("render.ui_band_share", authored.UIBandShare, "screen");
+            Report("render.frame_alloc_bytes", authored.AllocatedBytes, "bytes");
             Report("render.static_meshes", authored.Drawer.StaticBatch.MeshCount, "meshes");
             Report("render.long_track_frame_ms", tripledMs, "ms");
             Report("render.long_track_draws", tripled.MeanDraws, "draws");
@@ -129,6 +130,7 @@ internal static class RenderBenchmark
         private int frames;
         private long sceneCollectTicks;
         private long uiCollectTicks;
+        private long allocatedBytes;
 
         public Subject(GameSession session, bool isBatching, UIDrawer uiDrawer)
         {
@@ -170,8 +172,12 @@ internal static class RenderBenchmark
             Raylib.EndDrawing();
         }
 
+        /// <summary>Bytes a frame allocates on average, stepping, collecting and drawing.</summary>
+        public double AllocatedBytes => frames == 0 ? 0 : (double)allocatedBytes / frames;
+
         public void Frame()
         {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             session.World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             session.Step(Delta);
             var collecting = Stopwatch.GetTimestamp();
@@ -192,6 +198,7 @@ internal static class RenderBenchmark
                 composedFrames++;
                 coveredShare += uiLayer.CoveredShare();
             }
+            allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             frames++;
         }
 
@@ -200,6 +207,7 @@ internal static class RenderBenchmark
             draws = 0;
             frames = 0;
             composedFrames = 0;
+            allocatedBytes = 0;
             coveredShare = 0;
             sceneCollectTicks = 0;
             uiCollectTicks = 0;
