@@ -217,9 +217,9 @@ internal sealed unsafe class UIDrawer : IDisposable
         var box = Bounds(in item);
         if (item.MinimumFontSize < size && (measured.X > box.Width || measured.Y > box.Height))
         {
-            // Glyph advances and the spacing grow with the size, so one rescale fits both ways; past the
-            // box rather than below the floor.
-            var fit = MathF.Min(box.Width / measured.X, box.Height / measured.Y);
+            // One rescale fits both ways (the gaps between lines stay as they are); past the box rather
+            // than below the floor.
+            var fit = TextFit.Shrink(measured, size, box.Size);
             size = MathF.Max(MathF.Max(4f, item.MinimumFontSize), size * fit);
             spacing = size * 0.02f;
             measured = Raylib.MeasureTextEx(font, text, size, spacing);
