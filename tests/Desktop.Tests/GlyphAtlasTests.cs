@@ -17,7 +17,7 @@ public sealed class FontFactAttribute : FactAttribute
 
 public sealed unsafe class GlyphAtlasTests
 {
-    private static readonly Lazy<GlyphAtlas> Atlas = new(() => GlyphAtlas.Build(File.ReadAllBytes(FontLoader.FindFile()!), FontCodepoints.All())!);
+    private static readonly Lazy<GlyphAtlas> Atlas = new(() => GlyphAtlas.Build(File.ReadAllBytes(FontLoader.FindFile()!), FontLoader.Codepoints)!);
 
     [Fact]
     public void The_field_of_a_square_is_the_distance_to_its_edge_positive_inside()
@@ -51,7 +51,7 @@ public sealed unsafe class GlyphAtlasTests
     [FontFact]
     public void Every_codepoint_has_its_glyph_with_the_advance_raylib_loads_and_accented_letters_are_drawn()
     {
-        var codepoints = FontCodepoints.All();
+        var codepoints = FontLoader.Codepoints;
         var atlas = Atlas.Value;
         var ttf = File.ReadAllBytes(FontLoader.FindFile()!);
         GlyphInfo* plain;
@@ -85,7 +85,7 @@ public sealed unsafe class GlyphAtlasTests
     [FontFact]
     public void The_field_cut_at_its_edge_is_the_glyph_raylib_rasterises_at_the_same_size_and_place()
     {
-        var codepoints = FontCodepoints.All();
+        var codepoints = FontLoader.Codepoints;
         var atlas = Atlas.Value;
         var ttf = File.ReadAllBytes(FontLoader.FindFile()!);
         int[] letters = ['O', 'g', 'é', 'W', '€'];

@@ -52,7 +52,7 @@ internal sealed unsafe class UIFont : IDisposable
 
     /// <summary>The atlas of the UI font's file, or null without one; processor only, so any thread may build it.</summary>
     public static GlyphAtlas? BuildAtlas() =>
-        FontLoader.FindFile() is { } path ? GlyphAtlas.Build(File.ReadAllBytes(path), FontCodepoints.All()) : null;
+        FontLoader.FindFile() is { } path ? GlyphAtlas.Build(File.ReadAllBytes(path), FontLoader.Codepoints) : null;
 
     /// <summary>Uploads an atlas (with the window open); falls back to the plain font without atlas or shader.</summary>
     public static UIFont FromAtlas(GlyphAtlas? atlas)
