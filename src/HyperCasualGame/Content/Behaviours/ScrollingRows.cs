@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Languages;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
@@ -22,9 +23,9 @@ public sealed class ScrollingRows : Behaviour
     /// <summary>Says that more rows lie above or below, where there are; empty when all of them show.</summary>
     public TextLabel? hint;
 
-    public string moreAboveText = "More above";
-    public string moreBelowText = "More below";
-    public string moreBothText = "More above and below";
+    public string moreAboveKey = "controls.more_above";
+    public string moreBelowKey = "controls.more_below";
+    public string moreBothKey = "controls.more_both";
 
     [NonSerialized] private int first;
     [NonSerialized] private int shown = int.MaxValue;
@@ -137,7 +138,8 @@ public sealed class ScrollingRows : Behaviour
         }
         if (hint is not null)
         {
-            var text = first > 0 && last < rows.Length ? moreBothText : first > 0 ? moreAboveText : last < rows.Length ? moreBelowText : "";
+            var key = first > 0 && last < rows.Length ? moreBothKey : first > 0 ? moreAboveKey : last < rows.Length ? moreBelowKey : null;
+            var text = key is null ? "" : Texts.Of(key);
             if (!ReferenceEquals(hint.Text, text))
             {
                 hint.Text = text;
