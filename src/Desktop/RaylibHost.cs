@@ -23,7 +23,6 @@ internal sealed class RaylibHost
     private readonly DrawList drawList = new();
     private readonly UIDrawList uiList = new();
     private readonly UICollector uiCollector = new();
-    private readonly InputFeeder input = new(new RaylibRawInput());
     private readonly FrameWait frameWait = new();
 
     /// <param name="building">The session, being built on another thread while the window opens.</param>
@@ -111,6 +110,8 @@ internal sealed class RaylibHost
         session.World.Input.Gamepads = options.PadPresses.Count == 0
             ? gamepads
             : new ScriptedGamepad(gamepads, options.PadPresses, () => running.Elapsed.TotalSeconds);
+        using var buttonEvents = X11MouseButtons.Open(new RaylibWindowUnderPointer(), session.World.Log.Log);
+        var input = new InputFeeder(new RaylibRawInput(), buttonEvents);
         var wasFocused = true;
         var screenshotsTaken = 0;
         var screenshotsAt = options.ScreenshotsAt.Shots.OrderBy(shot => shot.Seconds).ToArray();

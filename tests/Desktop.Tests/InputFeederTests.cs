@@ -74,6 +74,70 @@ public sealed class InputFeederTests
     }
 
     [Fact]
+    public void A_click_only_the_button_events_saw_is_a_press_for_one_frame_at_the_polled_position()
+    {
+        using var world = TestWorld.Create();
+        // xdotool's instant click: down and up inside one poll, so raylib's state never shows it.
+        var raw = new ScriptedInput { Mouse = new Vector2(480, 110) };
+        var events = new ScriptedButtonEvents();
+        var feeder = new InputFeeder(raw, events);
+
+        events.Changes.Enqueue(true);
+        events.Changes.Enqueue(false);
+        feeder.PollAndCollect(world.Input, Area);
+        world.Step(TestWorld.Frame);
+        Assert.True(world.Input.IsPointerPressed);
+        Assert.Equal(InputFeeder.ToEngine(raw.Mouse, Area), world.Input.PointerPosition);
+
+        feeder.Feed(world.Input, Area);
+        world.Step(TestWorld.Frame);
+        Assert.True(world.Input.IsPointerReleased);
+        Assert.False(world.Input.IsPointerHeld);
+    }
+
+    /// <summary>
+    /// A press held over several frames, reported by the events and by raylib's polled state, each a poll
+    /// ahead of the other: it must stay one press and one release, never a second press.
+    /// </summary>
+    [Theory]
+    [InlineData("events first")]
+    [InlineData("raylib first")]
+    public void A_held_press_both_sides_report_is_one_press_and_one_release(string order)
+    {
+        using var world = TestWorld.Create();
+        var raw = new ScriptedInput { Mouse = new Vector2(100, 900) };
+        var events = new ScriptedButtonEvents();
+        var feeder = new InputFeeder(raw, events);
+        var isEventsFirst = order == "events first";
+        var presses = 0;
+        var releases = 0;
+
+        void Frame(bool? eventChange, bool polledDown)
+        {
+            if (eventChange is { } change)
+            {
+                events.Changes.Enqueue(change);
+            }
+            raw.IsMouseDown = polledDown;
+            feeder.PollAndCollect(world.Input, Area);
+            world.Step(TestWorld.Frame);
+            presses += world.Input.IsPointerPressed ? 1 : 0;
+            releases += world.Input.IsPointerReleased ? 1 : 0;
+        }
+
+        // Down: one side sees it a frame before the other; up the same way.
+        Frame(isEventsFirst ? true : null, !isEventsFirst);
+        Frame(isEventsFirst ? null : true, true);
+        Frame(null, true);
+        Frame(isEventsFirst ? false : null, !isEventsFirst);
+        Frame(isEventsFirst ? null : false, false);
+        Frame(null, false);
+
+        Assert.Equal(1, presses);
+        Assert.Equal(1, releases);
+    }
+
+    [Fact]
     public void Alt_enter_asks_for_fullscreen_once_and_is_no_enter_for_the_game()
     {
         using var world = TestWorld.Create();
@@ -122,5 +186,16 @@ public sealed class InputFeederTests
         public int TouchPointId(int index) => index;
 
         public Vector2 TouchPosition(int index) => Mouse;
+    }
+
+    private sealed class ScriptedButtonEvents : IMouseButtonEvents
+    {
+        public Queue<bool> Changes { get; } = new();
+
+        public bool TryTake(out bool isDown) => Changes.TryDequeue(out isDown);
+
+        public void Dispose()
+        {
+        }
     }
 }

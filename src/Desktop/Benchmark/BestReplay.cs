@@ -9,7 +9,7 @@ namespace Tavo.Desktop.Benchmark;
 /// One recorded frame drawn the cheapest way a bare raylib loop could: the static scenery merged once
 /// into vertex-coloured meshes, every other item a precomputed DrawMesh, the UI with its text encoded
 /// and its pictures uploaded beforehand. No engine, no scene walk, no per-frame checks: the yardstick
-/// the host's own frame is measured against.
+/// the host's own frame is measured against for its overhead alone (the same draws, in the same order).
 /// </summary>
 internal sealed unsafe class BestReplay : IDisposable
 {
@@ -67,6 +67,10 @@ internal sealed unsafe class BestReplay : IDisposable
         if (shader is not null)
         {
             material.Shader = shader.Shader;
+            // The window's drawer sets these on its own copy of the shader.
+            shader.SetAmbient(view.Ambient);
+            var fog = view.HasSky ? view.SkyHorizon : view.Background;
+            shader.SetFog(new Vector3(fog.X, fog.Y, fog.Z), view.FogStart, view.FogEnd);
         }
     }
 
@@ -83,10 +87,14 @@ internal sealed unsafe class BestReplay : IDisposable
     /// <summary>The frame's drawing, between a BeginDrawing and an EndDrawing the caller makes.</summary>
     public void DrawFrame()
     {
-        Raylib.ClearBackground(SceneDrawer.ToColor(view.Background));
+        // In the window's order: opaque, the sky where they left the view empty, blended.
         if (view.HasSky)
         {
-            SkyDrawer.Draw(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            DepthBuffer.Clear(SceneDrawer.ToColor(view.Background));
+        }
+        else
+        {
+            Raylib.ClearBackground(SceneDrawer.ToColor(view.Background));
         }
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
@@ -96,10 +104,18 @@ internal sealed unsafe class BestReplay : IDisposable
         {
             if (i == opaqueCount)
             {
+                if (view.HasSky)
+                {
+                    SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                }
                 Rlgl.DisableDepthMask();
             }
             material.Maps[(int)MaterialMapIndex.Albedo].Color = colors[i];
             Raylib.DrawMesh(meshes[i], material, transforms[i]);
+        }
+        if (opaqueCount == meshes.Length && view.HasSky)
+        {
+            SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();

@@ -11,8 +11,10 @@ using Tavo.HyperCasualGame.Services;
 namespace Tavo.Desktop.Benchmark;
 
 /// <summary>
-/// Times the window's own race frame (engine step, scene walk, drawing layer) against the cheapest bare
-/// raylib loop drawing the same picture, in alternating chunks so that a busy machine slows both alike,
+/// Times the window's own race frame (engine step, scene walk, drawing layer) against two replays of the
+/// same picture, in alternating chunks so that a busy machine slows all alike: a bare raylib loop making
+/// the window's own draw calls (the host's overhead), and the cheapest way to draw that picture (how far
+/// the drawing itself is from the minimum); and against clearing and presenting alone. All run
 /// with the window's own flags (anti-aliasing as the window picks it) and vsync off. Then the same with a
 /// track three times as long, to show how the frame grows with the track. Prints one "name value unit"
 /// line per figure, as the bench does.
@@ -62,6 +64,10 @@ internal static class RenderBenchmark
             var chunkFrames = Math.Max(1, frames / Chunks);
             double authoredMs = 0;
             double bestMs = 0;
+            double minimalMs = 0;
+            double floorMs = 0;
+            double bandShare = 0;
+            var bandCount = 0;
             double tripledMs = 0;
             double denseMs = 0;
             var bestDraws = 0;
@@ -74,12 +80,22 @@ internal static class RenderBenchmark
                     bestMs += Time(chunkFrames, replay.Draw);
                     bestDraws = replay.DrawCount;
                 }
+                using (var minimal = new MinimalReplay(authored.DrawList, authored.UIList, primitives, shader, uiDrawer))
+                {
+                    minimal.Draw();
+                    minimalMs += Time(chunkFrames, minimal.Draw);
+                    bandShare = minimal.BandShare;
+                    bandCount = minimal.BandCount;
+                }
+                floorMs += Time(chunkFrames, DrawFloor);
                 tripledMs += Time(chunkFrames, tripled.Frame);
                 denseMs += Time(chunkFrames, dense.Frame);
             }
             var timed = chunkFrames * Chunks;
             authoredMs /= timed;
             bestMs /= timed;
+            minimalMs /= timed;
+            floorMs /= timed;
             tripledMs /= timed;
             denseMs /= timed;
 
@@ -87,6 +103,17 @@ internal static class RenderBenchmark
             Report("render.frame_ms", authoredMs, "ms");
             Report("render.best_frame_ms", bestMs, "ms");
             Report("render.ratio_vs_best", authoredMs / bestMs, "x");
+            Report("render.minimal_frame_ms", minimalMs, "ms");
+            Report("render.ratio_vs_minimal", authoredMs / minimalMs, "x");
+            Report("render.floor_ms", floorMs, "ms");
+            Report("render.minimal_ui_bands", bandCount, "bands");
+            Report("render.minimal_ui_band_pct", bandShare * 100.0, "%");
+            using (var minimal = new MinimalReplay(authored.DrawList, authored.UIList, primitives, shader, uiDrawer))
+            {
+                var (different, total) = PictureComparison.Compare(authored.DrawLastFrame, minimal.DrawFrame, options.ScreenshotPath is { } shotPath ? ScreenshotStem(shotPath) + "-minimal" : null);
+                Report("render.minimal_diff_pixels", different, "pixels");
+                Report("render.minimal_diff_pct", 100.0 * different / total, "%");
+            }
             Report("render.draws", authored.MeanDraws, "draws");
             Report("render.best_draws", bestDraws, "draws");
             Report("render.scene_collect_us", authored.SceneCollectUs, "us");
@@ -143,10 +170,16 @@ internal static class RenderBenchmark
         public void Redraw(string path)
         {
             Raylib.BeginDrawing();
-            Drawer.Draw(DrawList);
-            uiDrawer.Draw(UIList);
+            DrawLastFrame();
             Screenshot.Save(path);
             Raylib.EndDrawing();
+        }
+
+        /// <summary>The last stepped frame's drawing, between a BeginDrawing and an EndDrawing the caller makes.</summary>
+        public void DrawLastFrame()
+        {
+            Drawer.Draw(DrawList);
+            uiDrawer.Draw(UIList);
         }
 
         public void Frame()
@@ -189,7 +222,7 @@ internal static class RenderBenchmark
     /// </summary>
     private static void SaveComparison(Subject subject, BestReplay replay, string path)
     {
-        var stem = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", Path.GetFileNameWithoutExtension(path));
+        var stem = ScreenshotStem(path);
         var isBatching = subject.Drawer.IsBatching;
         subject.Drawer.IsBatching = true;
         subject.Redraw(stem + "-batched.png");
@@ -203,6 +236,17 @@ internal static class RenderBenchmark
             Screenshot.Save(stem + "-best.png");
             Raylib.EndDrawing();
         }
+    }
+
+    private static string ScreenshotStem(string path) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", Path.GetFileNameWithoutExtension(path));
+
+    /// <summary>What no frame can do without: clearing the window and presenting it.</summary>
+    private static void DrawFloor()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
     }
 
     /// <summary>The authored stage list with its first stage's segments laid three times over.</summary>

@@ -18,6 +18,7 @@ internal sealed class InputFeeder
     private static readonly KeyCode[] CodeOfKey = BuildCodeOfKey();
 
     private readonly IRawInput raw;
+    private readonly IMouseButtonEvents buttonEvents;
     private readonly bool[] keyDown = new bool[Enum.GetValues<KeyCode>().Length];
     private readonly Touch[] touches = new Touch[MaxTouches];
     private readonly Touch[] lastTouches = new Touch[MaxTouches];
@@ -25,11 +26,14 @@ internal sealed class InputFeeder
     private bool isTouching;
     private Vector2 lastMouse = new(float.NaN);
     private bool wasMouseDown;
+    private bool isEventButtonDown;
     private bool isFullscreenAsked;
 
-    public InputFeeder(IRawInput raw)
+    /// <param name="buttonEvents">The button's presses and releases in order, where the window system offers them besides raylib's state.</param>
+    public InputFeeder(IRawInput raw, IMouseButtonEvents? buttonEvents = null)
     {
         this.raw = raw;
+        this.buttonEvents = buttonEvents ?? NoMouseButtonEvents.Instance;
     }
 
     /// <summary>F11 or Alt+Enter since the last call: the window's own business, not the game's.</summary>
@@ -110,9 +114,22 @@ internal sealed class InputFeeder
         }
 
         // On a desktop the touch count stays 0 and the mouse is the pointer.
+        var position = ToEngine(raw.MousePosition, area);
+        var isPolledDown = raw.IsMouseButtonDown(MouseButton.Left);
+        // Each change the events report is fed in order, so a click inside one poll is a press and then a
+        // release. The button counts as down while either side says so: a press that spans polls is
+        // reported by both, and must stay one press.
+        while (buttonEvents.TryTake(out var isDown))
+        {
+            isEventButtonDown = isDown;
+            if (!isTouching)
+            {
+                FeedMouse(input, position, isDown || isPolledDown);
+            }
+        }
         if (!isTouching)
         {
-            FeedMouse(input, ToEngine(raw.MousePosition, area), raw.IsMouseButtonDown(MouseButton.Left));
+            FeedMouse(input, position, isEventButtonDown || isPolledDown);
         }
         input.ReadGamepads();
     }

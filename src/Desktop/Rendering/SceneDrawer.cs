@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Tavo.Desktop.Rendering;
 
-/// <summary>Draws a <see cref="DrawList"/>: background or sky, then opaque items, then blended ones back to front.</summary>
+/// <summary>
+/// Draws a <see cref="DrawList"/>: opaque items, then the sky where they left the view empty, then blended
+/// items back to front. Without a camera, the background or the sky fills the view.
+/// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
     private readonly PrimitiveMeshes meshes = new();
@@ -46,12 +49,21 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void Draw(DrawList list, int viewWidth, int viewHeight)
     {
         ref readonly var view = ref list.View;
-        Raylib.ClearBackground(ToColor(view.Background));
-        if (view.HasSky)
-        {
-            SkyDrawer.Draw(in view, viewWidth, viewHeight);
-        }
         LastDrawCount = 0;
+        // With a camera the scene and the sky behind it paint every pixel: only depth needs clearing.
+        var isSkyBehind = view.HasSky && view.HasCamera;
+        if (isSkyBehind)
+        {
+            DepthBuffer.Clear(ToColor(view.Background));
+        }
+        else
+        {
+            Raylib.ClearBackground(ToColor(view.Background));
+            if (view.HasSky)
+            {
+                SkyDrawer.Draw(in view, viewWidth, viewHeight);
+            }
+        }
         if (!view.HasCamera)
         {
             return;
@@ -107,6 +119,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             }
             DrawOne(in item, view.Position, radius);
+        }
+
+        if (isSkyBehind)
+        {
+            SkyDrawer.DrawBehind(in view, viewWidth, viewHeight);
         }
 
         if (blendedCount > 0)

@@ -23,6 +23,54 @@ internal static class SkyDrawer
     /// <summary>How high above the horizon the gradient reaches its top colour.</summary>
     private const float GradientHeight = 14f;
 
+    /// <summary>
+    /// Where the 2D sky lands in depth when drawn behind the scene: a hair in front of the cleared far
+    /// value, so it fills only what no opaque surface covered (only surfaces within a tenth of a unit of
+    /// the far plane, fogged into the horizon colour anyway, end up behind it).
+    /// </summary>
+    private const double BehindDepth = 0.999998;
+
+    /// <summary>
+    /// Paints the sky only where the opaque scene left the view empty: called inside the 3D pass after the
+    /// opaque surfaces, it tests depth at the far end of the range without writing it. The software
+    /// renderer pays for every pixel it fills, and the track and ground cover most of the view. Leaves the
+    /// 3D matrices and the depth test as it found them.
+    /// </summary>
+    public static void DrawBehind(in FrameView view, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(FarOrtho(width, height));
+        // rlgl's modelview push only stacks a CPU-side transform on top of the camera: replace the camera itself.
+        var camera = Rlgl.GetMatrixModelview();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Draw(in view, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(camera);
+    }
+
+    /// <summary>
+    /// A pixel projection whose depth range is so wide that raylib's small per-shape depth steps vanish,
+    /// centred so that the shapes land at <see cref="BehindDepth"/>.
+    /// </summary>
+    private static Matrix4x4 FarOrtho(int width, int height)
+    {
+        // raylib's 2D shapes start at z = -1; an ortho of depth span d maps z to -2z/d - (f + n)/d.
+        const double span = 2e6;
+        const double sum = 2.0 - BehindDepth * span;
+        return Raymath.MatrixOrtho(0, width, height, 0, (sum - span) / 2.0, (sum + span) / 2.0);
+    }
+
     /// <summary>Fills a view of the given size, as the scene drawer's caller has set it up.</summary>
     public static void Draw(in FrameView view, int width, int height)
     {

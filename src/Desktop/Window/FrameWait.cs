@@ -7,7 +7,9 @@ namespace Tavo.Desktop.Window;
 /// <summary>
 /// Holds the frame cap itself instead of leaving the wait to raylib, and polls input in small steps while it
 /// waits: raylib polls once a frame and keeps only the state at that moment, so a click that goes down and
-/// up between two polls would be lost (at 10 fps in the background, most quick taps).
+/// up between two polls would be lost (at 10 fps in the background, most quick taps). Where the X server's
+/// own button events are to be had (<see cref="X11MouseButtons"/>) even a click inside one poll counts;
+/// elsewhere these small steps are what catches it.
 /// </summary>
 internal sealed class FrameWait
 {

@@ -3,7 +3,7 @@ namespace Tavo.Engine.Animation;
 /// <summary>
 /// Plays an animator graph's state machine on its object, once per frame in <c>Update</c>, on game time or
 /// on unscaled time. Triggers stay set until a transition uses them; booleans keep their value.
-/// A disabled animator holds its pose.
+/// A disabled animator holds its pose. With a <see cref="Clock"/>, looping clips keep the clock's phase.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -29,6 +29,9 @@ public sealed class Animator : Behaviour
     [NonSerialized]
     private float stateTime;
 
+    [NonSerialized]
+    private IAnimationClock? clock;
+
     public AnimatorGraph? Controller
     {
         get => controller;
@@ -50,6 +53,20 @@ public sealed class Animator : Behaviour
 
     /// <summary>Seconds spent in the current state, scaled by its speed.</summary>
     public float StateTime => stateTime;
+
+    /// <summary>
+    /// When set, a looping clip is posed at the clock's time (times the state's speed) rather than the
+    /// time since its state began; events and exit times still count the time in the state. While game
+    /// time stands still the pose is held, as without a clock.
+    /// </summary>
+    public IAnimationClock? Clock
+    {
+        get => clock;
+        set => clock = value;
+    }
+
+    /// <summary>Seconds into the current clip at which the object was last posed.</summary>
+    public float ClipTime { get; private set; }
 
     /// <summary>How many passes of the current clip have played (1 = one whole pass).</summary>
     public float NormalizedTime => state?.Clip is { } clip ? stateTime / clip.Length : 0f;
@@ -108,7 +125,10 @@ public sealed class Animator : Behaviour
     {
         state = next;
         stateTime = 0f;
-        next.Clip?.Sample(this, 0f);
+        if (next.Clip is { } clip)
+        {
+            Pose(clip, clock is not null && clip.IsLooping ? ClockTime(next, clip) : 0f);
+        }
     }
 
     private void Advance(float delta)
@@ -121,9 +141,28 @@ public sealed class Animator : Behaviour
         {
             return;
         }
-        var sampleTime = clip.IsLooping ? stateTime % clip.Length : MathF.Min(stateTime, clip.Length);
-        clip.Sample(this, sampleTime);
+        if (!clip.IsLooping)
+        {
+            Pose(clip, MathF.Min(stateTime, clip.Length));
+        }
+        else if (clock is null)
+        {
+            Pose(clip, stateTime % clip.Length);
+        }
+        else if (delta > 0f)
+        {
+            Pose(clip, ClockTime(current, clip));
+        }
         FireEvents(current, before / clip.Length, stateTime / clip.Length, clip.IsLooping);
+    }
+
+    private float ClockTime(AnimatorState current, IAnimationClip clip) =>
+        (float)(clock!.Seconds * current.Speed % clip.Length);
+
+    private void Pose(IAnimationClip clip, float time)
+    {
+        ClipTime = time;
+        clip.Sample(this, time);
     }
 
     private void FireEvents(AnimatorState current, float from, float to, bool isLooping)

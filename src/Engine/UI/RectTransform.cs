@@ -45,6 +45,58 @@ public sealed class RectTransform : Behaviour
         anchorMax = max;
     }
 
+    /// <summary>
+    /// The bottom-left corner's offset from the point <see cref="anchorMin"/> marks on the parent. With
+    /// <see cref="OffsetMax"/> it says how far a stretched element stays inside its parent's edges.
+    /// </summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - sizeDelta * pivot;
+        set => SetOffsets(value, OffsetMax);
+    }
+
+    /// <summary>The top-right corner's offset from the point <see cref="anchorMax"/> marks on the parent.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + sizeDelta * (Vector2.One - pivot);
+        set => SetOffsets(OffsetMin, value);
+    }
+
+    /// <summary>Anchors and corner offsets in one call, the position taking the new anchors at once.</summary>
+    public void SetAnchorsAndOffsets(Vector2 min, Vector2 max, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        SetAnchors(min, max);
+        SetOffsets(offsetMin, offsetMax);
+    }
+
+    /// <summary>Fills the parent, keeping <paramref name="padding"/> free inside its edges.</summary>
+    public void Stretch(Padding padding) =>
+        SetAnchorsAndOffsets(Vector2.Zero, Vector2.One, new Vector2(padding.Left, padding.Bottom), new Vector2(-padding.Right, -padding.Top));
+
+    /// <summary>A fixed size at one anchor point, its pivot <paramref name="position"/> from there.</summary>
+    public void Place(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        SetAnchors(anchor, anchor);
+        sizeDelta = size;
+        AnchoredPosition = position;
+        MarkAnchorsApplied();
+    }
+
+    private void SetOffsets(Vector2 offsetMin, Vector2 offsetMax)
+    {
+        sizeDelta = offsetMax - offsetMin;
+        AnchoredPosition = offsetMin + sizeDelta * pivot;
+        MarkAnchorsApplied();
+    }
+
+    // The position was just set for the current anchors, so the next pass must not carry it over from the old ones.
+    private void MarkAnchorsApplied()
+    {
+        appliedAnchorMin = anchorMin;
+        appliedAnchorMax = anchorMax;
+        appliedParentSize = ParentSize;
+    }
+
     /// <summary>The nearest rectangle above this one, or null at a canvas root.</summary>
     public RectTransform? ParentRect
     {
@@ -74,6 +126,10 @@ public sealed class RectTransform : Behaviour
         }
     }
 
+    /// <summary>Makes <see cref="Size"/> this, whatever the anchors stretch; the pivot stays put.</summary>
+    public void SetSize(Vector2 size) =>
+        sizeDelta = anchorMin == anchorMax ? size : size - ParentSize * (anchorMax - anchorMin);
+
     /// <summary>The pivot's offset from the point the anchors (weighted by the pivot) mark on the parent.</summary>
     public Vector2 AnchoredPosition
     {
@@ -100,7 +156,7 @@ public sealed class RectTransform : Behaviour
         }
     }
 
-    private Vector2 ParentSize => ParentRect?.Size ?? Canvas.ReferenceResolutionOf(this);
+    internal Vector2 ParentSize => ParentRect?.Size ?? Canvas.ReferenceResolutionOf(this);
 
     /// <summary>Follows anchor and parent-size changes since the last pass, keeping the anchored position.</summary>
     internal void ApplyAnchors()

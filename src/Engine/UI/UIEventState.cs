@@ -17,6 +17,10 @@ public sealed class UIEventState
     // Room for a full HUD and its pooled pop-ups, so enabling one more mid-race does not grow the list.
     private readonly List<RectTransform> rects = new(512);
     private readonly List<LayoutGroup> layoutGroups = new();
+    private readonly List<ContentSizeFitter> fitters = new();
+    // The fitters' depths in the hierarchy, parallel to the list, deepest first.
+    private readonly List<int> fitterDepths = new();
+    private int fittersSortedAt = -1;
     // With room for a stack of panels, so a first press mid-race costs nothing.
     private readonly List<RaycastResult> scratch = new(16);
     private Button? pressedButton;
@@ -25,6 +29,9 @@ public sealed class UIEventState
 
     /// <summary>How much larger than authored every label's glyphs are drawn: the player's text size, 1 as built.</summary>
     public float TextScale { get; set; } = 1f;
+
+    /// <summary>Measures text for the fitters; the host sets it from the font it draws with.</summary>
+    public ITextMeasurer? TextMeasurer { get; set; }
 
     /// <summary>The live canvases in drawing order: lower sorting order first, then hierarchy order.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -58,6 +65,23 @@ public sealed class UIEventState
     internal void RemoveRect(RectTransform rect) => rects.Remove(rect);
     internal void AddLayoutGroup(LayoutGroup group) => layoutGroups.Add(group);
     internal void RemoveLayoutGroup(LayoutGroup group) => layoutGroups.Remove(group);
+
+    internal void AddFitter(ContentSizeFitter fitter)
+    {
+        fitters.Add(fitter);
+        fitterDepths.Add(0);
+        fittersSortedAt = -1;
+    }
+
+    internal void RemoveFitter(ContentSizeFitter fitter)
+    {
+        var index = fitters.IndexOf(fitter);
+        if (index >= 0)
+        {
+            fitters.RemoveAt(index);
+            fitterDepths.RemoveAt(index);
+        }
+    }
 
     /// <summary>Every UI element under the point, nearest first.</summary>
     public void RaycastAll(Vector2 screenPosition, List<RaycastResult> results)
@@ -95,9 +119,14 @@ public sealed class UIEventState
         return input.IsPointerPresent && IsOverUI(input.PointerPosition);
     }
 
-    /// <summary>Anchors follow their parents, then layout groups place their children.</summary>
+    /// <summary>Fitters size their elements from the innermost out, anchors follow their parents, then layout groups place their children.</summary>
     internal void Layout()
     {
+        SortFitters();
+        for (var i = 0; i < fitters.Count; i++)
+        {
+            fitters[i].Fit();
+        }
         for (var i = 0; i < rects.Count; i++)
         {
             rects[i].ApplyAnchors();
@@ -106,6 +135,45 @@ public sealed class UIEventState
         {
             layoutGroups[i].Arrange();
         }
+    }
+
+    // Only after the hierarchy changed; an insertion sort, so it allocates nothing.
+    private void SortFitters()
+    {
+        var version = world.StructureVersion;
+        if (fittersSortedAt == version)
+        {
+            return;
+        }
+        fittersSortedAt = version;
+        for (var i = 0; i < fitters.Count; i++)
+        {
+            fitterDepths[i] = DepthOf(fitters[i].Transform);
+        }
+        for (var i = 1; i < fitters.Count; i++)
+        {
+            var fitter = fitters[i];
+            var depth = fitterDepths[i];
+            var j = i - 1;
+            while (j >= 0 && fitterDepths[j] < depth)
+            {
+                fitters[j + 1] = fitters[j];
+                fitterDepths[j + 1] = fitterDepths[j];
+                j--;
+            }
+            fitters[j + 1] = fitter;
+            fitterDepths[j + 1] = depth;
+        }
+    }
+
+    private static int DepthOf(Transform transform)
+    {
+        var depth = 0;
+        for (var parent = transform.Parent; parent is not null; parent = parent.Parent)
+        {
+            depth++;
+        }
+        return depth;
     }
 
     /// <summary>Turns this frame's pointer press and release into button presses and clicks.</summary>

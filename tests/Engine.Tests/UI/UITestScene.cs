@@ -22,7 +22,7 @@ internal static class UITestScene
         var rect = go.AddComponent<RectTransform>();
         rect.SizeDelta = size;
         go.Transform.LocalPosition = new Vector3(position, 0);
-        return go.AddComponent<T>();
+        return typeof(T) == typeof(RectTransform) ? (rect as T)! : go.AddComponent<T>();
     }
 
     /// <summary>The screen pixel of a canvas point (from the canvas's bottom left).</summary>

@@ -1,5 +1,7 @@
 using Tavo.Engine;
+using Tavo.Engine.Audio;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Content.Sounds;
 
 namespace Tavo.HyperCasualGame.Tests.Whole;
 
@@ -36,5 +38,57 @@ public sealed class DanceBodyTests
         var before = limbs.Select(limb => limb.LocalRotation).ToArray();
         game.Step(7);
         Assert.Contains(limbs.Select((limb, i) => limb.LocalRotation != before[i]), moved => moved);
+    }
+
+    [Fact]
+    public void Both_racers_start_every_pass_of_their_dance_on_a_beat_of_the_music_however_the_switch_fell()
+    {
+        using var game = new GameHarness(autoplay: true, seed: 4);
+        var music = game.Manager.AudioHandler!.bgmAudioSource!;
+        var racers = new[] { game.Manager.Player1!.GetComponentInChildren<AnimatorController>()!, game.Manager.AI!.GetComponentInChildren<AnimatorController>()! };
+        // Each dance's pass is whole beats and the music's loop whole passes, so the loop's wrap keeps the step.
+        foreach (var body in racers[0].DanceDictionary.Values)
+        {
+            var length = body!.Controller!.GetState("Dance")!.Clip!.Length;
+            Assert.Equal(0f, length / RaceMusic.Beat % 1f, 4);
+            Assert.Equal(0f, RaceMusic.Seconds / length % 1f, 4);
+        }
+        var last = new (Engine.Animation.Animator? Body, float Time, int Frames)[racers.Length];
+        var dances = new HashSet<string>();
+        var passes = 0;
+        var offBeat = new List<string>();
+        for (var frame = 0; frame < 60 * 120 && game.Manager.GameState != GameState.Result; frame++)
+        {
+            // The frame's steps are posed before its samples are mixed, so they follow the music from here.
+            var musicAt = (long)music.SamplePosition;
+            game.Step();
+            for (var i = 0; i < racers.Length; i++)
+            {
+                var body = racers[i].CurrentAnimator;
+                if (game.Manager.GameState != GameState.Playing || body is null || body.CurrentStateName != "Dance")
+                {
+                    last[i] = (null, 0f, 0);
+                    continue;
+                }
+                // A body shown this frame still wears its old pose until its animator's next update.
+                var frames = last[i].Body == body ? last[i].Frames + 1 : 0;
+                // A new pass: the clip wrapped, or a new dance began right on the beat (one switched to off the beat begins mid-pass).
+                var begins = frames == 1 ? body.ClipTime < 1f / 60f : frames > 1 && body.ClipTime < last[i].Time;
+                if (begins)
+                {
+                    passes++;
+                    dances.Add(body.Name);
+                    var sinceBeat = musicAt % RaceMusic.BeatSamples;
+                    if (sinceBeat >= AudioMixer.SampleRate / 60 + 1)
+                    {
+                        offBeat.Add($"{body.Name} at {musicAt / (double)AudioMixer.SampleRate:0.000} s");
+                    }
+                }
+                last[i] = (body, body.ClipTime, frames);
+            }
+        }
+
+        Assert.True(passes > 20 && dances.Count >= 2, $"{passes} passes of {string.Join(", ", dances)}");
+        Assert.Empty(offBeat);
     }
 }

@@ -1,4 +1,5 @@
 using Tavo.Engine;
+using Tavo.Engine.Animation;
 using Tavo.Engine.Audio;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Content.Sounds;
@@ -8,9 +9,10 @@ namespace Tavo.HyperCasualGame.Content.Behaviours;
 /// <summary>
 /// Makes the race music follow the player's dance: the groove of the dance being danced takes over on
 /// the next beat of the mixer's clock; a dance that does not fit the floor keeps only a faint groove
-/// and loses the tune until it does; a boost plays the riser on the next beat.
+/// and loses the tune until it does; a boost plays the riser on the next beat. Its clock is the
+/// music's place, which the dancers step by.
 /// </summary>
-public sealed class MusicConductor : Behaviour
+public sealed class MusicConductor : Behaviour, IAnimationClock
 {
     /// <summary>The groove's share while the dance does not fit the floor: thinned towards the bed.</summary>
     public const float WrongGrooveVolume = 0.3f;
@@ -34,6 +36,14 @@ public sealed class MusicConductor : Behaviour
         manager = Require(GameManager.sSingleton);
         player = Require(manager.Player1);
     }
+
+    /// <summary>
+    /// Seconds into the music's loop, as far as it has been mixed. The loop is a whole number of every
+    /// dance's passes, so its wrap keeps their phase; without music the mixer's own clock stands in.
+    /// </summary>
+    public double Seconds => music is { IsPlaying: true, Clip: { } clip }
+        ? music.SamplePosition / clip.SampleRate
+        : GameObject.World.Audio.Mixer.MixedSamples / (double)AudioMixer.SampleRate;
 
     /// <summary>The mixer sample of the next beat at or after the samples still to be mixed.</summary>
     public long NextBeat()

@@ -65,6 +65,7 @@ internal static class CharacterFigures
             dancer.Transform.LocalScale = new Vector3(look.Height);
         }
         var switcher = dancer.AddComponent<Character.AnimatorController>();
+        dancer.AddComponent<DanceOnTheBeat>();
         Animator Body(AreaType area, Accessory? accessory, bool isHatKept) =>
             BuildBody(shapes, dancer.Transform, area, look, isMirror, accessory, isHatKept);
 

@@ -98,7 +98,7 @@ internal static class HudBuilder
 
         // The panels dim everything under them, the pickups' pop-ups and coins included, so they have a canvas above those.
         var panels = PanelCanvas();
-        ui.resultPanel = BuildResultPanel(panels);
+        ui.resultPanel = BuildResultPanel(panels, ui);
         ui.gameOverPanel = BuildGameOverPanel(panels, ui);
         PausePanelBuilder.Build(panels);
         // Last, so it is drawn over the pause panel it is opened from.
@@ -209,18 +209,20 @@ internal static class HudBuilder
         return panel.GameObject;
     }
 
-    private static GameObject BuildResultPanel(Transform root)
+    private static GameObject BuildResultPanel(Transform root, UIHandler ui)
     {
-        var (panel, card) = Panel(root, "ResultPanel", 440f);
+        var (panel, card) = Panel(root, "ResultPanel", 600f);
         // High on the screen and over a lighter dim, so the goal with both dancers shows under it.
-        card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 520f);
+        card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 480f);
         panel.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.25f);
-        var title = CardLabel(card, "Title", 90f, 80f);
-        var gold = CardLabel(card, "StageGold", -70f, 64f);
+        var title = CardLabel(card, "Title", 170f, 80f);
+        var gold = CardLabel(card, "StageGold", 30f, 64f);
         gold.Color = Color.FromBytes(214, 140, 0);
         var text = panel.AddComponent<StageResultText>();
         text.title = title;
         text.gold = gold;
+        // The next stage comes by itself a second later; the button is there for those who want it now.
+        CardButton(card, "NextButton", "Next", -160f, new Vector2(440f, 150f), 80f, ui.NextStage);
         panel.SetActive(false);
         return panel;
     }
@@ -233,15 +235,22 @@ internal static class HudBuilder
         lost.Color = Color.FromBytes(190, 70, 40);
         lost.IsShrinkToFit = true;
         panel.AddComponent<LostGoldText>().label = lost;
-        var retry = Element<Image>(card, "RetryButton", new Vector2(0.5f, 0.5f), new Vector2(0f, -140f), new Vector2(520f, 190f));
-        retry.Sprite = rounded;
-        retry.Color = RetryGreen;
-        var retryButton = retry.GameObject.AddComponent<Button>();
-        retryButton.OnClick.AddListener(ui.Restart);
-        retry.GameObject.AddComponent<ButtonPressSound>();
-        var label = Element<TextLabel>(retry.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 190f));
-        label.Text = "Retry";
-        label.FontSize = 96f;
+        CardButton(card, "RetryButton", "Retry", -140f, new Vector2(520f, 190f), 96f, ui.Restart);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A green card button whose caption names the Confirm key or pad button that presses it.</summary>
+    private static void CardButton(Transform card, string name, string text, float y, Vector2 size, float fontSize, Action onClick)
+    {
+        var back = Element<Image>(card, name, new Vector2(0.5f, 0.5f), new Vector2(0f, y), size);
+        back.Sprite = rounded;
+        back.Color = RetryGreen;
+        back.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
+        back.GameObject.AddComponent<ButtonPressSound>();
+        var label = Element<TextLabel>(back.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        label.Text = text;
+        label.FontSize = fontSize;
         label.OutlineColor = Color.FromBytes(20, 90, 40);
         // "Retry (Space)" or "Retry (A)" for keys and pads must still fit the button.
         label.IsShrinkToFit = true;
@@ -249,8 +258,6 @@ internal static class HudBuilder
         caption.label = label;
         caption.text = label.Text;
         caption.action = GameAction.Confirm;
-        panel.SetActive(false);
-        return panel;
     }
 
     /// <summary>A full-screen dim that holds the pointer, with a card in the middle that grows in.</summary>

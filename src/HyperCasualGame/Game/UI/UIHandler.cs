@@ -168,6 +168,8 @@ public sealed class UIHandler : Behaviour
 
     public void Restart() => sceneHandler.RestartGame();
 
+    public void NextStage() => manager.GoOnFromResult();
+
     public void EnableBGM(bool isOn) => settingHandler.SaveSetting(SettingType.BGM, isOn);
 
     public void EnableSFX(bool isOn) => settingHandler.SaveSetting(SettingType.SFX, isOn);
