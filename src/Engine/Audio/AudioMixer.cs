@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Tavo.Engine.Audio;
 
@@ -325,14 +326,17 @@ public sealed class AudioMixer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddScaled(Span<float> to, ReadOnlySpan<float> from, float volume)
     {
+        from = from[..to.Length];
         var i = 0;
         if (Vector.IsHardwareAccelerated)
         {
+            ref var target = ref MemoryMarshal.GetReference(to);
+            ref var source = ref MemoryMarshal.GetReference(from);
             var scale = new Vector<float>(volume);
             for (; i <= to.Length - Vector<float>.Count; i += Vector<float>.Count)
             {
-                var sum = new Vector<float>(to[i..]) + scale * new Vector<float>(from[i..]);
-                sum.CopyTo(to[i..]);
+                var at = (nuint)i;
+                (Vector.LoadUnsafe(ref target, at) + scale * Vector.LoadUnsafe(ref source, at)).StoreUnsafe(ref target, at);
             }
         }
         for (; i < to.Length; i++)
@@ -348,16 +352,18 @@ public sealed class AudioMixer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ToPcm(ReadOnlySpan<float> mix, Span<short> pcm)
     {
+        pcm = pcm[..mix.Length];
         var i = 0;
         if (Vector.IsHardwareAccelerated)
         {
+            ref var first = ref MemoryMarshal.GetReference(mix);
             var width = Vector<float>.Count;
             var knee = new Vector<float>(LimitKnee);
             var full = new Vector<float>(32767f);
             for (; i <= mix.Length - 2 * width; i += 2 * width)
             {
-                var low = new Vector<float>(mix[i..]);
-                var high = new Vector<float>(mix[(i + width)..]);
+                var low = Vector.LoadUnsafe(ref first, (nuint)i);
+                var high = Vector.LoadUnsafe(ref first, (nuint)(i + width));
                 if (Vector.GreaterThanAny(Vector.Abs(low), knee) || Vector.GreaterThanAny(Vector.Abs(high), knee))
                 {
                     for (var k = i; k < i + 2 * width; k++)
@@ -366,7 +372,7 @@ public sealed class AudioMixer
                     }
                     continue;
                 }
-                Vector.Narrow(Vector.ConvertToInt32(low * full), Vector.ConvertToInt32(high * full)).CopyTo(pcm[i..]);
+                Vector.Narrow(Vector.ConvertToInt32(low * full), Vector.ConvertToInt32(high * full)).StoreUnsafe(ref MemoryMarshal.GetReference(pcm), (nuint)i);
             }
         }
         for (; i < mix.Length; i++)
