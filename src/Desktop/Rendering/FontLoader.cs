@@ -12,6 +12,9 @@ internal static class FontLoader
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
     ];
 
+    /// <summary>The font file the window would load, or null when only raylib's own font is left.</summary>
+    public static string? FindFile() => Array.Find(Candidates, File.Exists);
+
     /// <summary>The loaded font and whether it must be unloaded (the default font must not be).</summary>
     public static (Font Font, bool IsOwned) Load(int pixelSize)
     {

@@ -7,7 +7,8 @@ namespace Tavo.Desktop.Rendering;
 /// <summary>Draws a <see cref="UIDrawList"/> over the 3D scene: shapes, pictures and outlined text.</summary>
 internal sealed unsafe class UIDrawer : IDisposable
 {
-    private const int FontPixels = 64;
+    /// <summary>The pixel size the font's glyphs are loaded at; text of any size is scaled from them.</summary>
+    internal const int FontPixels = 64;
 
     private readonly Dictionary<Engine.Texture2D, (Texture2D Texture, int Version)> textures = new();
     private readonly TextCache text = new();
@@ -111,9 +112,9 @@ internal sealed unsafe class UIDrawer : IDisposable
         var box = Bounds(in item);
         if (item.MinimumFontSize < size && (measured.X > box.Width || measured.Y > box.Height))
         {
-            // Glyph advances and the spacing grow with the size, so one rescale fits both ways; past the
-            // box rather than below the floor.
-            var fit = MathF.Min(box.Width / measured.X, box.Height / measured.Y);
+            // One rescale fits both ways (the gaps between lines stay as they are); past the box rather
+            // than below the floor.
+            var fit = TextFit.Shrink(measured, size, box.Size);
             size = MathF.Max(MathF.Max(4f, item.MinimumFontSize), size * fit);
             spacing = size * 0.02f;
             measured = Raylib.MeasureTextEx(font, text, size, spacing);

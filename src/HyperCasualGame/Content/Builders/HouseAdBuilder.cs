@@ -8,7 +8,7 @@ namespace Tavo.HyperCasualGame.Content.Builders;
 /// <summary>
 /// The house-advert canvas (1080 × 1920, over the fade): the full-screen advert card with a dancer, its
 /// name, "Now in the shop!" and a round close button at the top right after the count; the banner at
-/// the bottom centre with the MRec above the dance buttons; and the ad network's debugger screen. Built once, when
+/// the top centre, the MRec at the bottom centre above the dance buttons; and the ad network's debugger screen. Built once, when
 /// the ad network starts, and kept across scene loads.
 /// </summary>
 internal static class HouseAdBuilder
@@ -94,7 +94,8 @@ internal static class HouseAdBuilder
 
     private static void BuildBanner(Transform root, HouseAdCanvas view)
     {
-        var back = E<Image>(root, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(1000f, 160f));
+        // Along the top edge, above the option button: at the bottom it lay over the dance buttons and took their taps.
+        var back = E<Image>(root, "Banner", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1000f, 160f));
         back.Color = Color.Black;
         view.bannerBackground = back;
         view.bannerButton = back.GameObject.AddComponent<Button>();
@@ -152,7 +153,8 @@ internal static class HouseAdBuilder
         card.Sprite = Rounded;
         card.Color = Color.FromBytes(255, 250, 240);
         Label(card.Transform, "Title", new Vector2(0f, 500f), new Vector2(880f, 100f), 70f, Ink, outline: false).Text = "Mediation debugger";
-        view.debuggerText = Label(card.Transform, "State", new Vector2(0f, 40f), new Vector2(820f, 760f), 46f, Ink, outline: false);
+        // All the room between the title and the close button: the state runs to sixteen lines.
+        view.debuggerText = Label(card.Transform, "State", new Vector2(0f, 20f), new Vector2(820f, 840f), 46f, Ink, outline: false);
         view.debuggerText.Alignment = TextAlignment.Left;
         var close = E<Image>(card.Transform, "Close", new Vector2(0.5f, 0.5f), new Vector2(0f, -480f), new Vector2(420f, 140f));
         close.Sprite = Rounded;
