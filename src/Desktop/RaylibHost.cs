@@ -24,6 +24,7 @@ internal sealed class RaylibHost
     private readonly UIDrawList uiList = new();
     private readonly UICollector uiCollector = new();
     private readonly FrameWait frameWait = new();
+    private readonly LoadCollector loadCollector = new();
 
     /// <param name="building">The session, being built on another thread while the window opens.</param>
     /// <param name="isDataFolderWritable">False where the folder cannot be written: the session has said so once already.</param>
@@ -112,6 +113,7 @@ internal sealed class RaylibHost
             : new ScriptedGamepad(gamepads, options.PadPresses, () => running.Elapsed.TotalSeconds);
         using var buttonEvents = X11MouseButtons.Open(new RaylibWindowUnderPointer(), session.World.Log.Log);
         var input = new InputFeeder(new RaylibRawInput(), buttonEvents);
+        session.World.Scenes.SceneLoaded += _ => loadCollector.NoteLoad();
         var wasFocused = true;
         var screenshotsTaken = 0;
         var screenshotsAt = options.ScreenshotsAt.Shots.OrderBy(shot => shot.Seconds).ToArray();
@@ -200,6 +202,7 @@ internal sealed class RaylibHost
                 Raylib.EndDrawing();
                 // EndDrawing polled the window system: collect that before waiting polls it again.
                 input.Collect(world.Input, area);
+                loadCollector.AfterFrame();
                 frameWait.Wait(windowSettings.AppliedFps, input, world.Input, area);
                 if (session.FrameCount == 1)
                 {
