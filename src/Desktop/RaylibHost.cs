@@ -24,6 +24,7 @@ internal sealed class RaylibHost
     private readonly UIDrawList uiList = new();
     private readonly UICollector uiCollector = new();
     private readonly FrameWait frameWait = new();
+    private readonly LoadCollector loadCollector = new();
 
     /// <param name="building">The session, being built on another thread while the window opens.</param>
     /// <param name="isDataFolderWritable">False where the folder cannot be written: the session has said so once already.</param>
@@ -113,6 +114,7 @@ internal sealed class RaylibHost
             : new ScriptedGamepad(gamepads, options.PadPresses, () => running.Elapsed.TotalSeconds);
         using var buttonEvents = X11MouseButtons.Open(new RaylibWindowUnderPointer(), session.World.Log.Log);
         var input = new InputFeeder(new RaylibRawInput(), buttonEvents);
+        session.World.Scenes.SceneLoaded += _ => loadCollector.NoteLoad();
         var wasFocused = true;
         var uiLayer = new UILayer(uiDrawer, WindowOpener.IsMultisampled ? 2 : 1);
         var screenshotsTaken = 0;
@@ -203,6 +205,7 @@ internal sealed class RaylibHost
                 Raylib.EndDrawing();
                 // EndDrawing polled the window system: collect that before waiting polls it again.
                 input.Collect(world.Input, area);
+                loadCollector.AfterFrame();
                 frameWait.Wait(windowSettings.AppliedFps, input, world.Input, area);
                 if (session.FrameCount == 1)
                 {
