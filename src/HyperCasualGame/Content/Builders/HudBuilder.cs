@@ -38,7 +38,7 @@ internal static class HudBuilder
     /// <summary>The cards' width, the inset of their words from its sides, and how far above the middle they sit.</summary>
     private const float CardWidth = 900f;
     private const float CardInset = 20f;
-    private const float CardRaise = 80f;
+    internal const float CardRaise = 80f;
 
     private static readonly Color TextOutline = Color.FromBytes(30, 24, 40);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
