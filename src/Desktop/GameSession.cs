@@ -1,4 +1,5 @@
 using Tavo.Desktop.Audio;
+using Tavo.Desktop.Rendering;
 using Tavo.Engine;
 using Tavo.Engine.Scenes;
 using Tavo.Engine.Storage;
@@ -69,6 +70,8 @@ internal sealed class GameSession : IDisposable
             World.Log.LogWarning(line);
         }
 
+        // Layout fits boxes to their words as the window measures them, headless runs too.
+        World.UI.TextMeasurer = FontTextMeasurer.ForWindowFont(World);
         if (registerScenes is not null)
         {
             registerScenes(World.Scenes);
@@ -148,6 +151,7 @@ internal sealed class GameSession : IDisposable
             Notifications = Notifications,
             RemoteConfig = remoteConfig,
             Messaging = remoteConfig is null ? null : new LocalCloudMessaging(),
+            Environment = Environment.GetEnvironmentVariable,
             PlayerControlsPath = persistentFolder is null ? null : Path.Combine(persistentFolder, Tavo.HyperCasualGame.Controls.GameControls.FileName),
         });
     }

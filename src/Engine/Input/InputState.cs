@@ -28,6 +28,7 @@ public sealed class InputState
     private bool pointerDownFed;
     private bool pointerPressedFed;
     private bool pointerBefore;
+    private float scrollFed;
     private readonly bool[] padFed = new bool[PadButtonCount];
     private readonly bool[] padPressedFed = new bool[PadButtonCount];
     private readonly bool[] padNow = new bool[PadButtonCount];
@@ -42,6 +43,9 @@ public sealed class InputState
     public bool IsPointerReleased { get; private set; }
     public int TouchCount { get; private set; }
 
+    /// <summary>Wheel (or two-finger) turns since the last frame, in notches: positive away from the player, up a page.</summary>
+    public float ScrollDelta { get; private set; }
+
     /// <summary>The pads, when the host has any to offer.</summary>
     public IGamepadSource? Gamepads { get; set; }
 
@@ -49,7 +53,7 @@ public sealed class InputState
     public bool IsGamepadConnected { get; private set; }
 
     /// <summary>What the player pressed with last; a mouse that only moves does not count.</summary>
-    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+    public InputDevice LastDevice { get; private set; } = InputDevice.MouseOrTouch;
 
     /// <summary>Whether the host has a pointer over the window at all.</summary>
     public bool IsPointerPresent { get; private set; }
@@ -68,6 +72,9 @@ public sealed class InputState
     }
 
     private bool IsPointerPresentFed { get; set; }
+
+    /// <summary>The wheel turned by <paramref name="notches"/>; the host may report many turns between two frames, they add up.</summary>
+    public void AddScroll(float notches) => scrollFed += notches;
 
     /// <summary>A key went down or up; the host may report many changes between two frames, in order.</summary>
     public void SetKey(KeyCode key, bool isDown)
@@ -173,6 +180,8 @@ public sealed class InputState
         IsPointerHeld = held;
         pointerBefore = held;
         pointerPressedFed = false;
+        ScrollDelta = scrollFed;
+        scrollFed = 0f;
 
         TouchCount = touchCountFed;
         Array.Copy(touchesFed, touches, touchCountFed);
@@ -211,6 +220,6 @@ public sealed class InputState
                 return InputDevice.Keyboard;
             }
         }
-        return IsPointerPressed ? InputDevice.Pointer : LastDevice;
+        return IsPointerPressed ? InputDevice.MouseOrTouch : LastDevice;
     }
 }

@@ -294,11 +294,21 @@ public sealed class GameManager : Behaviour
     private void AfterGoalWalk()
     {
         ResultScreen();
-        CoroutineHelper.WaitFor(1f, () =>
+        CoroutineHelper.WaitFor(1f, GoOnFromResult);
+    }
+
+    /// <summary>
+    /// From the result screen to the next stage, behind the interstitial; the result card's Next gets
+    /// there before the second is up. The reload stops the waiting task, so it happens once.
+    /// </summary>
+    public void GoOnFromResult()
+    {
+        if (gameState != GameState.Result)
         {
-            AppLovinInit?.ShowInterstitial();
-            SceneHandler?.NextStage();
-        });
+            return;
+        }
+        AppLovinInit?.ShowInterstitial();
+        SceneHandler?.NextStage();
     }
 
     /// <summary>Adds <paramref name="gold"/>; the total stops at the integer limits instead of wrapping round.</summary>

@@ -82,6 +82,63 @@ public sealed class ControlTableTests
         Assert.True(controls.WasPressed(GameAction.NavigateUp, InputContext.Shop));
     }
 
+    /// <summary>Frames (at 60 fps) in which a navigation held from frame 0 presses: the press, then after the delay once per interval.</summary>
+    [Theory]
+    [InlineData("arrow key")]
+    [InlineData("d-pad")]
+    [InlineData("stick")]
+    public void A_held_navigation_repeats_after_a_delay_at_a_steady_rate_and_stops_when_let_go(string device)
+    {
+        using var world = TestWorld.Create();
+        var pad = new FakeGamepad();
+        world.Input.Gamepads = pad;
+        var controls = Defaults();
+        world.SetUnique(controls);
+        controls.Screens = () => InputContext.Pause;
+        void Hold(bool isDown)
+        {
+            switch (device)
+            {
+                case "arrow key":
+                    world.Input.SetKey(KeyCode.DownArrow, isDown);
+                    break;
+                case "d-pad":
+                    if (isDown)
+                    {
+                        pad.Hold(PadButton.DpadDown);
+                    }
+                    else
+                    {
+                        pad.Release(PadButton.DpadDown);
+                    }
+                    break;
+                default:
+                    pad.Push(PadAxis.LeftY, isDown ? 0.9f : 0f);
+                    break;
+            }
+        }
+
+        var pressedAt = new List<int>();
+        Hold(true);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            world.Step(TestWorld.Frame);
+            if (controls.WasPressed(GameAction.NavigateDown, InputContext.Pause))
+            {
+                pressedAt.Add(frame);
+            }
+        }
+        Hold(false);
+        for (var frame = 60; frame < 120; frame++)
+        {
+            world.Step(TestWorld.Frame);
+            Assert.False(controls.WasPressed(GameAction.NavigateDown, InputContext.Pause));
+        }
+
+        // 0.4 s is 24 frames, then every 0.1 s (6 frames), up to frame 59.
+        Assert.Equal([0, 24, 30, 36, 42, 48, 54], pressedAt);
+    }
+
     [Fact]
     public void Rebinding_onto_a_taken_key_swaps_the_two_and_a_key_of_another_screen_is_left_alone()
     {

@@ -42,7 +42,7 @@ public sealed class GamepadGameTests
     }
 
     [Fact]
-    public void A_pad_alone_buys_a_skin_pauses_and_resumes_plays_a_stage_and_retries_after_a_loss()
+    public void A_pad_alone_buys_a_skin_pauses_and_resumes_plays_a_stage_goes_on_from_the_result_and_retries_after_a_loss()
     {
         using var game = new GameHarness();
         var pad = new FakeGamepad();
@@ -90,6 +90,12 @@ public sealed class GamepadGameTests
         Assert.True(frames > 0);
         Assert.NotEqual(GameState.GameOver, game.Manager.GameState);
         var first = game.Manager;
+        // The result card's Next is framed; A goes on at once instead of a second later.
+        game.StepUntil(() => first.GameState == GameState.Result, 30 * Second);
+        game.Step();
+        Assert.Equal("NextButton", FocusNavigator.sSingleton!.Focused?.GameObject.Name);
+        Tap(game, pad, PadButton.South);
+        Assert.Equal(GameState.Restart, first.GameState);
         game.StepUntil(() => first.IsDestroyed && game.Manager.GameState == GameState.StageStart, 30 * Second);
         Assert.Equal(stage + 1, game.Manager.Stage);
 

@@ -41,7 +41,7 @@ public sealed class SteadyFrameTests
     }
 
     [Fact]
-    public void Dancing_on_a_pad_and_walking_the_pause_panel_with_the_focus_frame_allocate_nothing()
+    public void Dancing_on_a_pad_and_walking_the_pause_panel_with_the_focus_frame_tapped_or_held_allocate_nothing()
     {
         using var game = new GameHarness(storedStage: 3);
         var pad = new FakeGamepad();
@@ -99,6 +99,13 @@ public sealed class SteadyFrameTests
             pad.Release(step);
             Measured($"frame rest {i}");
         }
+        // Held down, the frame steps on by itself.
+        pad.Hold(Engine.PadButton.DpadDown);
+        for (var i = 0; i < 60; i++)
+        {
+            Measured($"held move {i}");
+        }
+        pad.Release(Engine.PadButton.DpadDown);
 
         Assert.Empty(allocating);
     }

@@ -9,7 +9,8 @@ namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
 /// The testers' two panels on the HUD, hidden until debug mode: on the left the debug panel (stage, delete
-/// save, add gold, the stage and rope lists, frame rate, the remote test number, the reminders and the player's read-out),
+/// save, add gold, the stage and rope lists, frame rate, the remote test number, the reminders, and the player's
+/// read-out in a strip under both panels),
 /// on the right the ad panel (five buttons, three status labels). Both keep their buttons out of the
 /// bottom centre, where the MRec shows above the dance buttons; only read-outs lie under it. They are the
 /// HUD's first children, so the rest of the HUD (option menu, shop, hints) draws over them. Only buttons
@@ -53,8 +54,9 @@ internal static class DebugPanelBuilder
         Button(p, "AddGold", new Vector2(102f, 284f), new Vector2(296f, 60f), "Gold +1 000 000", Color.FromBytes(214, 140, 0)).OnClick.AddListener(tools.AddGold);
 
         Label(p, "StagesTitle", new Vector2(0f, 231f), new Vector2(500f, 34f), 28f).Text = "Jump to stage";
-        var stages = Grid(p, "StageList", new Vector2(0f, 132f), new Vector2(502f, 152f), 4, new Vector2(118f, 44f), 10f);
-        Template(stages, new Vector2(118f, 44f), 28f, ButtonColor);
+        // Three across, wide enough for "Stage 12" at the readable size; four rows end above the MRec.
+        var stages = Grid(p, "StageList", new Vector2(0f, 121f), new Vector2(502f, 178f), 3, new Vector2(160f, 40f), 6f);
+        Template(stages, new Vector2(160f, 40f), 28f, ButtonColor);
         stages.GameObject.AddComponent<StageSelection>();
 
         // Down the left edge, clear of the MRec; the read-outs beside and below them may lie under it.
@@ -71,18 +73,34 @@ internal static class DebugPanelBuilder
         remote.Text = "-";
         tools.stageText = remote;
 
-        // The reminder switch and list, beside the rope buttons.
-        var reminders = Label(p, "PushNotice", new Vector2(140f, -140f), new Vector2(250f, 110f), 24f);
+        // The reminder switch and list under the rope buttons, the panel's full width: a reminder's line is long.
+        var reminders = Label(p, "PushNotice", new Vector2(0f, -229f), new Vector2(500f, 110f), 24f);
         reminders.Alignment = TextAlignment.Left;
         reminders.GameObject.AddComponent<PushNoticeUI>();
 
-        var info = Label(p, "PlayerInfo", new Vector2(0f, -275f), new Vector2(500f, 150f), 32f);
+        var info = Label(ReadoutStrip(p), "PlayerInfo", Vector2.Zero, new Vector2(1000f, 110f), 32f);
         info.Alignment = TextAlignment.Left;
         info.Text = "Speed : 0.00\nPlayer : None\nArea : None";
         info.GameObject.AddComponent<PlayerInfoUI>();
 
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>
+    /// The player's read-out, whose dance names are longer than a panel is wide: a strip the HUD's width
+    /// under both panels, between the MRec and the dance buttons, shown and hidden with the debug panel.
+    /// </summary>
+    private static Transform ReadoutStrip(Transform debugPanel)
+    {
+        const float stripCentreFromBottom = 545f;
+        var panelCentre = new Vector2(20f + DebugPanelWidth / 2f, Canvas.DefaultReferenceResolution.Y + PanelY);
+        var centre = new Vector2(Canvas.DefaultReferenceResolution.X / 2f, stripCentreFromBottom);
+        var strip = HudBuilder.Element<Image>(debugPanel, "Readout", new Vector2(0.5f, 0.5f), centre - panelCentre, new Vector2(1040f, 120f));
+        strip.Sprite = Rounded;
+        strip.Color = PanelColor;
+        strip.RaycastTarget = false;
+        return strip.Transform;
     }
 
     private static Transform BuildAdPanel(Transform root)

@@ -8,7 +8,7 @@ namespace Tavo.HyperCasualGame.Content.Builders;
 /// <summary>
 /// The house-advert canvas (1080 × 1920, over the fade): the full-screen advert card with a dancer, its
 /// name, "Now in the shop!" and a round close button at the top right after the count; the banner at
-/// the bottom centre with the MRec above the dance buttons; and the ad network's debugger screen. Built once, when
+/// the top centre, the MRec at the bottom centre above the dance buttons; and the ad network's debugger screen. Built once, when
 /// the ad network starts, and kept across scene loads.
 /// </summary>
 internal static class HouseAdBuilder
@@ -63,9 +63,9 @@ internal static class HouseAdBuilder
         badge.Sprite = Rounded;
         badge.Color = Gold;
         badge.RaycastTarget = false;
-        Label(badge.Transform, "Text", Vector2.Zero, new Vector2(110f, 64f), 40f, Ink, outline: false).Text = "Ad";
+        ShrinkToFit(TranslatedText.Show(Label(badge.Transform, "Text", Vector2.Zero, new Vector2(110f, 64f), 40f, Ink, outline: false), "ad.mark"));
 
-        Label(c, "Headline", new Vector2(0f, 540f), new Vector2(900f, 120f), 92f, Gold).Text = "Now in the shop!";
+        TranslatedText.Show(Label(c, "Headline", new Vector2(0f, 540f), new Vector2(900f, 120f), 92f, Gold), "ad.headline");
         var back = E<Image>(c, "Backdrop", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(700f, 700f));
         back.Sprite = Circle;
         back.Color = Backdrop;
@@ -73,7 +73,7 @@ internal static class HouseAdBuilder
         view.picture = Dancer(c, new Vector2(0f, 60f), 700f);
         view.nameLabel = Label(c, "Name", new Vector2(0f, -390f), new Vector2(900f, 130f), 104f, Color.White);
         view.rewardLabel = Label(c, "Reward", new Vector2(0f, -510f), new Vector2(900f, 80f), 50f, Gold);
-        Label(c, "Hint", new Vector2(0f, -620f), new Vector2(900f, 70f), 44f, new Color(1f, 1f, 1f, 0.8f), outline: false).Text = "Dance in a new look on every lane";
+        TranslatedText.Show(Label(c, "Hint", new Vector2(0f, -620f), new Vector2(900f, 70f), 44f, new Color(1f, 1f, 1f, 0.8f), outline: false), "ad.hint");
 
         var count = E<Image>(c, "Count", new Vector2(0.5f, 0.5f), new Vector2(380f, 660f), new Vector2(112f, 112f));
         count.Sprite = Circle;
@@ -94,7 +94,8 @@ internal static class HouseAdBuilder
 
     private static void BuildBanner(Transform root, HouseAdCanvas view)
     {
-        var back = E<Image>(root, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(1000f, 160f));
+        // Along the top edge, above the option button: at the bottom it lay over the dance buttons and took their taps.
+        var back = E<Image>(root, "Banner", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1000f, 160f));
         back.Color = Color.Black;
         view.bannerBackground = back;
         view.bannerButton = back.GameObject.AddComponent<Button>();
@@ -110,8 +111,8 @@ internal static class HouseAdBuilder
         view.bannerPicture.PreserveAspect = true;
         view.bannerPicture.RaycastTarget = false;
         view.bannerName = Label(content.Transform, "Name", new Vector2(60f, 28f), new Vector2(760f, 70f), 58f, Color.White);
-        Label(content.Transform, "Tagline", new Vector2(60f, -36f), new Vector2(760f, 56f), 42f, Gold).Text = "Now in the shop!";
-        Label(content.Transform, "AdMark", new Vector2(470f, 56f), new Vector2(60f, 40f), 28f, Gold, outline: false).Text = "Ad";
+        TranslatedText.Show(Label(content.Transform, "Tagline", new Vector2(60f, -36f), new Vector2(760f, 56f), 42f, Gold), "ad.headline");
+        ShrinkToFit(TranslatedText.Show(Label(content.Transform, "AdMark", new Vector2(470f, 56f), new Vector2(60f, 40f), 28f, Gold, outline: false), "ad.mark"));
         view.bannerContent = content;
         view.banner = back.GameObject;
         back.GameObject.SetActive(false);
@@ -137,8 +138,8 @@ internal static class HouseAdBuilder
         disc.RaycastTarget = false;
         view.mrecPicture = Dancer(content.Transform, new Vector2(0f, 30f), 260f);
         view.mrecName = Label(content.Transform, "Name", new Vector2(0f, -140f), new Vector2(460f, 60f), 46f, Color.White);
-        Label(content.Transform, "Tagline", new Vector2(0f, 165f), new Vector2(460f, 46f), 36f, Gold).Text = "Now in the shop!";
-        Label(content.Transform, "AdMark", new Vector2(210f, -178f), new Vector2(50f, 34f), 24f, Gold, outline: false).Text = "Ad";
+        TranslatedText.Show(Label(content.Transform, "Tagline", new Vector2(0f, 165f), new Vector2(460f, 46f), 36f, Gold), "ad.headline");
+        ShrinkToFit(TranslatedText.Show(Label(content.Transform, "AdMark", new Vector2(210f, -178f), new Vector2(50f, 34f), 24f, Gold, outline: false), "ad.mark"));
         view.mrecContent = content;
         view.mrec = back.GameObject;
         back.GameObject.SetActive(false);
@@ -151,14 +152,15 @@ internal static class HouseAdBuilder
         var card = E<Image>(dim.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 1200f));
         card.Sprite = Rounded;
         card.Color = Color.FromBytes(255, 250, 240);
-        Label(card.Transform, "Title", new Vector2(0f, 500f), new Vector2(880f, 100f), 70f, Ink, outline: false).Text = "Mediation debugger";
-        view.debuggerText = Label(card.Transform, "State", new Vector2(0f, 40f), new Vector2(820f, 760f), 46f, Ink, outline: false);
+        TranslatedText.Show(Label(card.Transform, "Title", new Vector2(0f, 500f), new Vector2(880f, 100f), 70f, Ink, outline: false), "ad.debugger_title");
+        // All the room between the title and the close button: the state runs to sixteen lines.
+        view.debuggerText = Label(card.Transform, "State", new Vector2(0f, 20f), new Vector2(820f, 840f), 46f, Ink, outline: false);
         view.debuggerText.Alignment = TextAlignment.Left;
         var close = E<Image>(card.Transform, "Close", new Vector2(0.5f, 0.5f), new Vector2(0f, -480f), new Vector2(420f, 140f));
         close.Sprite = Rounded;
         close.Color = Color.FromBytes(60, 190, 90);
         view.debuggerClose = close.GameObject.AddComponent<Button>();
-        Label(close.Transform, "Label", Vector2.Zero, new Vector2(420f, 140f), 70f, Color.White).Text = "Close";
+        TranslatedText.Show(Label(close.Transform, "Label", Vector2.Zero, new Vector2(420f, 140f), 70f, Color.White), "ad.close");
         view.debugger = dim.GameObject;
         dim.GameObject.SetActive(false);
     }
@@ -185,6 +187,9 @@ internal static class HouseAdBuilder
         }
         return label;
     }
+
+    // The advert's mark is a short word in English and a longer one elsewhere.
+    private static void ShrinkToFit(TextLabel label) => label.IsShrinkToFit = true;
 
     private static T E<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) where T : Component, new() =>
         HudBuilder.Element<T>(parent, name, anchor, position, size);

@@ -5,6 +5,7 @@ using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Content.Pictures;
 using Tavo.HyperCasualGame.Controls;
+using Tavo.HyperCasualGame.Languages;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.UI;
 
@@ -28,6 +29,16 @@ internal static class HudBuilder
 
     /// <summary>Over the pickups' flying gold and pop-ups, so the first stage's hint stays readable while they pass; under the panels.</summary>
     public const int HintSortingOrder = 550;
+
+    private const float StatusBarTop = 180f;
+    private const float StatusBarHeight = 110f;
+    private const float StatusBarSides = 40f;
+    private const float CoinSize = 96f;
+
+    /// <summary>The cards' width, the inset of their words from its sides, and how far above the middle they sit.</summary>
+    private const float CardWidth = 900f;
+    private const float CardInset = 20f;
+    internal const float CardRaise = 80f;
 
     private static readonly Color TextOutline = Color.FromBytes(30, 24, 40);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
@@ -61,21 +72,26 @@ internal static class HudBuilder
 
         BuildProgressBar(root, playerColor, rivalColor);
 
-        var coinImage = Element<Image>(root, "Coin", new Vector2(0f, 1f), new Vector2(90f, -235f), new Vector2(96f, 96f));
+        // Gold at the left and the gear at the right of one band under the progress bar.
+        var status = PanelLayout.TopBand(root, "StatusBar", StatusBarTop, StatusBarHeight, StatusBarSides);
+        var goldRow = PanelLayout.Row(status.Transform, "GoldRow", spacing: 12f);
+        PanelLayout.PinTo(goldRow.GetComponent<RectTransform>()!, Anchor.Left);
+        var coinImage = PanelLayout.Item<Image>(goldRow.Transform, "Coin", CoinSize, CoinSize);
         coinImage.Sprite = coin.Value;
         coinImage.RaycastTarget = false;
-        var gold = Element<TextLabel>(root, "Gold", new Vector2(0f, 1f), new Vector2(350f, -235f), new Vector2(400f, 100f));
+        // Wide enough for the largest purse, so the row does not move as gold comes in.
+        var gold = PanelLayout.Item<TextLabel>(goldRow.Transform, "Gold", 400f, StatusBarHeight);
         gold.Alignment = TextAlignment.Left;
         gold.FontSize = 76f;
         gold.OutlineColor = TextOutline;
         gold.Text = "0";
         ui.goldText = gold;
 
-        ui.optionPanel = OptionMenuBuilder.Build(root, new Vector2(1f, 1f), new Vector2(-90f, -235f));
+        ui.optionPanel = OptionMenuBuilder.Build(status.Transform, Anchor.Right);
 
         // Beside the player's dancer, over its lane's side of the screen: it reads as the dancer's own mood,
         // and stays clear of the sun and the moon in the sky.
-        var emoji = Element<Image>(root, "Emoji", new Vector2(1f, 0.5f), new Vector2(-150f, 230f), new Vector2(160f, 160f));
+        var emoji = Element<Image>(root, "Emoji", Anchor.Right, new Vector2(-150f, 230f), new Vector2(160f, 160f));
         emoji.Sprite = happy.Value;
         emoji.Color = new Color(1f, 1f, 1f, 0f);
         emoji.RaycastTarget = false;
@@ -86,8 +102,8 @@ internal static class HudBuilder
 
         // Below the two dancers, over the ground behind the start line.
         // Sized for the longest wording, "Press Space to start", which must stay inside the play area as it pulses.
-        var hint = Element<TextLabel>(root, "TapToStart", new Vector2(0.5f, 0.5f), new Vector2(0f, -430f), new Vector2(1040f, 130f));
-        hint.Text = "Tap to start";
+        var hint = Element<TextLabel>(root, "TapToStart", Anchor.Center, new Vector2(0f, -430f), new Vector2(1040f, 130f));
+        hint.Text = Texts.Of("hud.tap_to_start");
         hint.FontSize = 80f;
         hint.OutlineColor = TextOutline;
         hint.GameObject.AddComponent<TapToStartHint>().label = hint;
@@ -98,7 +114,7 @@ internal static class HudBuilder
 
         // The panels dim everything under them, the pickups' pop-ups and coins included, so they have a canvas above those.
         var panels = PanelCanvas();
-        ui.resultPanel = BuildResultPanel(panels);
+        ui.resultPanel = BuildResultPanel(panels, ui);
         ui.gameOverPanel = BuildGameOverPanel(panels, ui);
         PausePanelBuilder.Build(panels);
         // Last, so it is drawn over the pause panel it is opened from.
@@ -126,7 +142,7 @@ internal static class HudBuilder
 
     private static void BuildProgressBar(Transform root, Color playerColor, Color rivalColor)
     {
-        var bar = Element<Image>(root, "ProgressBar", new Vector2(0.5f, 1f), new Vector2(0f, -105f), new Vector2(640f, 40f));
+        var bar = Element<Image>(root, "ProgressBar", Anchor.Top, new Vector2(0f, -105f), new Vector2(640f, 40f));
         bar.Sprite = rounded;
         bar.Color = new Color(0f, 0f, 0f, 0.45f);
         bar.RaycastTarget = false;
@@ -136,7 +152,7 @@ internal static class HudBuilder
         progress.currentStage = StageCircle(t, "CurrentStage", -370f, Color.FromBytes(255, 196, 30));
         progress.nextStage = StageCircle(t, "NextStage", 370f, Color.FromBytes(150, 150, 160));
 
-        var goal = Element<Image>(t, "GoalIcon", new Vector2(0.5f, 0.5f), new Vector2(290f, 8f), new Vector2(80f, 80f));
+        var goal = Element<Image>(t, "GoalIcon", Anchor.Center, new Vector2(290f, 8f), new Vector2(80f, 80f));
         goal.Sprite = flag.Value;
         goal.RaycastTarget = false;
         progress.goalIcon = goal.Transform;
@@ -148,11 +164,11 @@ internal static class HudBuilder
 
     private static TextLabel StageCircle(Transform parent, string name, float x, Color color)
     {
-        var back = Element<Image>(parent, name + "Circle", new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(104f, 104f));
+        var back = Element<Image>(parent, name + "Circle", Anchor.Center, new Vector2(x, 0f), new Vector2(104f, 104f));
         back.Sprite = circle;
         back.Color = color;
         back.RaycastTarget = false;
-        var label = Element<TextLabel>(back.Transform, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 104f));
+        var label = PanelLayout.Fill<TextLabel>(back.Transform, name);
         label.FontSize = 56f;
         label.OutlineColor = TextOutline;
         return label;
@@ -160,11 +176,11 @@ internal static class HudBuilder
 
     private static Transform RacerIcon(Transform parent, string name, Color color, float size)
     {
-        var rim = Element<Image>(parent, name, new Vector2(0.5f, 0.5f), new Vector2(-270f, 0f), new Vector2(size, size));
+        var rim = Element<Image>(parent, name, Anchor.Center, new Vector2(-270f, 0f), new Vector2(size, size));
         rim.Sprite = circle;
         rim.Color = Color.White;
         rim.RaycastTarget = false;
-        var fill = Element<Image>(rim.Transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 12f, size - 12f));
+        var fill = PanelLayout.Fill<Image>(rim.Transform, "Fill", Padding.All(6f));
         fill.Sprite = circle;
         fill.Color = color;
         fill.RaycastTarget = false;
@@ -174,7 +190,7 @@ internal static class HudBuilder
     /// <summary>The holder with its inactive template button as first child; the buttons are built when play starts.</summary>
     private static GameObject BuildDanceButtons(Transform root)
     {
-        var panel = Element<RectTransform>(root, "DanceButtons", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1040f, 560f));
+        var panel = Element<RectTransform>(root, "DanceButtons", Anchor.Bottom, new Vector2(0f, 330f), new Vector2(1040f, 560f));
         var layout = panel.GameObject.AddComponent<LayoutGroup>();
         layout.ColumnsPerRow = 4;
         layout.Spacing = 24f;
@@ -183,18 +199,19 @@ internal static class HudBuilder
         panel.GameObject.AddComponent<DanceButtonHighlight>();
         panel.GameObject.AddComponent<DanceButtonFit>();
 
-        var template = Element<Image>(panel.Transform, "DanceButton", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonWidth, ButtonHeight));
+        var template = PanelLayout.Item<Image>(panel.Transform, "DanceButton", ButtonWidth, ButtonHeight);
         template.Sprite = rounded;
         template.GameObject.AddComponent<Button>();
-        var caption = Element<TextLabel>(template.Transform, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(ButtonWidth - 20f, 50f));
+        // A line under the emblem, clear of the button's rounded foot.
+        var caption = PanelLayout.Fill<TextLabel>(template.Transform, "Name", new Padding(10f, 10f, ButtonHeight - 73f, 23f));
         // Large enough to stay readable on the smallest buttons, those of nine dances.
         caption.FontSize = 40f;
         caption.OutlineColor = TextOutline;
-        var keyBack = Element<Image>(template.Transform, "Key", new Vector2(0f, 1f), new Vector2(34f, -34f), new Vector2(56f, 56f));
+        var keyBack = Element<Image>(template.Transform, "Key", Anchor.TopLeft, new Vector2(34f, -34f), new Vector2(56f, 56f));
         keyBack.Sprite = circle;
         keyBack.Color = new Color(1f, 1f, 1f, 0.92f);
         keyBack.RaycastTarget = false;
-        var keyLabel = Element<TextLabel>(keyBack.Transform, "Number", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
+        var keyLabel = PanelLayout.Fill<TextLabel>(keyBack.Transform, "Number");
         keyLabel.FontSize = 40f;
         keyLabel.Color = CardText;
         keyBack.GameObject.SetActive(false);
@@ -209,65 +226,83 @@ internal static class HudBuilder
         return panel.GameObject;
     }
 
-    private static GameObject BuildResultPanel(Transform root)
+    private static GameObject BuildResultPanel(Transform root, UIHandler ui)
     {
-        var (panel, card) = Panel(root, "ResultPanel", 440f);
+        var (panel, card) = Panel(root, "ResultPanel", new Padding(CardInset, CardInset, 60f, 60f), spacing: 40f);
         // High on the screen and over a lighter dim, so the goal with both dancers shows under it.
-        card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 520f);
+        card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 480f);
         panel.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.25f);
-        var title = CardLabel(card, "Title", 90f, 80f);
-        var gold = CardLabel(card, "StageGold", -70f, 64f);
+        var title = CardLabel(card, "Title", 80f);
+        var gold = CardLabel(card, "StageGold", 64f);
         gold.Color = Color.FromBytes(214, 140, 0);
         var text = panel.AddComponent<StageResultText>();
         text.title = title;
         text.gold = gold;
+        // The next stage comes by itself a second later; the button is there for those who want it now.
+        CardButton(card, "NextButton", "result.next", 440f, 150f, 80f, ui.NextStage);
         panel.SetActive(false);
         return panel;
     }
 
     private static GameObject BuildGameOverPanel(Transform root, UIHandler ui)
     {
-        var (panel, card) = Panel(root, "GameOverPanel", 660f);
-        CardLabel(card, "Title", 200f, 88f).Text = "The rival won!";
-        var lost = CardLabel(card, "LostGold", 80f, 54f);
+        var (panel, card) = Panel(root, "GameOverPanel", new Padding(CardInset, CardInset, 60f, 70f), spacing: 40f);
+        TranslatedText.Show(CardLabel(card, "Title", 88f), "gameover.title");
+        var lost = CardLabel(card, "LostGold", 54f);
         lost.Color = Color.FromBytes(190, 70, 40);
         lost.IsShrinkToFit = true;
         panel.AddComponent<LostGoldText>().label = lost;
-        var retry = Element<Image>(card, "RetryButton", new Vector2(0.5f, 0.5f), new Vector2(0f, -140f), new Vector2(520f, 190f));
-        retry.Sprite = rounded;
-        retry.Color = RetryGreen;
-        var retryButton = retry.GameObject.AddComponent<Button>();
-        retryButton.OnClick.AddListener(ui.Restart);
-        retry.GameObject.AddComponent<ButtonPressSound>();
-        var label = Element<TextLabel>(retry.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 190f));
-        label.Text = "Retry";
-        label.FontSize = 96f;
+        CardButton(card, "RetryButton", "gameover.retry", 520f, 190f, 96f, ui.Restart);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A green card button whose caption names the Confirm key or pad button that presses it.</summary>
+    /// <param name="key">The caption's words in the string tables.</param>
+    private static void CardButton(Transform card, string name, string key, float width, float height, float fontSize, Action onClick)
+    {
+        var back = PanelLayout.Item<Image>(card, name, width, height);
+        back.Sprite = rounded;
+        back.Color = RetryGreen;
+        back.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
+        back.GameObject.AddComponent<ButtonPressSound>();
+        var label = PanelLayout.Fill<TextLabel>(back.Transform, "Label");
+        label.Text = Texts.Of(key);
+        label.FontSize = fontSize;
         label.OutlineColor = Color.FromBytes(20, 90, 40);
         // "Retry (Space)" or "Retry (A)" for keys and pads must still fit the button.
         label.IsShrinkToFit = true;
         var caption = label.GameObject.AddComponent<ActionCaption>();
         caption.label = label;
-        caption.text = label.Text;
+        caption.key = key;
         caption.action = GameAction.Confirm;
-        panel.SetActive(false);
-        return panel;
     }
 
-    /// <summary>A full-screen dim that holds the pointer, with a card in the middle that grows in.</summary>
-    internal static (GameObject Panel, Transform Card) Panel(Transform root, string name, float height)
+    /// <summary>
+    /// A full-screen dim that holds the pointer, with a card in the middle that grows in. The card is a
+    /// column: its children stack from the top inside <paramref name="padding"/>, and it takes their height.
+    /// </summary>
+    internal static (GameObject Panel, Transform Card) Panel(Transform root, string name, Padding padding, float spacing)
     {
-        var dim = Element<Image>(root, name, new Vector2(0.5f, 0.5f), Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
+        var dim = Element<Image>(root, name, Anchor.Center, Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
         dim.Color = Dim;
-        var card = Element<Image>(dim.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(900f, height));
+        var column = PanelLayout.Column(dim.Transform, "Card", CardWidth, spacing, padding);
+        column.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, CardRaise);
+        var card = column.GameObject.AddComponent<Image>();
         card.Sprite = rounded;
         card.Color = Card;
         card.GameObject.AddComponent<PanelAppear>();
         return (dim.GameObject, card.Transform);
     }
 
-    internal static TextLabel CardLabel(Transform card, string name, float y, float size)
+    /// <summary>A line of the card's text across its width, tall enough for <paramref name="size"/>.</summary>
+    internal static TextLabel CardLabel(Transform card, string name, float size)
     {
-        var label = Element<TextLabel>(card, name, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(860f, size * 1.4f));
+        var label = PanelLayout.Item<TextLabel>(card, name, CardWidth - 2f * CardInset, size * 1.4f);
+        // Taller at a larger text size, so the card grows with its words instead of squeezing them.
+        var fit = label.GameObject.AddComponent<ContentSizeFitter>();
+        fit.IsFittingWidth = false;
+        fit.MinimumSize = label.GetComponent<RectTransform>()!.SizeDelta with { X = 0f };
         label.FontSize = size;
         label.Color = CardText;
         return label;

@@ -23,8 +23,13 @@ internal static class RaceHintBuilder
     {
         var marker = HudBuilder.Element<RectTransform>(hud, "YouMarker", Vector2.Zero, Vector2.Zero, new Vector2(160f, 120f));
         var tag = PointerTag(marker.Transform, "Tag", playerColor, new Vector2(150f, 76f), 20f, 34f, -22f);
-        var label = HudBuilder.Element<TextLabel>(tag.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 76f));
-        label.Text = "You";
+        // The tag takes the word's width, never less than a short word's, so a longer word stays on it.
+        var fit = tag.GameObject.AddComponent<LayoutGroup>();
+        fit.Padding = Padding.Symmetric(16f, 0f);
+        tag.GameObject.AddComponent<ContentSizeFitter>().MinimumSize = tag.GetComponent<RectTransform>()!.SizeDelta;
+        var label = PanelLayout.Item<TextLabel>(tag.Transform, "Label", 118f, 76f);
+        label.GameObject.AddComponent<ContentSizeFitter>().IsFittingHeight = false;
+        TranslatedText.Show(label, "hud.you");
         label.FontSize = 52f;
         label.OutlineColor = Outline;
         marker.GameObject.AddComponent<YouMarker>().marker = marker;
@@ -33,11 +38,11 @@ internal static class RaceHintBuilder
     /// <summary>A rounded tag with a pointer under it, both in one colour, as the markers over the dancers wear.</summary>
     internal static Image PointerTag(Transform marker, string name, Color color, Vector2 size, float y, float tipSize, float tipY)
     {
-        var tag = HudBuilder.Element<Image>(marker, name, new Vector2(0.5f, 0.5f), new Vector2(0f, y), size);
+        var tag = HudBuilder.Element<Image>(marker, name, Anchor.Center, new Vector2(0f, y), size);
         tag.Sprite = rounded;
         tag.Color = color;
         tag.RaycastTarget = false;
-        var tip = HudBuilder.Element<Image>(marker, "Tip", new Vector2(0.5f, 0.5f), new Vector2(0f, tipY), new Vector2(tipSize, tipSize));
+        var tip = HudBuilder.Element<Image>(marker, "Tip", Anchor.Center, new Vector2(0f, tipY), new Vector2(tipSize, tipSize));
         tip.Color = color;
         tip.RaycastTarget = false;
         tip.Transform.LocalRotation = Rotation.Euler(0f, 0f, 45f);
@@ -47,18 +52,20 @@ internal static class RaceHintBuilder
     private static void BuildFirstStageHint(Transform hud)
     {
         var hint = HudBuilder.Element<RectTransform>(hud, "FirstStageHint", Vector2.Zero, Vector2.Zero, new Vector2(1000f, 300f));
-        var back = HudBuilder.Element<Image>(hint.Transform, "Back", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(960f, 170f));
+        var back = HudBuilder.Element<Image>(hint.Transform, "Back", Anchor.Top, new Vector2(0f, -20f), new Vector2(960f, 170f));
         back.Sprite = rounded;
         back.Color = new Color(0.1f, 0.06f, 0.2f, 0.72f);
         back.RaycastTarget = false;
-        var label = HudBuilder.Element<TextLabel>(back.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 160f));
+        var label = PanelLayout.Fill<TextLabel>(back.Transform, "Text", Padding.Symmetric(20f, 5f));
         label.FontSize = 52f;
         label.OutlineColor = Outline;
+        // The rule reads longer in some languages and at larger text sizes; it stays on its plate.
+        label.IsShrinkToFit = true;
         var arrow = HudBuilder.Element<RectTransform>(hud, "HintArrow", Vector2.Zero, Vector2.Zero, new Vector2(80f, 110f));
-        var shaft = HudBuilder.Element<Image>(arrow.Transform, "Shaft", new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(26f, 60f));
+        var shaft = HudBuilder.Element<Image>(arrow.Transform, "Shaft", Anchor.Center, new Vector2(0f, 22f), new Vector2(26f, 60f));
         shaft.Color = Pointer;
         shaft.RaycastTarget = false;
-        var head = HudBuilder.Element<Image>(arrow.Transform, "Head", new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(56f, 56f));
+        var head = HudBuilder.Element<Image>(arrow.Transform, "Head", Anchor.Center, new Vector2(0f, -14f), new Vector2(56f, 56f));
         head.Color = Pointer;
         head.RaycastTarget = false;
         head.Transform.LocalRotation = Rotation.Euler(0f, 0f, 45f);

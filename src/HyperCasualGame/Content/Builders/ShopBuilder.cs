@@ -69,7 +69,7 @@ internal static class ShopBuilder
         button.Sprite = shopIcon.Value;
         button.GameObject.AddComponent<StartScreenOnly>();
         var label = HudBuilder.Element<TextLabel>(button.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(240f, 64f));
-        label.Text = "Shop";
+        TranslatedText.Show(label, "hud.shop");
         label.FontSize = 54f;
         label.OutlineColor = TextOutline;
         return button.GameObject.AddComponent<Button>();
@@ -87,7 +87,7 @@ internal static class ShopBuilder
         var c = card.Transform;
 
         var title = Label(c, "Title", new Vector2(0f, 700f), new Vector2(700f, 110f), 84f, CardText);
-        title.Text = "Skin shop";
+        TranslatedText.Show(title, "shop.title");
 
         var goldCoin = HudBuilder.Element<Image>(c, "GoldCoin", new Vector2(0.5f, 0.5f), new Vector2(-110f, 610f), new Vector2(72f, 72f));
         goldCoin.Sprite = coin.Value;
@@ -143,7 +143,7 @@ internal static class ShopBuilder
         panel.ui_buyButton = buy;
 
         var equip = ActionButton(c, "EquipButton", new Vector2(230f, -650f), EquipBlue, Vector2.Zero, out var equipLabel);
-        equipLabel.Text = "Equip";
+        TranslatedText.Show(equipLabel, "shop.equip");
         equip.OnClick.AddListener(panel.EquipSkin);
         panel.ui_equipButton = equip;
 

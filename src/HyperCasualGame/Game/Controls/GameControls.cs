@@ -19,7 +19,17 @@ public sealed class GameControls
     /// <summary>The authored defaults copied beside the game's assembly.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
 
+    /// <summary>A held arrow, d-pad or stick moves the focus again after this long...</summary>
+    public const double RepeatDelaySeconds = 0.4;
+
+    /// <summary>...and then once per this long, until it is let go.</summary>
+    public const double RepeatIntervalSeconds = 0.1;
+
+    private const int FirstNavigation = (int)GameAction.NavigateUp;
+    private const int NavigationCount = 4;
+
     private readonly bool[] pressed = new bool[ControlTable.ActionCount];
+    private readonly double[] nextRepeat = [double.NaN, double.NaN, double.NaN, double.NaN];
     private readonly string? playerFile;
     private readonly Action<string> log;
     private int frameRead = -1;
@@ -158,5 +168,56 @@ public sealed class GameControls
         pressed[(int)GameAction.NavigateDown] |= y >= InputState.StickDeadZone && stickY < InputState.StickDeadZone;
         stickX = x;
         stickY = y;
+        Repeat(input, world.Time.UnscaledElapsedTime, x, y);
+    }
+
+    /// <summary>A navigation held down presses again and again, on the game's unscaled clock: the panels open over a stopped race.</summary>
+    private void Repeat(InputState input, double now, float x, float y)
+    {
+        for (var i = 0; i < NavigationCount; i++)
+        {
+            var action = FirstNavigation + i;
+            var isHeld = IsHeld(input, Table[(GameAction)action]) || (GameAction)action switch
+            {
+                GameAction.NavigateLeft => x <= -InputState.StickDeadZone,
+                GameAction.NavigateRight => x >= InputState.StickDeadZone,
+                GameAction.NavigateUp => y <= -InputState.StickDeadZone,
+                _ => y >= InputState.StickDeadZone,
+            };
+            if (pressed[action])
+            {
+                nextRepeat[i] = now + RepeatDelaySeconds;
+            }
+            else if (!isHeld)
+            {
+                nextRepeat[i] = double.NaN;
+            }
+            else if (now >= nextRepeat[i])
+            {
+                pressed[action] = true;
+                // After a stall one step, not a burst to catch up.
+                var next = nextRepeat[i] + RepeatIntervalSeconds;
+                nextRepeat[i] = next > now ? next : now + RepeatIntervalSeconds;
+            }
+        }
+    }
+
+    private static bool IsHeld(InputState input, ControlBinding binding)
+    {
+        foreach (var key in binding.Keys)
+        {
+            if (input.GetKey(key))
+            {
+                return true;
+            }
+        }
+        foreach (var button in binding.Pads)
+        {
+            if (input.GetPadButton(button))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }
