@@ -58,7 +58,7 @@ public sealed class LayoutCheckTests : IDisposable
         .. Enumerable.Range(1, 8).Select(i => $"banner and MRec {i}"),
         "race with 9 dance buttons", "game over with 9 dance buttons",
         .. Enumerable.Range(2, 7).SelectMany(n => new[] { $"race with {n} dance buttons", $"game over with {n} dance buttons" }),
-        "result", "debug panels and ad debugger", "debug panels", "debug panels with banner and MRec", "race in debug mode with banner and MRec",
+        "result", "debug panels and ad debugger", "debug panels", "debug panels with banner and MRec", "advert over banner and MRec", "race in debug mode with banner and MRec",
     ];
 
     private void WalkMenus()
@@ -170,6 +170,11 @@ public sealed class LayoutCheckTests : IDisposable
         });
         StepUntil(session, () => advert.banner!.ActiveSelf && advert.mrec!.ActiveSelf);
         Check(session, "debug panels with banner and MRec", () => advert.banner!.ActiveSelf && advert.mrec!.ActiveSelf);
+        Open(session, ads.ShowInterstitialAds);
+        StepUntil(session, () => advert.IsFullScreenShowing);
+        Check(session, "advert over banner and MRec", () => advert.IsFullScreenShowing && advert.banner!.ActiveSelf);
+        StepUntil(session, () => advert.IsCloseButtonShown);
+        Open(session, advert.Close);
         Open(session, manager.SetToPlaying);
         Step(session, 60);
         Check(session, "race in debug mode with banner and MRec", () => manager.GameState == GameState.Playing && advert.mrec!.ActiveSelf);

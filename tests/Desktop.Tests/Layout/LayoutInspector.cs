@@ -109,8 +109,9 @@ internal sealed class LayoutInspector(GlyphAdvances glyphs)
             for (var j = i + 1; j < pressable.Count; j++)
             {
                 var (a, b) = (pressable[i], pressable[j]);
-                // A button lying wholly on another, such as a close button on an advert's card, is pressed where it shows.
-                if (a.Button != b.Button && Overlaps(a.Rect, b.Rect) && !Inside(b.Rect, a.Rect))
+                // A button built on another and lying wholly on it, such as an advert's close button on its card, is pressed where it shows.
+                var isOnItsOwner = Inside(b.Rect, a.Rect) && b.Button.Transform.IsChildOf(a.Button.Transform);
+                if (a.Button != b.Button && Overlaps(a.Rect, b.Rect) && !isOnItsOwner)
                 {
                     faults.Add(new Fault("pressable elements overlap", $"{a.Path} and {b.Path}", $"{Show(a.Rect)} and {Show(b.Rect)}"));
                 }

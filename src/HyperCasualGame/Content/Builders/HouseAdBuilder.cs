@@ -41,9 +41,10 @@ internal static class HouseAdBuilder
         var view = canvasObject.AddComponent<HouseAdCanvas>();
         view.creatives = creatives;
         view.closeDelaySeconds = closeDelaySeconds;
-        BuildFullScreen(root, view);
+        // The full-screen advert after the banner and the MRec, so it covers them while it shows.
         BuildBanner(root, view);
         BuildMRec(root, view);
+        BuildFullScreen(root, view);
         BuildDebugger(root, view);
         return view;
     }
