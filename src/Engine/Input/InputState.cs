@@ -49,7 +49,7 @@ public sealed class InputState
     public bool IsGamepadConnected { get; private set; }
 
     /// <summary>What the player pressed with last; a mouse that only moves does not count.</summary>
-    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+    public InputDevice LastDevice { get; private set; } = InputDevice.MouseOrTouch;
 
     /// <summary>Whether the host has a pointer over the window at all.</summary>
     public bool IsPointerPresent { get; private set; }
@@ -211,6 +211,6 @@ public sealed class InputState
                 return InputDevice.Keyboard;
             }
         }
-        return IsPointerPressed ? InputDevice.Pointer : LastDevice;
+        return IsPointerPressed ? InputDevice.MouseOrTouch : LastDevice;
     }
 }

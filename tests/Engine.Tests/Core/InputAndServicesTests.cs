@@ -113,7 +113,7 @@ public class InputAndServicesTests
 
         world.Input.SetPointer(new Vector2(5, 5), true);
         world.Step(TestWorld.Frame);
-        Assert.Equal(InputDevice.Pointer, Input.LastDevice);
+        Assert.Equal(InputDevice.MouseOrTouch, Input.LastDevice);
     }
 
     private sealed class FakeCanvas : IUIRaycaster

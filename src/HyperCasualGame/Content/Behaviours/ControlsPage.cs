@@ -90,7 +90,7 @@ public sealed class ControlsPage : Behaviour
         {
             controls.Table.RebindPad(action, button);
         }
-        else if (Input.GetMouseButtonDown(0) && Input.LastDevice == InputDevice.Pointer)
+        else if (Input.GetMouseButtonDown(0) && Input.LastDevice == InputDevice.MouseOrTouch)
         {
             // A tap elsewhere gives up waiting.
             capturing = -1;

@@ -24,7 +24,7 @@ public sealed class DanceKeyBadge : Behaviour
             return;
         }
         var device = Input.LastDevice;
-        var position = device == InputDevice.Pointer ? -1 : PositionOnScreen();
+        var position = device == InputDevice.MouseOrTouch ? -1 : PositionOnScreen();
         var binding = position is >= 0 and < DanceKeyInput.KeyCount ? GameControls.Current?.Table[GameAction.Dance1 + position] : null;
         var prompt = binding is null ? null : Prompts.For(binding, device);
         var isShown = prompt is not null;

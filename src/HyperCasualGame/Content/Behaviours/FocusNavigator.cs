@@ -139,7 +139,7 @@ public sealed class FocusNavigator : Behaviour
 
     private void Show(Button? target)
     {
-        var isShown = target is not null && Input.LastDevice != InputDevice.Pointer;
+        var isShown = target is not null && Input.LastDevice != InputDevice.MouseOrTouch;
         if (!isShown)
         {
             Hide();
