@@ -10,6 +10,9 @@ public sealed class AreaSceneryTests
 {
     private const float Stretch = 2.5f;
 
+    // The race camera rides behind the player, whose lane runs 4.5..7.5 across the template.
+    private static readonly Vector2 cameraPath = new(6f + GameScene.CameraOffset.X, GameScene.CameraOffset.Y);
+
     // Hung from a string or a beam of the same scenery, not standing on the ground.
     private static readonly string[] hanging = { "Chandelier", "Bunting", "Lantern" };
 
@@ -54,6 +57,14 @@ public sealed class AreaSceneryTests
             }
             var lowest = group.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Min(r => Bounds(r.Transform).Min.Y);
             Assert.True(lowest <= groundTop + 0.05f, $"{group.GameObject.Name} in {area} floats {lowest - groundTop:0.00} above the ground");
+        }
+
+        // Whatever the camera passes close by sweeps across the whole screen.
+        foreach (var r in renderers)
+        {
+            var (min, max) = Bounds(r.Transform);
+            var isNearPath = min.X < cameraPath.X + 1f && max.X > cameraPath.X - 1f && min.Y < cameraPath.Y + 1f && max.Y > cameraPath.Y - 2.5f;
+            Assert.False(isNearPath, $"{r.GameObject.Name} in {area} stands in the race camera's path");
         }
     }
 

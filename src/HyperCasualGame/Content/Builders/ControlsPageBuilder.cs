@@ -10,7 +10,12 @@ namespace Tavo.HyperCasualGame.Content.Builders;
 internal static class ControlsPageBuilder
 {
     private const float RowHeight = 60f;
-    private const float CardHeight = 1700f;
+    private const float NameWidth = 380f;
+    private const float KeyWidth = 220f;
+    private const float PadWidth = 190f;
+    private const float ColumnGap = 20f;
+    private const float FootButtonWidth = 340f;
+    private const float FootButtonHeight = 100f;
     private static readonly Color Cell = Color.FromBytes(120, 110, 170);
     private static readonly Color ResetOrange = Color.FromBytes(230, 140, 50);
     private static readonly Color BackGreen = Color.FromBytes(60, 190, 90);
@@ -26,48 +31,51 @@ internal static class ControlsPageBuilder
 
     public static ControlsPage Build(Transform panels)
     {
-        var (panel, card) = HudBuilder.Panel(panels, "ControlsPage", CardHeight);
+        var (panel, card) = HudBuilder.Panel(panels, "ControlsPage", new Padding(20f, 20f, 30f, 40f), spacing: 20f);
         var page = panels.GameObject.AddComponent<ControlsPage>();
         page.panel = panel;
-        HudBuilder.CardLabel(card, "Title", (CardHeight / 2f) - 80f, 72f).Text = "Controls";
-        var header = (CardHeight / 2f) - 160f;
-        Label(card, "KeyHeader", new Vector2(110f, header), 220f, 34f).Text = "Key";
-        Label(card, "PadHeader", new Vector2(330f, header), 190f, 34f).Text = "Pad";
+        HudBuilder.CardLabel(card, "Title", 72f).Text = "Controls";
 
+        // One row per action under a header row, the cells of each column lined up.
+        var table = PanelLayout.Column(card, "Table", NameWidth + KeyWidth + PadWidth + 2f * ColumnGap, spacing: 0f);
+        var header = PanelLayout.Row(table.Transform, "Header", ColumnGap);
+        PanelLayout.Item<RectTransform>(header.Transform, "Action", NameWidth, RowHeight);
+        Label(header.Transform, "KeyHeader", KeyWidth).Text = "Key";
+        Label(header.Transform, "PadHeader", PadWidth).Text = "Pad";
         for (var i = 0; i < ControlTable.ActionCount; i++)
         {
             var action = (GameAction)i;
-            var y = header - ((i + 1) * RowHeight);
-            var name = Label(card, action + "Name", new Vector2(-230f, y), 380f, 34f);
+            var row = PanelLayout.Row(table.Transform, action + "Row", ColumnGap);
+            var name = Label(row.Transform, action + "Name", NameWidth);
             name.Text = actionNames[i];
             name.Alignment = TextAlignment.Left;
-            page.keyLabels[i] = CellButton(card, action + "Key", new Vector2(110f, y), 220f, Cell, () => page.BeginCapture(action, isPad: false));
-            page.padLabels[i] = CellButton(card, action + "Pad", new Vector2(330f, y), 190f, Cell, () => page.BeginCapture(action, isPad: true));
+            page.keyLabels[i] = CellButton(row.Transform, action + "Key", KeyWidth, Cell, () => page.BeginCapture(action, isPad: false));
+            page.padLabels[i] = CellButton(row.Transform, action + "Pad", PadWidth, Cell, () => page.BeginCapture(action, isPad: true));
         }
-        var bottom = -(CardHeight / 2f) + 90f;
-        CellButton(card, "ResetButton", new Vector2(-190f, bottom), 340f, ResetOrange, page.ResetToDefaults, height: 100f).Text = "Reset";
-        CellButton(card, "BackButton", new Vector2(190f, bottom), 340f, BackGreen, page.Close, height: 100f).Text = "Back";
+        var foot = PanelLayout.Row(card, "Foot", spacing: 40f);
+        CellButton(foot.Transform, "ResetButton", FootButtonWidth, ResetOrange, page.ResetToDefaults, FootButtonHeight).Text = "Reset";
+        CellButton(foot.Transform, "BackButton", FootButtonWidth, BackGreen, page.Close, FootButtonHeight).Text = "Back";
         panel.SetActive(false);
         return page;
     }
 
-    private static TextLabel Label(Transform card, string name, Vector2 position, float width, float size)
+    private static TextLabel Label(Transform row, string name, float width)
     {
-        var label = HudBuilder.Element<TextLabel>(card, name, new Vector2(0.5f, 0.5f), position, new Vector2(width, RowHeight));
-        label.FontSize = size;
+        var label = PanelLayout.Item<TextLabel>(row, name, width, RowHeight);
+        label.FontSize = 34f;
         label.Color = HudBuilder.CardText;
         return label;
     }
 
-    private static TextLabel CellButton(Transform parent, string name, Vector2 position, float width, Color color, Action onClick, float height = RowHeight - 10f)
+    private static TextLabel CellButton(Transform parent, string name, float width, Color color, Action onClick, float height = RowHeight - 10f)
     {
-        var image = HudBuilder.Element<Image>(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(width, height));
+        var image = PanelLayout.Item<Image>(parent, name, width, height);
         image.Sprite = rounded;
         image.Color = color;
         var button = image.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         button.GameObject.AddComponent<ButtonPressSound>();
-        var label = HudBuilder.Element<TextLabel>(image.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width - 12f, height));
+        var label = PanelLayout.Fill<TextLabel>(image.Transform, "Label", Padding.Symmetric(6f, 0f));
         label.FontSize = height * 0.55f;
         label.OutlineColor = LabelOutline;
         return label;

@@ -29,6 +29,16 @@ internal static class HudBuilder
     /// <summary>Over the pickups' flying gold and pop-ups, so the first stage's hint stays readable while they pass; under the panels.</summary>
     public const int HintSortingOrder = 550;
 
+    private const float StatusBarTop = 180f;
+    private const float StatusBarHeight = 110f;
+    private const float StatusBarSides = 40f;
+    private const float CoinSize = 96f;
+
+    /// <summary>The cards' width, the inset of their words from its sides, and how far above the middle they sit.</summary>
+    private const float CardWidth = 900f;
+    private const float CardInset = 20f;
+    private const float CardRaise = 80f;
+
     private static readonly Color TextOutline = Color.FromBytes(30, 24, 40);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Card = Color.FromBytes(255, 250, 240);
@@ -61,17 +71,22 @@ internal static class HudBuilder
 
         BuildProgressBar(root, playerColor, rivalColor);
 
-        var coinImage = Element<Image>(root, "Coin", new Vector2(0f, 1f), new Vector2(90f, -235f), new Vector2(96f, 96f));
+        // Gold at the left and the gear at the right of one band under the progress bar.
+        var status = PanelLayout.TopBand(root, "StatusBar", StatusBarTop, StatusBarHeight, StatusBarSides);
+        var goldRow = PanelLayout.Row(status.Transform, "GoldRow", spacing: 12f);
+        PanelLayout.PinTo(goldRow.GetComponent<RectTransform>()!, Anchor.Left);
+        var coinImage = PanelLayout.Item<Image>(goldRow.Transform, "Coin", CoinSize, CoinSize);
         coinImage.Sprite = coin.Value;
         coinImage.RaycastTarget = false;
-        var gold = Element<TextLabel>(root, "Gold", new Vector2(0f, 1f), new Vector2(350f, -235f), new Vector2(400f, 100f));
+        // Wide enough for the largest purse, so the row does not move as gold comes in.
+        var gold = PanelLayout.Item<TextLabel>(goldRow.Transform, "Gold", 400f, StatusBarHeight);
         gold.Alignment = TextAlignment.Left;
         gold.FontSize = 76f;
         gold.OutlineColor = TextOutline;
         gold.Text = "0";
         ui.goldText = gold;
 
-        ui.optionPanel = OptionMenuBuilder.Build(root, new Vector2(1f, 1f), new Vector2(-90f, -235f));
+        ui.optionPanel = OptionMenuBuilder.Build(status.Transform, Anchor.Right);
 
         // Beside the player's dancer, over its lane's side of the screen: it reads as the dancer's own mood,
         // and stays clear of the sun and the moon in the sky.
@@ -183,10 +198,11 @@ internal static class HudBuilder
         panel.GameObject.AddComponent<DanceButtonHighlight>();
         panel.GameObject.AddComponent<DanceButtonFit>();
 
-        var template = Element<Image>(panel.Transform, "DanceButton", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonWidth, ButtonHeight));
+        var template = PanelLayout.Item<Image>(panel.Transform, "DanceButton", ButtonWidth, ButtonHeight);
         template.Sprite = rounded;
         template.GameObject.AddComponent<Button>();
-        var caption = Element<TextLabel>(template.Transform, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(ButtonWidth - 20f, 50f));
+        // A line under the emblem, clear of the button's rounded foot.
+        var caption = PanelLayout.Fill<TextLabel>(template.Transform, "Name", new Padding(10f, 10f, ButtonHeight - 73f, 23f));
         // Large enough to stay readable on the smallest buttons, those of nine dances.
         caption.FontSize = 40f;
         caption.OutlineColor = TextOutline;
@@ -194,7 +210,7 @@ internal static class HudBuilder
         keyBack.Sprite = circle;
         keyBack.Color = new Color(1f, 1f, 1f, 0.92f);
         keyBack.RaycastTarget = false;
-        var keyLabel = Element<TextLabel>(keyBack.Transform, "Number", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
+        var keyLabel = PanelLayout.Fill<TextLabel>(keyBack.Transform, "Number");
         keyLabel.FontSize = 40f;
         keyLabel.Color = CardText;
         keyBack.GameObject.SetActive(false);
@@ -211,44 +227,44 @@ internal static class HudBuilder
 
     private static GameObject BuildResultPanel(Transform root, UIHandler ui)
     {
-        var (panel, card) = Panel(root, "ResultPanel", 600f);
+        var (panel, card) = Panel(root, "ResultPanel", new Padding(CardInset, CardInset, 60f, 60f), spacing: 40f);
         // High on the screen and over a lighter dim, so the goal with both dancers shows under it.
         card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 480f);
         panel.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.25f);
-        var title = CardLabel(card, "Title", 170f, 80f);
-        var gold = CardLabel(card, "StageGold", 30f, 64f);
+        var title = CardLabel(card, "Title", 80f);
+        var gold = CardLabel(card, "StageGold", 64f);
         gold.Color = Color.FromBytes(214, 140, 0);
         var text = panel.AddComponent<StageResultText>();
         text.title = title;
         text.gold = gold;
         // The next stage comes by itself a second later; the button is there for those who want it now.
-        CardButton(card, "NextButton", "Next", -160f, new Vector2(440f, 150f), 80f, ui.NextStage);
+        CardButton(card, "NextButton", "Next", 440f, 150f, 80f, ui.NextStage);
         panel.SetActive(false);
         return panel;
     }
 
     private static GameObject BuildGameOverPanel(Transform root, UIHandler ui)
     {
-        var (panel, card) = Panel(root, "GameOverPanel", 660f);
-        CardLabel(card, "Title", 200f, 88f).Text = "The rival won!";
-        var lost = CardLabel(card, "LostGold", 80f, 54f);
+        var (panel, card) = Panel(root, "GameOverPanel", new Padding(CardInset, CardInset, 60f, 70f), spacing: 40f);
+        CardLabel(card, "Title", 88f).Text = "The rival won!";
+        var lost = CardLabel(card, "LostGold", 54f);
         lost.Color = Color.FromBytes(190, 70, 40);
         lost.IsShrinkToFit = true;
         panel.AddComponent<LostGoldText>().label = lost;
-        CardButton(card, "RetryButton", "Retry", -140f, new Vector2(520f, 190f), 96f, ui.Restart);
+        CardButton(card, "RetryButton", "Retry", 520f, 190f, 96f, ui.Restart);
         panel.SetActive(false);
         return panel;
     }
 
     /// <summary>A green card button whose caption names the Confirm key or pad button that presses it.</summary>
-    private static void CardButton(Transform card, string name, string text, float y, Vector2 size, float fontSize, Action onClick)
+    private static void CardButton(Transform card, string name, string text, float width, float height, float fontSize, Action onClick)
     {
-        var back = Element<Image>(card, name, new Vector2(0.5f, 0.5f), new Vector2(0f, y), size);
+        var back = PanelLayout.Item<Image>(card, name, width, height);
         back.Sprite = rounded;
         back.Color = RetryGreen;
         back.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
         back.GameObject.AddComponent<ButtonPressSound>();
-        var label = Element<TextLabel>(back.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var label = PanelLayout.Fill<TextLabel>(back.Transform, "Label");
         label.Text = text;
         label.FontSize = fontSize;
         label.OutlineColor = Color.FromBytes(20, 90, 40);
@@ -260,21 +276,27 @@ internal static class HudBuilder
         caption.action = GameAction.Confirm;
     }
 
-    /// <summary>A full-screen dim that holds the pointer, with a card in the middle that grows in.</summary>
-    internal static (GameObject Panel, Transform Card) Panel(Transform root, string name, float height)
+    /// <summary>
+    /// A full-screen dim that holds the pointer, with a card in the middle that grows in. The card is a
+    /// column: its children stack from the top inside <paramref name="padding"/>, and it takes their height.
+    /// </summary>
+    internal static (GameObject Panel, Transform Card) Panel(Transform root, string name, Padding padding, float spacing)
     {
-        var dim = Element<Image>(root, name, new Vector2(0.5f, 0.5f), Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
+        var dim = Element<Image>(root, name, Anchor.Center, Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
         dim.Color = Dim;
-        var card = Element<Image>(dim.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(900f, height));
+        var column = PanelLayout.Column(dim.Transform, "Card", CardWidth, spacing, padding);
+        column.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, CardRaise);
+        var card = column.GameObject.AddComponent<Image>();
         card.Sprite = rounded;
         card.Color = Card;
         card.GameObject.AddComponent<PanelAppear>();
         return (dim.GameObject, card.Transform);
     }
 
-    internal static TextLabel CardLabel(Transform card, string name, float y, float size)
+    /// <summary>A line of the card's text across its width, tall enough for <paramref name="size"/>.</summary>
+    internal static TextLabel CardLabel(Transform card, string name, float size)
     {
-        var label = Element<TextLabel>(card, name, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(860f, size * 1.4f));
+        var label = PanelLayout.Item<TextLabel>(card, name, CardWidth - 2f * CardInset, size * 1.4f);
         label.FontSize = size;
         label.Color = CardText;
         return label;

@@ -17,6 +17,10 @@ namespace Tavo.HyperCasualGame.Content.Builders;
 public static class OptionMenuBuilder
 {
     public const float ItemSize = 104f;
+    private const float GearButtonSize = 110f;
+
+    /// <summary>How far the backing reaches past the unfolded column on every side.</summary>
+    private const float BackingMargin = 18f;
     public static readonly Vector2 Spacing = new(0f, -128f);
 
     private static readonly Lazy<Sprite> gear = new(() => Sprite.FromTexture(HudPictures.Gear()));
@@ -35,11 +39,11 @@ public static class OptionMenuBuilder
         _ = controlsPicture.Value;
     }
 
-    internal static GameObject Build(Transform hud, Vector2 anchor, Vector2 position)
+    /// <summary>The menu against the <paramref name="anchor"/> point of <paramref name="parent"/>; it unfolds downwards from there.</summary>
+    internal static GameObject Build(Transform parent, Vector2 anchor)
     {
-        var root = Rect(hud, "OptionMenu", new Vector2(110f, 110f));
-        root.SetAnchors(anchor, anchor);
-        root.AnchoredPosition = position;
+        var root = Rect(parent, "OptionMenu", GearButtonSize);
+        PanelLayout.AtEdge(root, anchor);
         var menu = root.GameObject.AddComponent<OptionSelection>();
         menu.spacing = Spacing;
         menu.ease = Ease.OutBack;
@@ -47,18 +51,23 @@ public static class OptionMenuBuilder
         menu.isInGameDebugAbility = true;
 
         // First, so it is drawn under the switches.
-        var backing = Rect(root.Transform, "Background", new Vector2(ItemSize + 36f, -Spacing.Y * switches.Length + ItemSize + 40f));
-        backing.AnchoredPosition = new Vector2(0f, Spacing.Y * switches.Length * 0.5f);
+        // Round the gear and the unfolded switches under it.
+        var backing = Rect(root.Transform, "Background", 0f);
+        var reach = ItemSize / 2f + BackingMargin;
+        backing.SetAnchorsAndOffsets(
+            Anchor.Center,
+            Anchor.Center,
+            new Vector2(-reach, Spacing.Y * switches.Length - reach),
+            new Vector2(reach, GearButtonSize / 2f + BackingMargin));
         var backingImage = backing.GameObject.AddComponent<Image>();
         backingImage.Sprite = rounded;
         backingImage.Color = new Color(0.12f, 0.08f, 0.22f, 0.45f);
         backing.GameObject.SetActive(false);
         menu.bgTrans = backing.GameObject;
 
-        var main = Rect(root.Transform, "MainButton", new Vector2(110f, 110f));
+        var main = Rect(root.Transform, "MainButton", GearButtonSize);
         // The gear's picture carries a rim round it, so it is drawn larger to keep the gear itself at the button's size.
-        var gearSize = 110f * HudPictures.GearSize / HudPictures.Size;
-        var gearImage = Rect(main.Transform, "Gear", new Vector2(gearSize, gearSize)).GameObject.AddComponent<Image>();
+        var gearImage = Rect(main.Transform, "Gear", GearButtonSize * HudPictures.GearSize / HudPictures.Size).GameObject.AddComponent<Image>();
         gearImage.Sprite = gear.Value;
         gearImage.Color = new Color(1f, 1f, 1f, 0.9f);
         var mainButton = main.GameObject.AddComponent<Button>();
@@ -77,8 +86,8 @@ public static class OptionMenuBuilder
 
     private static void BuildSwitch(Transform root, SettingType settingType, Sprite on, Sprite off)
     {
-        var item = Rect(root, settingType + "Switch", new Vector2(ItemSize, ItemSize));
-        var icon = Rect(item.Transform, "Icon", new Vector2(ItemSize, ItemSize)).GameObject.AddComponent<Image>();
+        var item = Rect(root, settingType + "Switch", ItemSize);
+        var icon = PanelLayout.Fill<Image>(item.Transform, "Icon");
         icon.Sprite = on;
         // Folded and clear from the first frame on; the menu fades it in when it unfolds.
         icon.Color = new Color(1f, 1f, 1f, 0f);
@@ -95,9 +104,9 @@ public static class OptionMenuBuilder
     /// <summary>A pad picture that opens the Controls page; it unfolds beside the gear, where the column's foot would meet the debug and ad panels.</summary>
     private static void BuildControlsItem(Transform root)
     {
-        var item = Rect(root, "ControlsItem", new Vector2(ItemSize, ItemSize));
+        var item = Rect(root, "ControlsItem", ItemSize);
         item.GameObject.AddComponent<OptionItemPlace>().offset = new Vector2(Spacing.Y, 0f);
-        var icon = Rect(item.Transform, "Icon", new Vector2(ItemSize, ItemSize)).GameObject.AddComponent<Image>();
+        var icon = PanelLayout.Fill<Image>(item.Transform, "Icon");
         icon.Sprite = controlsPicture.Value;
         icon.Color = new Color(1f, 1f, 1f, 0f);
         var button = item.GameObject.AddComponent<Button>();
@@ -116,12 +125,5 @@ public static class OptionMenuBuilder
         return sprites;
     }
 
-    private static RectTransform Rect(Transform parent, string name, Vector2 size)
-    {
-        var go = new GameObject(name) { Layer = LayerHandler.UILayer };
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        return rect;
-    }
+    private static RectTransform Rect(Transform parent, string name, float size) => PanelLayout.Item<RectTransform>(parent, name, size, size);
 }

@@ -14,36 +14,36 @@ internal static class PausePanelBuilder
     private static readonly Color QuitRed = Color.FromBytes(220, 80, 70);
     private static readonly Color LabelOutline = Color.FromBytes(30, 24, 40);
     private static readonly Sprite rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
-    private const float CardHeight = 1200f;
+    private const float ButtonWidth = 620f;
+    private const float MainButtonHeight = 160f;
     private const float SettingRowHeight = 120f;
-    private const float SettingRowStep = 140f;
 
     public static PauseMenu Build(Transform panels)
     {
-        var (panel, card) = HudBuilder.Panel(panels, "PausePanel", CardHeight);
+        var (panel, card) = HudBuilder.Panel(panels, "PausePanel", new Padding(20f, 20f, 60f, 70f), spacing: 40f);
         // On the panels' canvas, which stays active, so it hears Esc and the focus while the panel is hidden.
         var menu = panels.GameObject.AddComponent<PauseMenu>();
         menu.panel = panel;
-        var title = HudBuilder.CardLabel(card, "Title", CardHeight / 2f - 130f, 96f);
+        var title = HudBuilder.CardLabel(card, "Title", 96f);
         title.Text = "Paused";
 
-        var main = Group(card, "MainButtons");
-        menu.resumeButton = Captioned(CardButton(main, "ResumeButton", "Resume", 190f, ResumeGreen, menu.Resume), GameAction.Back).GetComponentInParent<Button>();
-        Captioned(CardButton(main, "SettingsButton", "Settings", 0f, Plain, menu.OpenSettings), GameAction.Settings);
-        Captioned(CardButton(main, "QuitButton", "Quit", -190f, QuitRed, menu.Quit), GameAction.Quit);
+        var main = Group(card, "MainButtons", spacing: 30f);
+        menu.resumeButton = Captioned(CardButton(main, "ResumeButton", "Resume", ResumeGreen, menu.Resume), GameAction.Back).GetComponentInParent<Button>();
+        Captioned(CardButton(main, "SettingsButton", "Settings", Plain, menu.OpenSettings), GameAction.Settings);
+        Captioned(CardButton(main, "QuitButton", "Quit", QuitRed, menu.Quit), GameAction.Quit);
         menu.mainButtons = main.GameObject;
 
-        var settings = Group(card, "SettingButtons");
-        // The rows hang from under the title, Back under the last of them.
-        var top = CardHeight / 2f - 270f;
+        // The switches, then a wider gap, then the way to the Controls page and Back.
+        var settings = Group(card, "SettingButtons", spacing: 40f);
+        var switches = Group(settings, "Switches", spacing: 20f);
         for (var i = 0; i < PauseMenu.SettingCount; i++)
         {
             var index = i;
-            menu.settingLabels[i] = CardButton(settings, "Setting" + (i + 1), "", top - i * SettingRowStep, Plain, () => menu.ToggleSetting(index), height: SettingRowHeight);
+            menu.settingLabels[i] = CardButton(switches, "Setting" + (i + 1), "", Plain, () => menu.ToggleSetting(index), SettingRowHeight);
         }
-        var below = top - PauseMenu.SettingCount * SettingRowStep - 20f;
-        CardButton(settings, "ControlsButton", "Controls", below, Plain, () => ControlsPage.sSingleton?.Open(), height: SettingRowHeight);
-        Captioned(CardButton(settings, "BackButton", "Back", below - SettingRowStep, ResumeGreen, menu.CloseSettings, height: SettingRowHeight), GameAction.Back);
+        var pages = Group(settings, "Pages", spacing: 20f);
+        CardButton(pages, "ControlsButton", "Controls", Plain, () => ControlsPage.sSingleton?.Open(), SettingRowHeight);
+        Captioned(CardButton(pages, "BackButton", "Back", ResumeGreen, menu.CloseSettings, SettingRowHeight), GameAction.Back);
         settings.GameObject.SetActive(false);
         menu.settingButtons = settings.GameObject;
 
@@ -61,21 +61,23 @@ internal static class PausePanelBuilder
         return label;
     }
 
-    private static Transform Group(Transform card, string name)
+    /// <summary>A column of buttons the width of the card's buttons, as tall as they stack.</summary>
+    private static Transform Group(Transform parent, string name, float spacing)
     {
-        var rect = HudBuilder.Element<RectTransform>(card, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, CardHeight));
-        return rect.Transform;
+        var column = PanelLayout.Column(parent, name, ButtonWidth, spacing);
+        column.IsStretchingChildren = true;
+        return column.Transform;
     }
 
-    private static TextLabel CardButton(Transform parent, string name, string text, float y, Color color, Action onClick, float height = 160f)
+    private static TextLabel CardButton(Transform parent, string name, string text, Color color, Action onClick, float height = MainButtonHeight)
     {
-        var image = HudBuilder.Element<Image>(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(620f, height));
+        var image = PanelLayout.Item<Image>(parent, name, ButtonWidth, height);
         image.Sprite = rounded;
         image.Color = color;
         var button = image.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         button.GameObject.AddComponent<ButtonPressSound>();
-        var label = HudBuilder.Element<TextLabel>(image.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, height));
+        var label = PanelLayout.Fill<TextLabel>(image.Transform, "Label");
         label.Text = text;
         label.FontSize = height * 0.42f;
         // Larger text sizes fill the button and stop at its sides.

@@ -23,7 +23,12 @@ internal static class RaceHintBuilder
     {
         var marker = HudBuilder.Element<RectTransform>(hud, "YouMarker", Vector2.Zero, Vector2.Zero, new Vector2(160f, 120f));
         var tag = PointerTag(marker.Transform, "Tag", playerColor, new Vector2(150f, 76f), 20f, 34f, -22f);
-        var label = HudBuilder.Element<TextLabel>(tag.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 76f));
+        // The tag takes the word's width, never less than a short word's, so a longer word stays on it.
+        var fit = tag.GameObject.AddComponent<LayoutGroup>();
+        fit.Padding = Padding.Symmetric(16f, 0f);
+        tag.GameObject.AddComponent<ContentSizeFitter>().MinimumSize = tag.GetComponent<RectTransform>()!.SizeDelta;
+        var label = PanelLayout.Item<TextLabel>(tag.Transform, "Label", 118f, 76f);
+        label.GameObject.AddComponent<ContentSizeFitter>().IsFittingHeight = false;
         label.Text = "You";
         label.FontSize = 52f;
         label.OutlineColor = Outline;
@@ -47,11 +52,11 @@ internal static class RaceHintBuilder
     private static void BuildFirstStageHint(Transform hud)
     {
         var hint = HudBuilder.Element<RectTransform>(hud, "FirstStageHint", Vector2.Zero, Vector2.Zero, new Vector2(1000f, 300f));
-        var back = HudBuilder.Element<Image>(hint.Transform, "Back", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(960f, 170f));
+        var back = HudBuilder.Element<Image>(hint.Transform, "Back", Anchor.Top, new Vector2(0f, -20f), new Vector2(960f, 170f));
         back.Sprite = rounded;
         back.Color = new Color(0.1f, 0.06f, 0.2f, 0.72f);
         back.RaycastTarget = false;
-        var label = HudBuilder.Element<TextLabel>(back.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 160f));
+        var label = PanelLayout.Fill<TextLabel>(back.Transform, "Text", Padding.Symmetric(20f, 5f));
         label.FontSize = 52f;
         label.OutlineColor = Outline;
         var arrow = HudBuilder.Element<RectTransform>(hud, "HintArrow", Vector2.Zero, Vector2.Zero, new Vector2(80f, 110f));

@@ -13,7 +13,8 @@ internal static class RivalMarkerBuilder
         var holder = HudBuilder.Element<RectTransform>(hud, "RivalMarker", Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f));
         var marker = HudBuilder.Element<RectTransform>(holder.Transform, "Tag", Vector2.Zero, Vector2.Zero, new Vector2(300f, 110f));
         var back = RaceHintBuilder.PointerTag(marker.Transform, "Back", rivalColor, new Vector2(290f, 80f), 14f, 36f, -28f);
-        var label = HudBuilder.Element<TextLabel>(back.Transform, "Gap", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(270f, 76f));
+        // A fixed width with the words shrinking to fit, so the tag does not twitch as the gap counts.
+        var label = PanelLayout.Fill<TextLabel>(back.Transform, "Gap", Padding.Symmetric(10f, 2f));
         label.FontSize = 46f;
         label.OutlineColor = RaceHintBuilder.Outline;
         label.IsShrinkToFit = true;
