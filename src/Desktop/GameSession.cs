@@ -151,6 +151,7 @@ internal sealed class GameSession : IDisposable
             Notifications = Notifications,
             RemoteConfig = remoteConfig,
             Messaging = remoteConfig is null ? null : new LocalCloudMessaging(),
+            Environment = Environment.GetEnvironmentVariable,
             PlayerControlsPath = persistentFolder is null ? null : Path.Combine(persistentFolder, Tavo.HyperCasualGame.Controls.GameControls.FileName),
         });
     }

@@ -5,12 +5,16 @@ namespace Tavo.Desktop.Rendering;
 /// <summary>Loads DejaVu Sans Bold where Debian keeps it; raylib's own font otherwise, so a bare machine still shows text.</summary>
 internal static class FontLoader
 {
-    private static readonly string[] Candidates =
+    internal static readonly string[] Candidates =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
     ];
+
+    /// <summary>ASCII, Latin-1 and Latin Extended-A: the letters of English, German and Spanish; without a list raylib loads ASCII only.</summary>
+    internal static readonly int[] Codepoints =
+        [.. Enumerable.Range(0x20, 0x7E - 0x20 + 1), .. Enumerable.Range(0xA0, 0x17F - 0xA0 + 1)];
 
     /// <summary>The font file the window would load, or null when only raylib's own font is left.</summary>
     public static string? FindFile() => Array.Find(Candidates, File.Exists);
@@ -24,7 +28,7 @@ internal static class FontLoader
             {
                 continue;
             }
-            var font = Raylib.LoadFontEx(path, pixelSize, null, 0);
+            var font = Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
             if (!Raylib.IsFontValid(font))
             {
                 continue;

@@ -30,15 +30,16 @@ internal sealed class GlyphAdvances
     public static GlyphAdvances? ForWindowFont() =>
         FontLoader.FindFile() is { } path ? FromFile(path, UIDrawer.FontPixels) : null;
 
-    /// <summary>The glyphs raylib loads from a TrueType file at the given pixel size (its 95 printable ASCII ones).</summary>
+    /// <summary>The glyphs raylib loads from a TrueType file at the given pixel size: the codepoints the window loads.</summary>
     public static unsafe GlyphAdvances? FromFile(string path, int pixelSize)
     {
-        const int count = 95;
+        var count = FontLoader.Codepoints.Length;
         var bytes = File.ReadAllBytes(path);
         GlyphInfo* glyphs;
         fixed (byte* data = bytes)
+        fixed (int* codepoints = FontLoader.Codepoints)
         {
-            glyphs = Raylib.LoadFontData(data, bytes.Length, pixelSize, null, 0, FontType.Default);
+            glyphs = Raylib.LoadFontData(data, bytes.Length, pixelSize, codepoints, count, FontType.Default);
         }
         if (glyphs is null)
         {

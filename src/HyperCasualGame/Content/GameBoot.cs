@@ -3,6 +3,8 @@ using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Content.Builders;
 using Tavo.HyperCasualGame.Controls;
 using Tavo.HyperCasualGame.Firebase;
+using Tavo.HyperCasualGame.Languages;
+using Tavo.HyperCasualGame.Setting;
 
 namespace Tavo.HyperCasualGame.Content;
 
@@ -26,6 +28,7 @@ public static class GameBoot
         var skins = options.SkinListJson is { } skinJson
             ? SkinListLoader.Read(skinJson, "the given skin list")
             : SkinListLoader.Load(options.SkinListPath ?? SkinListLoader.DefaultPath);
+        ChooseLanguage(world, options);
         var reminders = ReminderListLoader.Load(options.ReminderListPath ?? ReminderListLoader.DefaultPath, world.Log.LogError);
         var controls = GameControls.Load(options.ControlsPath ?? GameControls.DefaultPath, options.PlayerControlsPath, world.Log.LogWarning);
         controls.Screens = InputContexts.Top;
@@ -34,6 +37,15 @@ public static class GameBoot
         var run = new GameRun(options.StagesToPlay);
         world.Scenes.Register(GameScene.BuildIndex, GameScene.Name, () => GameScene.Build(stages, tuning, skins, options, run, reminders));
         return run;
+    }
+
+    /// <summary>The player's setting, else the locale; said in the log before the table is read, so its complaints follow the line.</summary>
+    private static void ChooseLanguage(World world, GameBootOptions options)
+    {
+        int? stored = world.Prefs.HasKey(SettingHandler.LanguageKey) ? world.Prefs.GetInt(SettingHandler.LanguageKey) : null;
+        var choice = LanguageChoice.Choose(stored, options.Environment ?? (_ => null));
+        world.Log.Log(choice.LogLine);
+        world.SetUnique(new GameTexts(choice, options.LanguageFolder ?? StringTableLoader.DefaultFolder, world.Log.LogWarning, world.Log.Log));
     }
 
     /// <summary>The local stand-ins for the outside services, for whichever of them the host did not give.</summary>

@@ -15,7 +15,7 @@ internal sealed class GameHarness : IDisposable
 
     public GameHarness(bool autoplay = false, int? storedStage = null, string? stageListJson = null, int seed = 1, float reactionSeconds = 0.3f, int? stagesToPlay = null, string? tuningJson = null, ILocalNotificationService? notifications = null, string? dataDirectory = null,
         AdSettings? ads = null, bool debug = false, IEventLog? events = null, IAdMediationService? mediation = null, Tavo.Engine.Storage.IPrefsStore? prefs = null, IRemoteConfigSource? remoteSource = null,
-        AutoplayStyle style = AutoplayStyle.Matching)
+        AutoplayStyle style = AutoplayStyle.Matching, IReadOnlyDictionary<string, string>? environment = null)
     {
         World = new World(new WorldOptions { Seed = seed, ThrowOnCallbackException = true, DataDirectory = dataDirectory, PersistPrefs = dataDirectory is not null, Prefs = prefs });
         if (storedStage is { } stage)
@@ -45,6 +45,7 @@ internal sealed class GameHarness : IDisposable
             RemoteConfig = RemoteConfig,
             Messaging = RemoteConfig is null ? null : new LocalCloudMessaging(),
             PlayerControlsPath = dataDirectory is null ? null : Path.Combine(dataDirectory, GameControls.FileName),
+            Environment = name => environment?.GetValueOrDefault(name),
         });
         Options = options;
         World.Scenes.LoadNow(GameScene.BuildIndex);

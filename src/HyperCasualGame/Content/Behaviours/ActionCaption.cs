@@ -1,6 +1,7 @@
 using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Controls;
+using Tavo.HyperCasualGame.Languages;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
@@ -8,10 +9,13 @@ namespace Tavo.HyperCasualGame.Content.Behaviours;
 public sealed class ActionCaption : Behaviour
 {
     public TextLabel? label;
-    public string text = "";
+
+    /// <summary>The caption's words in the string tables.</summary>
+    public string key = "";
     public GameAction action;
 
     [NonSerialized] private string? shownPrompt = "";
+    [NonSerialized] private int shownVersion = -1;
 
     protected override void LateUpdate()
     {
@@ -20,11 +24,14 @@ public sealed class ActionCaption : Behaviour
             return;
         }
         var prompt = Prompts.For(controls.Table[action], Input.LastDevice);
-        if (ReferenceEquals(prompt, shownPrompt))
+        var version = GameTexts.Current.Version;
+        if (ReferenceEquals(prompt, shownPrompt) && version == shownVersion)
         {
             return;
         }
         shownPrompt = prompt;
-        label.Text = prompt is null ? text : text + " (" + prompt + ")";
+        shownVersion = version;
+        var words = Texts.Of(key);
+        label.Text = prompt is null ? words : words + " (" + prompt + ")";
     }
 }

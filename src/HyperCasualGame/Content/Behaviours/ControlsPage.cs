@@ -1,6 +1,7 @@
 using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Controls;
+using Tavo.HyperCasualGame.Languages;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
@@ -11,8 +12,8 @@ namespace Tavo.HyperCasualGame.Content.Behaviours;
 /// </summary>
 public sealed class ControlsPage : Behaviour
 {
-    public const string KeyPrompt = "Press a key";
-    public const string PadPrompt = "Press a button";
+    public static string KeyPrompt => Texts.Of("controls.press_key");
+    public static string PadPrompt => Texts.Of("controls.press_button");
     public const string Unbound = "-";
 
     public GameObject? panel;

@@ -1,8 +1,29 @@
+using Tavo.HyperCasualGame.Languages;
+
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
-/// <summary>The short names the dance buttons show under their pictures.</summary>
+/// <summary>The dances' short names: English ones for the scene's objects, the player's language under the buttons.</summary>
 public static class DanceNames
 {
+    /// <summary>The name the dance button shows, in the player's language.</summary>
+    public static string Shown(AreaType area) => Key(area) is { } key ? Texts.Of(key) : string.Empty;
+
+    private static string? Key(AreaType area) => area switch
+    {
+        AreaType._1_Synchro_Pool_BROWN => "dance.swim",
+        AreaType._2_FigureSkating_Ice_BLUE => "dance.skate",
+        AreaType._3_Samba_People_RED => "dance.samba",
+        AreaType._4_Waltz_Dance_YELLOW => "dance.waltz",
+        AreaType._5_BonFestivalDance_Festivals => "dance.bon_odori",
+        AreaType._6_HipHop_Street => "dance.hip_hop",
+        AreaType._7_KosakDance_RussianCrowd => "dance.kazachok",
+        AreaType._8_Alien_UFO => "dance.alien",
+        AreaType._9_KungFu_BammbooForestTeahouse => "dance.kung_fu",
+        AreaType._10_Zumba_Exercise => "dance.zumba",
+        _ => null,
+    };
+
+    /// <summary>The English name, which names the dance's objects in the scene.</summary>
     public static string Of(AreaType area) => area switch
     {
         AreaType._1_Synchro_Pool_BROWN => "Swim",

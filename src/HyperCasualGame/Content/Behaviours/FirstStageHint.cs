@@ -3,6 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Character;
 using Tavo.HyperCasualGame.Controls;
+using Tavo.HyperCasualGame.Languages;
 using Tavo.HyperCasualGame.Setting;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
@@ -21,6 +22,7 @@ public sealed class FirstStageHint : Behaviour
 
     [NonSerialized] private AreaType shownArea = AreaType.None;
     [NonSerialized] private string? shownPrompt;
+    [NonSerialized] private int shownVersion;
     [NonSerialized] private AreaTypeSelection? selection;
     [NonSerialized] private List<AreaType>? areas;
     [NonSerialized] private Canvas? canvas;
@@ -51,10 +53,11 @@ public sealed class FirstStageHint : Behaviour
         var prompt = slot is >= 0 and < DanceKeyInput.KeyCount && GameControls.Current is { } controls
             ? Prompts.For(controls.Table[GameAction.Dance1 + slot], Input.LastDevice)
             : null;
-        if (shownArea != player.CurrentAreaType || !ReferenceEquals(shownPrompt, prompt))
+        if (shownArea != player.CurrentAreaType || !ReferenceEquals(shownPrompt, prompt) || shownVersion != GameTexts.Current.Version)
         {
             shownArea = player.CurrentAreaType;
             shownPrompt = prompt;
+            shownVersion = GameTexts.Current.Version;
             if (text is not null)
             {
                 text.Text = Words(shownArea, prompt);
@@ -66,7 +69,7 @@ public sealed class FirstStageHint : Behaviour
     /// <summary>The hint's words: the dance to press and the rule in a few words.</summary>
     /// <param name="prompt">The key or pad button to name; null says tap.</param>
     public static string Words(AreaType area, string? prompt) =>
-        (prompt is not null ? "Press " + prompt + " (" + DanceNames.Of(area) + ")" : "Tap " + DanceNames.Of(area)) + " to match the floor!\nSwitch quickly for a speed boost";
+        prompt is not null ? Texts.Format("hint.press_dance", prompt, DanceNames.Shown(area)) : Texts.Format("hint.tap_dance", DanceNames.Shown(area));
 
     private Button? ButtonOf(GameManager manager, AreaType area)
     {

@@ -4,6 +4,7 @@ using Tavo.Engine.Audio;
 using Tavo.Engine.Scenes;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Controls;
+using Tavo.HyperCasualGame.Languages;
 using Tavo.HyperCasualGame.Services;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
@@ -111,7 +112,7 @@ public sealed class HouseAdCanvas : Behaviour, IHouseAdDisplay
         Fill(picture, nameLabel);
         if (rewardLabel is not null)
         {
-            rewardLabel.Text = isRewarded ? "Watch to the end for a reward" : "";
+            rewardLabel.Text = isRewarded ? Texts.Of("ad.watch_for_reward") : "";
         }
         if (!isShowing)
         {
@@ -226,7 +227,7 @@ public sealed class HouseAdCanvas : Behaviour, IHouseAdDisplay
         closeButton?.GameObject.SetActive(true);
         if (rewardLabel is not null && rewardLabel.Text.Length > 0)
         {
-            rewardLabel.Text = "Reward earned!";
+            rewardLabel.Text = Texts.Of("ad.reward_earned");
         }
         onCountFinished?.Invoke();
     }

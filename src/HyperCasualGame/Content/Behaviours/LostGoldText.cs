@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Languages;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
@@ -28,8 +29,6 @@ public sealed class LostGoldText : Behaviour
         }
         var saved = PlayerPrefs.HasKey(GameManager.GoldKey) ? PlayerPrefs.GetInt(GameManager.GoldKey) : 0;
         LostGold = Math.Max(0, manager.Gold - saved);
-        label.Text = LostGold == 0
-            ? "No gold lost this try"
-            : "This try's " + StringHelper.ToStringInsert(LostGold, " ", 3) + " gold is lost";
+        label.Text = LostGold == 0 ? Texts.Of("gameover.no_gold_lost") : Texts.Format("gameover.gold_lost", LostGold);
     }
 }

@@ -2,6 +2,7 @@ using Tavo.Engine;
 using Tavo.Engine.Audio;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Audio;
+using Tavo.HyperCasualGame.Languages;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.Shop;
 using Tavo.HyperCasualGame.UI;
@@ -21,14 +22,15 @@ public sealed class PauseMenu : Behaviour
     public GameObject? settingButtons;
     public TextLabel?[] settingLabels = new TextLabel?[SettingCount];
 
-    /// <summary>The rows of the settings card, in order: the switches, then the text size; number keys 1 to this press them.</summary>
-    public const int SettingCount = 5;
+    /// <summary>The rows of the settings card, in order: the switches, the text size, the language; number keys 1 to this press them.</summary>
+    public const int SettingCount = 6;
 
     private const int TextSizeRow = 4;
+    private const int LanguageRow = 5;
 
     private static readonly SettingType[] settingOrder = { SettingType.BGM, SettingType.SFX, SettingType.Vibration, SettingType.ReducedMotion };
-    private static readonly string[] onTexts = { "Music: on", "Sound: on", "Vibration: on", "Reduced motion: on" };
-    private static readonly string[] offTexts = { "Music: off", "Sound: off", "Vibration: off", "Reduced motion: off" };
+    private static readonly string[] onKeys = { "settings.music.on", "settings.sound.on", "settings.vibration.on", "settings.reduced_motion.on" };
+    private static readonly string[] offKeys = { "settings.music.off", "settings.sound.off", "settings.vibration.off", "settings.reduced_motion.off" };
 
     [NonSerialized] private bool isPaused;
     [NonSerialized] private bool wasAudioPaused;
@@ -141,6 +143,12 @@ public sealed class PauseMenu : Behaviour
             ShowSettingStates();
             return;
         }
+        if (index == LanguageRow)
+        {
+            settings.SaveLanguage(SettingHandler.NextLanguage(settings.Language));
+            ShowSettingStates();
+            return;
+        }
         var isOn = !settings.Get(settingOrder[index]);
         switch (settingOrder[index])
         {
@@ -177,16 +185,24 @@ public sealed class PauseMenu : Behaviour
         {
             if (settingLabels[i] is { } label)
             {
-                label.Text = settings.Get(settingOrder[i]) ? onTexts[i] : offTexts[i];
+                label.Text = Texts.Of(settings.Get(settingOrder[i]) ? onKeys[i] : offKeys[i]);
             }
         }
         if (TextSizeRow < settingLabels.Length && settingLabels[TextSizeRow] is { } size)
         {
             size.Text = TextSizeText(settings.TextScalePercent);
         }
+        if (LanguageRow < settingLabels.Length && settingLabels[LanguageRow] is { } language)
+        {
+            language.Text = LanguageText(settings.Language);
+        }
     }
 
-    public static string TextSizeText(int percent) => "Text size: " + percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+    public static string TextSizeText(int percent) => Texts.Format("settings.text_size", Texts.Number(percent));
+
+    /// <summary>The row names each language in that language, so a player who cannot read the current one still finds theirs.</summary>
+    public static string LanguageText(GameLanguage language) =>
+        Texts.Format("settings.language", Texts.Of("language.name." + GameLanguages.CultureCode(language)));
 
     /// <summary>The option menu's switches show the setting they started with; after a change here they follow it.</summary>
     private void MatchOptionMenuPictures()

@@ -5,6 +5,7 @@ using Tavo.Engine.Rendering;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.CameraView;
 using Tavo.HyperCasualGame.Character;
+using Tavo.HyperCasualGame.Languages;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
@@ -23,7 +24,8 @@ public sealed class RivalMarker : Behaviour
 
     [NonSerialized] private Canvas? canvas;
     [NonSerialized] private int shownTenths = -1;
-    [NonSerialized] private readonly char[] text = new char[24];
+    [NonSerialized] private readonly char[] text = new char[64];
+    [NonSerialized] private int shownVersion = -1;
     [NonSerialized] private GameManager manager = null!;
     [NonSerialized] private PlayerController playerController = null!;
     [NonSerialized] private AIController rival = null!;
@@ -37,7 +39,10 @@ public sealed class RivalMarker : Behaviour
     // The label's text store is sized now, not in the frame the tag first shows.
     protected override void Start()
     {
-        label?.SetText("00.0 s behind");
+        if (label is not null && Texts.Table.TryWrite(text, "hud.rival_behind", 99.9, "0.0", out var written))
+        {
+            label.SetText(text.AsSpan(0, written));
+        }
         manager = Require(GameManager.sSingleton);
         playerController = Require(manager.Player1);
         rival = Require(manager.AI);
@@ -81,15 +86,16 @@ public sealed class RivalMarker : Behaviour
     private void Write(float seconds)
     {
         var tenths = (int)MathF.Round(MathF.Min(seconds, 99.9f) * 10f);
-        if (tenths == shownTenths || label is null)
+        var version = GameTexts.Current.Version;
+        if ((tenths == shownTenths && version == shownVersion) || label is null)
         {
             return;
         }
         shownTenths = tenths;
-        Span<char> span = text;
-        if ((tenths / 10f).TryFormat(span, out var written, "0.0", CultureInfo.InvariantCulture) && " s behind".AsSpan().TryCopyTo(span[written..]))
+        shownVersion = version;
+        if (Texts.Table.TryWrite(text, "hud.rival_behind", tenths / 10.0, "0.0", out var written))
         {
-            label.SetText(span[..(written + " s behind".Length)]);
+            label.SetText(text.AsSpan(0, written));
         }
     }
 

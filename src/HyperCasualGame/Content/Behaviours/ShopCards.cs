@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Languages;
 using Tavo.HyperCasualGame.Shop;
 using Tavo.Orvik.Helper;
 
@@ -51,7 +52,7 @@ public sealed class ShopCards : Behaviour
             card.Find(TickName)?.GameObject.SetActive(isOwned);
             if (card.Find(PriceName)?.GameObject.GetComponent<TextLabel>() is { } price)
             {
-                price.Text = isOwned ? string.Empty : StringHelper.ToStringInsert(list[i].Price, " ", 3);
+                price.Text = isOwned ? string.Empty : Texts.Number(list[i].Price);
                 price.Color = panel.IsAffordable(i) ? affordableColor : unaffordableColor;
             }
         }
@@ -66,7 +67,7 @@ public sealed class ShopCards : Behaviour
         if (hint is not null)
         {
             var missing = isForSale ? list[selected].Price - Manager.Gold : 0;
-            hint.Text = missing > 0 ? "Not enough gold: " + StringHelper.ToStringInsert(missing, " ", 3) + " more needed" : string.Empty;
+            hint.Text = missing > 0 ? Texts.Format("shop.more_needed", missing) : string.Empty;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Languages;
 using Tavo.Orvik.Helper;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
@@ -24,6 +25,7 @@ public sealed class StageResultText : Behaviour
     public int StageGold => stageGold;
 
     [NonSerialized] private GameManager manager = null!;
+    [NonSerialized] private readonly char[] digits = new char[64];
 
     // The panel wakes when it is first shown, just before this.
     protected override void Awake() => manager = Require(GameManager.sSingleton);
@@ -32,7 +34,7 @@ public sealed class StageResultText : Behaviour
     {
         if (title is not null)
         {
-            title.Text = "Stage " + (manager.Stage + 1).ToString(CultureInfo.InvariantCulture) + " cleared!";
+            title.Text = Texts.Format("result.cleared", Texts.Number(manager.Stage + 1));
         }
         // Shown before the stage's progress is saved, so the saved total is the gold from before this stage.
         var before = PlayerPrefs.HasKey(GameManager.GoldKey) ? PlayerPrefs.GetInt(GameManager.GoldKey) : 0;
@@ -57,7 +59,11 @@ public sealed class StageResultText : Behaviour
         ShownGold = value;
         if (gold is not null)
         {
-            gold.Text = "+" + StringHelper.ToStringInsert(value, " ", 3) + " gold";
+            // Written into the label's buffer: the count-up changes it every frame.
+            if (Texts.Table.TryWrite(digits, "result.gold", value, "N0", out var written))
+            {
+                gold.SetText(digits.AsSpan(0, written));
+            }
         }
     }
 }

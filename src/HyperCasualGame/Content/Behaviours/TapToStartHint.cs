@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Controls;
+using Tavo.HyperCasualGame.Languages;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
@@ -12,10 +13,9 @@ public sealed class TapToStartHint : Behaviour
     public float pulseScale = 0.08f;
     public TextLabel? label;
 
-    public const string TapText = "Tap to start";
-
     [NonSerialized] private string? shownPrompt = "";
     [NonSerialized] private string? shownText;
+    [NonSerialized] private int shownVersion;
 
     [NonSerialized] private GameManager manager = null!;
 
@@ -41,12 +41,13 @@ public sealed class TapToStartHint : Behaviour
             return;
         }
         var prompt = Prompts.For(controls.Table[GameAction.Confirm], Input.LastDevice);
-        if (ReferenceEquals(prompt, shownPrompt) && ReferenceEquals(label.Text, shownText))
+        if (ReferenceEquals(prompt, shownPrompt) && ReferenceEquals(label.Text, shownText) && shownVersion == GameTexts.Current.Version)
         {
             return;
         }
         shownPrompt = prompt;
-        shownText = prompt is null ? TapText : "Press " + prompt + " to start";
+        shownVersion = GameTexts.Current.Version;
+        shownText = prompt is null ? Texts.Of("hud.tap_to_start") : Texts.Format("hud.press_to_start", prompt);
         label.Text = shownText;
     }
 }

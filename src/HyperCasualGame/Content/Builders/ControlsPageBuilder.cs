@@ -3,6 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Controls;
+using Tavo.HyperCasualGame.Languages;
 
 namespace Tavo.HyperCasualGame.Content.Builders;
 
@@ -22,39 +23,50 @@ internal static class ControlsPageBuilder
     private static readonly Color LabelOutline = Color.FromBytes(30, 24, 40);
     private static readonly Sprite rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
 
-    private static readonly string[] actionNames =
+    // After the nine dances, which are numbered, in the order of the actions.
+    private static readonly string[] actionKeys =
     {
-        "Dance 1", "Dance 2", "Dance 3", "Dance 4", "Dance 5", "Dance 6", "Dance 7", "Dance 8", "Dance 9",
-        "Confirm", "Back", "Pause", "Shop", "Settings", "Quit",
-        "Up", "Down", "Left", "Right", "Testers: fly-in", "Testers: panels",
+        "controls.action.confirm", "controls.action.back", "controls.action.pause", "controls.action.shop", "controls.action.settings", "controls.action.quit",
+        "controls.action.up", "controls.action.down", "controls.action.left", "controls.action.right", "controls.action.testers_fly_in", "controls.action.testers_panels",
     };
+
+    private static void ShowActionName(TextLabel label, GameAction action)
+    {
+        var dance = action - GameAction.Dance1;
+        if (dance is >= 0 and < DanceKeyInput.KeyCount)
+        {
+            TranslatedText.Show(label, "controls.action.dance", (dance + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        TranslatedText.Show(label, actionKeys[action - GameAction.Confirm]);
+    }
 
     public static ControlsPage Build(Transform panels)
     {
         var (panel, card) = HudBuilder.Panel(panels, "ControlsPage", new Padding(20f, 20f, 30f, 40f), spacing: 20f);
         var page = panels.GameObject.AddComponent<ControlsPage>();
         page.panel = panel;
-        HudBuilder.CardLabel(card, "Title", 72f).Text = "Controls";
+        TranslatedText.Show(HudBuilder.CardLabel(card, "Title", 72f), "controls.title");
 
         // One row per action under a header row, the cells of each column lined up.
         var table = PanelLayout.Column(card, "Table", NameWidth + KeyWidth + PadWidth + 2f * ColumnGap, spacing: 0f);
         var header = PanelLayout.Row(table.Transform, "Header", ColumnGap);
         PanelLayout.Item<RectTransform>(header.Transform, "Action", NameWidth, RowHeight);
-        Label(header.Transform, "KeyHeader", KeyWidth).Text = "Key";
-        Label(header.Transform, "PadHeader", PadWidth).Text = "Pad";
+        TranslatedText.Show(Label(header.Transform, "KeyHeader", KeyWidth), "controls.key");
+        TranslatedText.Show(Label(header.Transform, "PadHeader", PadWidth), "controls.pad");
         for (var i = 0; i < ControlTable.ActionCount; i++)
         {
             var action = (GameAction)i;
             var row = PanelLayout.Row(table.Transform, action + "Row", ColumnGap);
             var name = Label(row.Transform, action + "Name", NameWidth);
-            name.Text = actionNames[i];
+            ShowActionName(name, action);
             name.Alignment = TextAlignment.Left;
             page.keyLabels[i] = CellButton(row.Transform, action + "Key", KeyWidth, Cell, () => page.BeginCapture(action, isPad: false));
             page.padLabels[i] = CellButton(row.Transform, action + "Pad", PadWidth, Cell, () => page.BeginCapture(action, isPad: true));
         }
         var foot = PanelLayout.Row(card, "Foot", spacing: 40f);
-        CellButton(foot.Transform, "ResetButton", FootButtonWidth, ResetOrange, page.ResetToDefaults, FootButtonHeight).Text = "Reset";
-        CellButton(foot.Transform, "BackButton", FootButtonWidth, BackGreen, page.Close, FootButtonHeight).Text = "Back";
+        TranslatedText.Show(CellButton(foot.Transform, "ResetButton", FootButtonWidth, ResetOrange, page.ResetToDefaults, FootButtonHeight), "controls.reset");
+        TranslatedText.Show(CellButton(foot.Transform, "BackButton", FootButtonWidth, BackGreen, page.Close, FootButtonHeight), "controls.back");
         panel.SetActive(false);
         return page;
     }

@@ -78,6 +78,15 @@ public sealed class GameBootOptions
     /// <summary>Where the player's changed controls are kept (controls.json in the data folder); none keeps them for this run only.</summary>
     public string? PlayerControlsPath { get; init; }
 
+    /// <summary>
+    /// Reads the locale variables (LC_ALL, LC_MESSAGES, LANG) that choose the language when the player has
+    /// not; none reads every variable as unset, so a test never follows the machine's locale.
+    /// </summary>
+    public Func<string, string?>? Environment { get; init; }
+
+    /// <summary>The folder of the string tables; the one copied beside the game when not set.</summary>
+    public string? LanguageFolder { get; init; }
+
     /// <summary>The authored reminder list; the one copied beside the game when not set.</summary>
     public string? ReminderListPath { get; init; }
 }

@@ -5,6 +5,7 @@ using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Content.Pictures;
 using Tavo.HyperCasualGame.Controls;
+using Tavo.HyperCasualGame.Languages;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.UI;
 
@@ -102,7 +103,7 @@ internal static class HudBuilder
         // Below the two dancers, over the ground behind the start line.
         // Sized for the longest wording, "Press Space to start", which must stay inside the play area as it pulses.
         var hint = Element<TextLabel>(root, "TapToStart", new Vector2(0.5f, 0.5f), new Vector2(0f, -430f), new Vector2(1040f, 130f));
-        hint.Text = "Tap to start";
+        hint.Text = Texts.Of("hud.tap_to_start");
         hint.FontSize = 80f;
         hint.OutlineColor = TextOutline;
         hint.GameObject.AddComponent<TapToStartHint>().label = hint;
@@ -238,7 +239,7 @@ internal static class HudBuilder
         text.title = title;
         text.gold = gold;
         // The next stage comes by itself a second later; the button is there for those who want it now.
-        CardButton(card, "NextButton", "Next", 440f, 150f, 80f, ui.NextStage);
+        CardButton(card, "NextButton", "result.next", 440f, 150f, 80f, ui.NextStage);
         panel.SetActive(false);
         return panel;
     }
@@ -246,18 +247,19 @@ internal static class HudBuilder
     private static GameObject BuildGameOverPanel(Transform root, UIHandler ui)
     {
         var (panel, card) = Panel(root, "GameOverPanel", new Padding(CardInset, CardInset, 60f, 70f), spacing: 40f);
-        CardLabel(card, "Title", 88f).Text = "The rival won!";
+        TranslatedText.Show(CardLabel(card, "Title", 88f), "gameover.title");
         var lost = CardLabel(card, "LostGold", 54f);
         lost.Color = Color.FromBytes(190, 70, 40);
         lost.IsShrinkToFit = true;
         panel.AddComponent<LostGoldText>().label = lost;
-        CardButton(card, "RetryButton", "Retry", 520f, 190f, 96f, ui.Restart);
+        CardButton(card, "RetryButton", "gameover.retry", 520f, 190f, 96f, ui.Restart);
         panel.SetActive(false);
         return panel;
     }
 
     /// <summary>A green card button whose caption names the Confirm key or pad button that presses it.</summary>
-    private static void CardButton(Transform card, string name, string text, float width, float height, float fontSize, Action onClick)
+    /// <param name="key">The caption's words in the string tables.</param>
+    private static void CardButton(Transform card, string name, string key, float width, float height, float fontSize, Action onClick)
     {
         var back = PanelLayout.Item<Image>(card, name, width, height);
         back.Sprite = rounded;
@@ -265,14 +267,14 @@ internal static class HudBuilder
         back.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
         back.GameObject.AddComponent<ButtonPressSound>();
         var label = PanelLayout.Fill<TextLabel>(back.Transform, "Label");
-        label.Text = text;
+        label.Text = Texts.Of(key);
         label.FontSize = fontSize;
         label.OutlineColor = Color.FromBytes(20, 90, 40);
         // "Retry (Space)" or "Retry (A)" for keys and pads must still fit the button.
         label.IsShrinkToFit = true;
         var caption = label.GameObject.AddComponent<ActionCaption>();
         caption.label = label;
-        caption.text = label.Text;
+        caption.key = key;
         caption.action = GameAction.Confirm;
     }
 

@@ -3,6 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Controls;
+using Tavo.HyperCasualGame.Languages;
 
 namespace Tavo.HyperCasualGame.Content.Builders;
 
@@ -25,12 +26,12 @@ internal static class PausePanelBuilder
         var menu = panels.GameObject.AddComponent<PauseMenu>();
         menu.panel = panel;
         var title = HudBuilder.CardLabel(card, "Title", 96f);
-        title.Text = "Paused";
+        TranslatedText.Show(title, "pause.title");
 
         var main = Group(card, "MainButtons", spacing: 30f);
-        menu.resumeButton = Captioned(CardButton(main, "ResumeButton", "Resume", ResumeGreen, menu.Resume), GameAction.Back).GetComponentInParent<Button>();
-        Captioned(CardButton(main, "SettingsButton", "Settings", Plain, menu.OpenSettings), GameAction.Settings);
-        Captioned(CardButton(main, "QuitButton", "Quit", QuitRed, menu.Quit), GameAction.Quit);
+        menu.resumeButton = Captioned(CardButton(main, "ResumeButton", "", ResumeGreen, menu.Resume), "pause.resume", GameAction.Back).GetComponentInParent<Button>();
+        Captioned(CardButton(main, "SettingsButton", "", Plain, menu.OpenSettings), "pause.settings", GameAction.Settings);
+        Captioned(CardButton(main, "QuitButton", "", QuitRed, menu.Quit), "pause.quit", GameAction.Quit);
         menu.mainButtons = main.GameObject;
 
         // The switches, then a wider gap, then the way to the Controls page and Back.
@@ -42,8 +43,8 @@ internal static class PausePanelBuilder
             menu.settingLabels[i] = CardButton(switches, "Setting" + (i + 1), "", Plain, () => menu.ToggleSetting(index), SettingRowHeight);
         }
         var pages = Group(settings, "Pages", spacing: 20f);
-        CardButton(pages, "ControlsButton", "Controls", Plain, () => ControlsPage.sSingleton?.Open(), SettingRowHeight);
-        Captioned(CardButton(pages, "BackButton", "Back", ResumeGreen, menu.CloseSettings, SettingRowHeight), GameAction.Back);
+        CardButton(pages, "ControlsButton", "pause.controls", Plain, () => ControlsPage.sSingleton?.Open(), SettingRowHeight);
+        Captioned(CardButton(pages, "BackButton", "", ResumeGreen, menu.CloseSettings, SettingRowHeight), "pause.back", GameAction.Back);
         settings.GameObject.SetActive(false);
         menu.settingButtons = settings.GameObject;
 
@@ -51,12 +52,13 @@ internal static class PausePanelBuilder
         return menu;
     }
 
-    /// <summary>The caption names the key or pad button of <paramref name="action"/> for the device in use.</summary>
-    private static TextLabel Captioned(TextLabel label, GameAction action)
+    /// <summary>The words of <paramref name="key"/>, then the key or pad button of <paramref name="action"/> for the device in use.</summary>
+    private static TextLabel Captioned(TextLabel label, string key, GameAction action)
     {
+        label.Text = Texts.Of(key);
         var caption = label.GameObject.AddComponent<ActionCaption>();
         caption.label = label;
-        caption.text = label.Text;
+        caption.key = key;
         caption.action = action;
         return label;
     }
@@ -69,7 +71,8 @@ internal static class PausePanelBuilder
         return column.Transform;
     }
 
-    private static TextLabel CardButton(Transform parent, string name, string text, Color color, Action onClick, float height = MainButtonHeight)
+    /// <param name="key">The caption in the string tables; none leaves the words to whoever writes them (a caption, a switch's state).</param>
+    private static TextLabel CardButton(Transform parent, string name, string key, Color color, Action onClick, float height = MainButtonHeight)
     {
         var image = PanelLayout.Item<Image>(parent, name, ButtonWidth, height);
         image.Sprite = rounded;
@@ -78,7 +81,10 @@ internal static class PausePanelBuilder
         button.OnClick.AddListener(onClick);
         button.GameObject.AddComponent<ButtonPressSound>();
         var label = PanelLayout.Fill<TextLabel>(image.Transform, "Label");
-        label.Text = text;
+        if (key.Length > 0)
+        {
+            TranslatedText.Show(label, key);
+        }
         label.FontSize = height * 0.42f;
         // Larger text sizes fill the button and stop at its sides.
         label.IsShrinkToFit = true;

@@ -29,7 +29,7 @@ internal static class RaceHintBuilder
         tag.GameObject.AddComponent<ContentSizeFitter>().MinimumSize = tag.GetComponent<RectTransform>()!.SizeDelta;
         var label = PanelLayout.Item<TextLabel>(tag.Transform, "Label", 118f, 76f);
         label.GameObject.AddComponent<ContentSizeFitter>().IsFittingHeight = false;
-        label.Text = "You";
+        TranslatedText.Show(label, "hud.you");
         label.FontSize = 52f;
         label.OutlineColor = Outline;
         marker.GameObject.AddComponent<YouMarker>().marker = marker;

@@ -76,7 +76,7 @@ internal static class ShopBuilder
         button.GameObject.AddComponent<StartScreenOnly>();
         // The caption hangs under the icon, a little wider than it.
         var label = HudBuilder.Element<TextLabel>(button.Transform, "Label", Anchor.Bottom, new Vector2(0f, -34f), new Vector2(240f, 64f));
-        label.Text = "Shop";
+        TranslatedText.Show(label, "hud.shop");
         label.FontSize = 54f;
         label.OutlineColor = TextOutline;
         return button.GameObject.AddComponent<Button>();
@@ -103,7 +103,7 @@ internal static class ShopBuilder
         var title = PanelLayout.Fill<TextLabel>(titleRow.Transform, "Title", Padding.Symmetric(CloseSize + 20f, 0f));
         Style(title, 84f, CardText);
         title.IsShrinkToFit = true;
-        title.Text = "Skin shop";
+        TranslatedText.Show(title, "shop.title");
         var close = PanelLayout.Item<Image>(titleRow.Transform, "CloseButton", CloseSize, CloseSize);
         PanelLayout.AtEdge(close.RectTransform!, Anchor.Right);
         close.Sprite = circle;
@@ -167,7 +167,7 @@ internal static class ShopBuilder
         panel.ui_buyButton = buy;
 
         var equip = ActionButton(actions.Transform, "EquipButton", EquipBlue, Padding.Symmetric(40f, 10f), out var equipLabel);
-        equipLabel.Text = "Equip";
+        TranslatedText.Show(equipLabel, "shop.equip");
         equip.OnClick.AddListener(panel.EquipSkin);
         panel.ui_equipButton = equip;
 

@@ -1,5 +1,6 @@
 using Tavo.Engine;
 using Tavo.HyperCasualGame.Audio;
+using Tavo.HyperCasualGame.Languages;
 
 namespace Tavo.HyperCasualGame.Setting;
 
@@ -15,6 +16,9 @@ public sealed class SettingHandler : Behaviour
     public const string IsVibrationKey = "IsVibration";
     public const string IsReducedMotionKey = "IsReducedMotion";
     public const string TextScaleKey = "TextScale";
+
+    /// <summary>The language the player chose, as its <see cref="GameLanguage"/> number; absent follows the locale.</summary>
+    public const string LanguageKey = "Language";
 
     /// <summary>The text sizes a player can choose, in percent of the authored size; the first is the default.</summary>
     public static IReadOnlyList<int> TextScales => textScales;
@@ -85,6 +89,30 @@ public sealed class SettingHandler : Behaviour
     {
         TextScalePercent = Array.IndexOf(textScales, percent) >= 0 ? percent : textScales[0];
         GameObject.World.UI.TextScale = TextScalePercent / 100f;
+    }
+
+    /// <summary>The language the texts are in now, chosen by the player or by the locale.</summary>
+    public GameLanguage Language => GameTexts.Current.Choice.Language;
+
+    /// <summary>Stores the player's language and shows every text in it from now on.</summary>
+    public void SaveLanguage(GameLanguage language)
+    {
+        PlayerPrefs.SetInt(LanguageKey, (int)language);
+        GameTexts.Current.Use(new LanguageChoice(language, LanguageChoice.SettingSource));
+    }
+
+    /// <summary>The offered language after the current one, wrapping round; the pseudo-locale steps to the first.</summary>
+    public static GameLanguage NextLanguage(GameLanguage language)
+    {
+        var offered = GameLanguages.Offered;
+        for (var i = 0; i < offered.Count; i++)
+        {
+            if (offered[i] == language)
+            {
+                return offered[(i + 1) % offered.Count];
+            }
+        }
+        return offered[0];
     }
 
     /// <summary>The switch's state by its kind; an unknown kind reads as on.</summary>

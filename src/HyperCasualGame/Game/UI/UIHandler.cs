@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tavo.Engine;
 using Tavo.Engine.UI;
+using Tavo.HyperCasualGame.Languages;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.Orvik.Helper;
 
@@ -109,7 +110,7 @@ public sealed class UIHandler : Behaviour
         ShowGold((int)(countFrom + ((double)countTo - countFrom) * t));
     }
 
-    /// <summary>The number on the label without its blanks; false when it is not one.</summary>
+    /// <summary>The number on the label without its blanks and group separators; false when it is not one.</summary>
     private static bool TryReadShown(ReadOnlySpan<char> text, out int value)
     {
         Span<char> digits = stackalloc char[24];
@@ -127,13 +128,14 @@ public sealed class UIHandler : Behaviour
             }
             digits[count++] = c;
         }
-        return int.TryParse(digits[..count], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+        // The number as the language groups it, which is how it was written.
+        return int.TryParse(digits[..count], NumberStyles.AllowLeadingSign | NumberStyles.AllowThousands, Texts.Table.Numbers, out value);
     }
 
     // Written as characters, so a count-up frame allocates nothing; the label ignores an unchanged text.
     private void ShowGold(int value)
     {
-        if (goldText is not null && StringHelper.TryWriteInsert(value, goldDigits, out var written, ' ', 3))
+        if (goldText is not null && Texts.Table.TryWriteNumber(goldDigits, value, out var written))
         {
             goldText.SetText(goldDigits.AsSpan(0, written));
         }

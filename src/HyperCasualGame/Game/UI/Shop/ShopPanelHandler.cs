@@ -3,6 +3,7 @@ using Tavo.Engine;
 using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Audio;
 using Tavo.HyperCasualGame.Character.Skin;
+using Tavo.HyperCasualGame.Languages;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.Orvik.Helper;
 
@@ -15,8 +16,8 @@ namespace Tavo.HyperCasualGame.Shop;
 public sealed class ShopPanelHandler : Behaviour
 {
     public const string SkinKeyPrefix = "Skin";
-    public const string BoughtText = "Bought!";
-    public const string EquippedText = "Equipped!";
+    public static string BoughtText => Texts.Of("shop.bought");
+    public static string EquippedText => Texts.Of("shop.equipped");
 
     public Transform? ui_selection;
     public Button? ui_buyButton;
@@ -126,7 +127,7 @@ public sealed class ShopPanelHandler : Behaviour
         {
             // Not enough gold dims the button, so the player sees it before pressing.
             SetBuyInteractable(IsAffordable(index));
-            SetPriceText(StringHelper.ToStringInsert(skinDefinition.SkinInfoList[index].Price, " ", 3));
+            SetPriceText(Texts.Number(skinDefinition.SkinInfoList[index].Price));
         }
         RefreshEquipButton();
         OnShopChanged?.Invoke();
@@ -219,7 +220,7 @@ public sealed class ShopPanelHandler : Behaviour
 
     private void ShowGold()
     {
-        if (goldText is not null && StringHelper.TryWriteInsert(manager.Gold, goldDigits, out var written, ' ', 3))
+        if (goldText is not null && Texts.Table.TryWriteNumber(goldDigits, manager.Gold, out var written))
         {
             goldText.SetText(goldDigits.AsSpan(0, written));
         }
