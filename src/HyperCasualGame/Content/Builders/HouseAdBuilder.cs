@@ -26,6 +26,9 @@ internal static class HouseAdBuilder
     /// <summary>The round count and close button in the advert's top right corner.</summary>
     private const float CornerSize = 112f;
 
+    /// <summary>The MRec's "Ad" mark, in its bottom right corner.</summary>
+    private const float MarkHeight = 34f;
+
     /// <summary>The MRec's size and the height of its lower edge above the screen's bottom.</summary>
     public static readonly Vector2 MRecSize = new(480f, 400f);
 
@@ -75,12 +78,16 @@ internal static class HouseAdBuilder
         var c = card.Transform;
 
         var top = PanelLayout.Item<RectTransform>(c, "TopRow", LineWidth + 20f, CornerSize).Transform;
-        var badge = PanelLayout.Item<Image>(top, "AdBadge", 110f, 64f);
-        PanelLayout.AtEdge(badge.RectTransform!, Anchor.Left);
+        // The badge takes its word's width: "Ad" is short, other languages' word is not.
+        var badgeRow = PanelLayout.Row(top, "AdBadge", spacing: 0f, Padding.Symmetric(16f, 8f));
+        PanelLayout.PinTo(badgeRow.GetComponent<RectTransform>()!, Anchor.Left);
+        var badge = badgeRow.GameObject.AddComponent<Image>();
         badge.Sprite = Rounded;
         badge.Color = Gold;
         badge.RaycastTarget = false;
-        ShrinkToFit(TranslatedText.Show(Fill(badge.Transform, "Text", 40f, Ink, outline: false), "ad.mark"));
+        var mark = Style(PanelLayout.Item<TextLabel>(badge.Transform, "Text", 78f, 48f), 40f, Ink, outline: false);
+        mark.GameObject.AddComponent<ContentSizeFitter>().MinimumSize = new Vector2(78f, 48f);
+        TranslatedText.Show(mark, "ad.mark");
 
         var count = PanelLayout.Item<Image>(top, "Count", CornerSize, CornerSize);
         PanelLayout.AtEdge(count.RectTransform!, Anchor.Right);
@@ -99,12 +106,7 @@ internal static class HouseAdBuilder
         close.GameObject.SetActive(false);
 
         TranslatedText.Show(Line(c, "Headline", 120f, 92f, Gold), "ad.headline");
-        var disc = PanelLayout.Item<RectTransform>(c, "Picture", 700f, 700f).Transform;
-        var back = PanelLayout.Fill<Image>(disc, "Backdrop");
-        back.Sprite = Circle;
-        back.Color = Backdrop;
-        back.RaycastTarget = false;
-        view.picture = Dancer(disc, Vector2.Zero, 700f);
+        view.picture = Picture(c, 700f);
         view.nameLabel = Line(c, "Name", 130f, 104f, Color.White);
         view.rewardLabel = Line(c, "Reward", 80f, 50f, Gold);
         TranslatedText.Show(Line(c, "Hint", 70f, 44f, new Color(1f, 1f, 1f, 0.8f), outline: false), "ad.hint");
@@ -136,9 +138,7 @@ internal static class HouseAdBuilder
         var words = PanelLayout.Column(row.Transform, "Words", 760f, spacing: 0f);
         view.bannerName = Line(words.Transform, "Name", 70f, 58f, Color.White, fitted: false);
         TranslatedText.Show(Line(words.Transform, "Tagline", 56f, 42f, Gold, fitted: false), "ad.headline");
-        var mark = PanelLayout.Item<TextLabel>(content.Transform, "AdMark", 60f, 40f);
-        PanelLayout.AtEdge(mark.RectTransform!, Anchor.TopRight);
-        ShrinkToFit(TranslatedText.Show(Style(mark, 28f, Gold, outline: false), "ad.mark"));
+        Mark(content.Transform, new Vector2(60f, 40f), 28f, Anchor.TopRight);
         view.bannerContent = content;
         view.banner = back.GameObject;
         back.GameObject.SetActive(false);
@@ -160,22 +160,16 @@ internal static class HouseAdBuilder
         card.Sprite = Rounded;
         card.Color = CardColor;
         card.RaycastTarget = false;
+        // Room at the foot for the "Ad" mark, so the name never runs under it.
         var column = content.AddComponent<LayoutGroup>();
         column.Axis = LayoutAxis.Vertical;
         column.Spacing = 4f;
-        column.Padding = new Padding(10f, 10f, 10f, 10f);
+        column.Padding = new Padding(10f, 10f, 10f, MarkHeight + 2f);
         card.GameObject.AddComponent<LayoutIgnore>();
         ShrinkToFit(TranslatedText.Show(Style(PanelLayout.Item<TextLabel>(content.Transform, "Tagline", 460f, 46f), 36f, Gold), "ad.headline"));
-        var disc = PanelLayout.Item<Image>(content.Transform, "Backdrop", 260f, 260f);
-        disc.Sprite = Circle;
-        disc.Color = Backdrop;
-        disc.RaycastTarget = false;
-        view.mrecPicture = Dancer(disc.Transform, Vector2.Zero, 260f);
+        view.mrecPicture = Picture(content.Transform, 240f);
         view.mrecName = Style(PanelLayout.Item<TextLabel>(content.Transform, "Name", 460f, 60f), 46f, Color.White);
-        var mark = PanelLayout.Item<TextLabel>(content.Transform, "AdMark", 50f, 34f);
-        mark.GameObject.AddComponent<LayoutIgnore>();
-        PanelLayout.AtEdge(mark.RectTransform!, Anchor.BottomRight);
-        ShrinkToFit(TranslatedText.Show(Style(mark, 24f, Gold, outline: false), "ad.mark"));
+        Mark(content.Transform, new Vector2(50f, MarkHeight), 24f, Anchor.BottomRight).GameObject.AddComponent<LayoutIgnore>();
         view.mrecContent = content;
         view.mrec = back.GameObject;
         back.GameObject.SetActive(false);
@@ -203,6 +197,17 @@ internal static class HouseAdBuilder
         dim.GameObject.SetActive(false);
     }
 
+    /// <summary>A column's square holding the dancer over its disc, <paramref name="size"/> across.</summary>
+    private static Image Picture(Transform column, float size)
+    {
+        var square = PanelLayout.Item<RectTransform>(column, "Picture", size, size).Transform;
+        var back = PanelLayout.Fill<Image>(square, "Backdrop");
+        back.Sprite = Circle;
+        back.Color = Backdrop;
+        back.RaycastTarget = false;
+        return Dancer(square, Vector2.Zero, size);
+    }
+
     /// <summary>The advert's dancer over its disc of <paramref name="discSize"/> at <paramref name="discCentre"/>.</summary>
     private static Image Dancer(Transform parent, Vector2 discCentre, float discSize)
     {
@@ -226,6 +231,17 @@ internal static class HouseAdBuilder
             fitter.MinimumSize = new Vector2(0f, height);
         }
         return label;
+    }
+
+    /// <summary>The advert's "Ad" mark in a corner, as wide as its word and at least <paramref name="least"/>.</summary>
+    private static TextLabel Mark(Transform content, Vector2 least, float fontSize, Vector2 corner)
+    {
+        var mark = Style(PanelLayout.Item<TextLabel>(content, "AdMark", least.X, least.Y), fontSize, Gold, outline: false);
+        var fitter = mark.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.IsFittingHeight = false;
+        fitter.MinimumSize = least;
+        PanelLayout.PinTo(mark.RectTransform!, corner);
+        return TranslatedText.Show(mark, "ad.mark");
     }
 
     /// <summary>A label that fills its badge or button.</summary>
