@@ -51,6 +51,7 @@ internal static class WindowSoakBench
         var errors = child.StandardError.ReadToEndAsync();
         var clock = Stopwatch.StartNew();
         var samples = new List<(double Seconds, long Rss, double CpuSeconds)>();
+        var maps = new List<(double Seconds, MemoryMaps Maps)>();
         while (clock.Elapsed.TotalSeconds < seconds && !child.HasExited)
         {
             Thread.Sleep(sample);
@@ -60,6 +61,7 @@ internal static class WindowSoakBench
                 break;
             }
             samples.Add((clock.Elapsed.TotalSeconds, ProcessMemory.Rss(child.Id), child.TotalProcessorTime.TotalSeconds));
+            maps.Add((clock.Elapsed.TotalSeconds, MemoryMaps.Of(child.Id)));
         }
         if (!child.HasExited)
         {
@@ -79,6 +81,14 @@ internal static class WindowSoakBench
         report("soak.window_rss_growth_pct", 100.0 * (last.Rss - first.Rss) / first.Rss, "%");
         report("soak.window_rss_start_mb", first.Rss / (1024.0 * 1024.0), "MB");
         report("soak.window_rss_end_mb", last.Rss / (1024.0 * 1024.0), "MB");
+        // Where the growth is: the C heap, anonymous maps (the managed heap among them), generated code, files.
+        var measuredMaps = maps.Where(m => m.Seconds >= warm).ToList();
+        var from = measuredMaps[0].Maps;
+        var to = measuredMaps[^1].Maps;
+        report("soak.window_growth_heap_mb", (to.Heap - from.Heap) / (1024.0 * 1024.0), "MB");
+        report("soak.window_growth_anon_mb", (to.Anonymous - from.Anonymous) / (1024.0 * 1024.0), "MB");
+        report("soak.window_growth_code_mb", (to.Code - from.Code) / (1024.0 * 1024.0), "MB");
+        report("soak.window_growth_files_mb", (to.Files - from.Files) / (1024.0 * 1024.0), "MB");
         // Cores over the first and the last quarter of the measured stretch.
         var quarter = Math.Max(1, measured.Count / 4);
         var early = Cores(measured[0], measured[quarter]);

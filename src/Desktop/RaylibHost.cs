@@ -24,6 +24,7 @@ internal sealed class RaylibHost
     private readonly UIDrawList uiList = new();
     private readonly UICollector uiCollector = new();
     private readonly FrameWait frameWait = new();
+    private readonly LoadCollector loadCollector = new();
 
     /// <param name="building">The session, being built on another thread while the window opens.</param>
     /// <param name="isDataFolderWritable">False where the folder cannot be written: the session has said so once already.</param>
@@ -43,6 +44,8 @@ internal sealed class RaylibHost
         var remembered = WindowKeeper.Remembered(settings);
         var size = WindowPlacement.Choose(options, remembered, []);
         var icon = WindowIcon.Render();
+        // The font's distance field takes a while to build: beside the window opening and the game building.
+        var atlas = Task.Run(UIFont.BuildAtlas);
         if (!WindowOpener.Open("Groove Lanes", options, render, settings, size.Width, size.Height))
         {
             Console.Error.WriteLine("desktop: the window could not be opened");
@@ -61,15 +64,14 @@ internal sealed class RaylibHost
         var windowSettings = new WindowSettings(options.FrameCap ?? render.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         var running = Stopwatch.StartNew();
         var drawer = new SceneDrawer { IsBatching = options.Batching };
-        var uiDrawer = new UIDrawer();
-        (var font, var ownsFont) = FontLoader.Load(32);
+        (var font, var ownsFont) = FontLoader.Load(UIDrawer.FontPixels);
 
         GameSession session;
         try
         {
             while (!building.IsCompleted && !Raylib.WindowShouldClose())
             {
-                Splash.Draw(drawer, uiDrawer.Font, running.Elapsed.TotalSeconds);
+                Splash.Draw(drawer, font, running.Elapsed.TotalSeconds);
             }
 
             session = building.GetAwaiter().GetResult();
@@ -77,7 +79,6 @@ internal sealed class RaylibHost
         catch
         {
             drawer.Dispose();
-            uiDrawer.Dispose();
             if (ownsFont)
             {
                 Raylib.UnloadFont(font);
@@ -91,6 +92,7 @@ internal sealed class RaylibHost
             Console.WriteLine($"desktop: game ready {Program.SinceStart.ElapsedMilliseconds} ms after start");
         }
 
+        var uiDrawer = new UIDrawer(UIFont.FromAtlas(atlas.GetAwaiter().GetResult()));
         using (session)
         {
             return Play(session, keeper, windowSettings, running, drawer, uiDrawer, font, ownsFont);
@@ -112,7 +114,9 @@ internal sealed class RaylibHost
             : new ScriptedGamepad(gamepads, options.PadPresses, () => running.Elapsed.TotalSeconds);
         using var buttonEvents = X11MouseButtons.Open(new RaylibWindowUnderPointer(), session.World.Log.Log);
         var input = new InputFeeder(new RaylibRawInput(), buttonEvents);
+        session.World.Scenes.SceneLoaded += _ => loadCollector.NoteLoad();
         var wasFocused = true;
+        var uiLayer = new UILayer(uiDrawer, WindowOpener.IsMultisampled ? 2 : 1);
         var screenshotsTaken = 0;
         var screenshotsAt = options.ScreenshotsAt.Shots.OrderBy(shot => shot.Seconds).ToArray();
         var isScreenshotFailed = false;
@@ -169,6 +173,7 @@ internal sealed class RaylibHost
                 SceneCollector.Collect(world, drawList);
                 uiCollector.Collect(world, uiList);
                 Raylib.BeginDrawing();
+                uiLayer.Compose(uiList, area.Width, area.Height);
                 var isFramed = !area.Fills(width, height);
                 if (isFramed)
                 {
@@ -176,7 +181,7 @@ internal sealed class RaylibHost
                     PlayView.Begin(area, height);
                 }
                 drawer.Draw(drawList, area.Width, area.Height);
-                uiDrawer.Draw(uiList);
+                uiLayer.Draw(uiList);
                 if (isFramed)
                 {
                     PlayView.End(width, height);
@@ -200,6 +205,7 @@ internal sealed class RaylibHost
                 Raylib.EndDrawing();
                 // EndDrawing polled the window system: collect that before waiting polls it again.
                 input.Collect(world.Input, area);
+                loadCollector.AfterFrame();
                 frameWait.Wait(windowSettings.AppliedFps, input, world.Input, area);
                 if (session.FrameCount == 1)
                 {
@@ -223,6 +229,7 @@ internal sealed class RaylibHost
             }
 
             drawer.Dispose();
+            uiLayer.Dispose();
             uiDrawer.Dispose();
             Raylib.CloseWindow();
         }

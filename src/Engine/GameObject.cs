@@ -8,7 +8,7 @@ public sealed class GameObject : EngineObject
 {
     public const string Untagged = "Untagged";
 
-    private readonly List<Component> components = new(4);
+    private readonly List<Component> components;
     private readonly World world;
     private readonly Transform transform;
     private string name;
@@ -17,8 +17,14 @@ public sealed class GameObject : EngineObject
     private bool activeSelf = true;
     private bool activeInHierarchy;
 
-    public GameObject(string name = "GameObject")
+    public GameObject(string name = "GameObject") : this(name, 4)
     {
+    }
+
+    /// <param name="componentCapacity">Room for the transform and the components to come, when known: a copy of a template.</param>
+    internal GameObject(string name, int componentCapacity)
+    {
+        components = new List<Component>(componentCapacity);
         world = World.Require();
         this.name = name;
         transform = new Transform();

@@ -23,7 +23,7 @@ internal sealed unsafe class BestReplay : IDisposable
     private readonly GCHandle[] uiText;
     private readonly Camera3D camera;
     private readonly FrameView view;
-    private readonly Font font;
+    private readonly UIFont font;
     private readonly Material material;
     private readonly Frustum frustum;
 
@@ -119,10 +119,12 @@ internal sealed unsafe class BestReplay : IDisposable
         }
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        UIDrawer.Begin(font);
         for (var i = 0; i < ui.Length; i++)
         {
             DrawUI(i);
         }
+        UIDrawer.End(font);
     }
 
     private void DrawUI(int i) =>

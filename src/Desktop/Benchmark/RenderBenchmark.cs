@@ -118,6 +118,9 @@ internal static class RenderBenchmark
             Report("render.best_draws", bestDraws, "draws");
             Report("render.scene_collect_us", authored.SceneCollectUs, "us");
             Report("render.ui_collect_us", authored.UICollectUs, "us");
+            Report("render.ui_cached_share", authored.UICachedShare, "frames");
+            Report("render.ui_band_share", authored.UIBandShare, "screen");
+            Report("render.draw_alloc_bytes", authored.AllocatedBytes, "bytes");
             Report("render.static_meshes", authored.Drawer.StaticBatch.MeshCount, "meshes");
             Report("render.long_track_frame_ms", tripledMs, "ms");
             Report("render.long_track_draws", tripled.MeanDraws, "draws");
@@ -147,15 +150,20 @@ internal static class RenderBenchmark
         private readonly GameSession session;
         private readonly UIDrawer uiDrawer;
         private readonly UICollector uiCollector = new();
+        private readonly UILayer uiLayer;
         private long draws;
+        private int composedFrames;
+        private double coveredShare;
         private int frames;
         private long sceneCollectTicks;
         private long uiCollectTicks;
+        private long allocatedBytes;
 
         public Subject(GameSession session, bool isBatching, UIDrawer uiDrawer)
         {
             this.session = session;
             this.uiDrawer = uiDrawer;
+            uiLayer = new UILayer(uiDrawer, WindowOpener.IsMultisampled ? 2 : 1);
             Drawer = new SceneDrawer { IsBatching = isBatching };
         }
 
@@ -166,26 +174,50 @@ internal static class RenderBenchmark
         public double SceneCollectUs => frames == 0 ? 0 : sceneCollectTicks * 1e6 / Stopwatch.Frequency / frames;
         public double UICollectUs => frames == 0 ? 0 : uiCollectTicks * 1e6 / Stopwatch.Frequency / frames;
 
-        /// <summary>Draws the last stepped frame again, without stepping, and saves it.</summary>
-        public void Redraw(string path)
+        /// <summary>Share of frames whose UI came from the composed texture, and the share of the screen its bands covered then.</summary>
+        public double UICachedShare => frames == 0 ? 0 : (double)composedFrames / frames;
+        public double UIBandShare => composedFrames == 0 ? 0 : coveredShare / composedFrames;
+
+        /// <summary>Draws the last stepped frame again, without stepping, and saves it; the UI directly or as the window composes it.</summary>
+        public void Redraw(string path, bool isUILayered = false)
         {
             Raylib.BeginDrawing();
-            DrawLastFrame();
+            DrawLastFrame(isUILayered);
             Screenshot.Save(path);
             Raylib.EndDrawing();
         }
 
-        /// <summary>The last stepped frame's drawing, between a BeginDrawing and an EndDrawing the caller makes.</summary>
-        public void DrawLastFrame()
+        /// <summary>Bytes a frame allocates on average after the game's step: collecting and drawing.</summary>
+        public double AllocatedBytes => frames == 0 ? 0 : (double)allocatedBytes / frames;
+
+        /// <summary>
+        /// The last stepped frame's drawing, between a BeginDrawing and an EndDrawing the caller makes; the UI
+        /// directly, or as the window composes it.
+        /// </summary>
+        public void DrawLastFrame() => DrawLastFrame(isUILayered: false);
+
+        public void DrawLastFrame(bool isUILayered)
         {
+            if (isUILayered)
+            {
+                uiLayer.Compose(UIList, session.World.Screen.Width, session.World.Screen.Height);
+            }
             Drawer.Draw(DrawList);
-            uiDrawer.Draw(UIList);
+            if (isUILayered)
+            {
+                uiLayer.Draw(UIList);
+            }
+            else
+            {
+                uiDrawer.Draw(UIList);
+            }
         }
 
         public void Frame()
         {
             session.World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             session.Step(Delta);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var collecting = Stopwatch.GetTimestamp();
             SceneCollector.Collect(session.World, DrawList);
             var uiCollecting = Stopwatch.GetTimestamp();
@@ -194,10 +226,17 @@ internal static class RenderBenchmark
             sceneCollectTicks += uiCollecting - collecting;
             uiCollectTicks += collected - uiCollecting;
             Raylib.BeginDrawing();
+            uiLayer.Compose(UIList, session.World.Screen.Width, session.World.Screen.Height);
             Drawer.Draw(DrawList);
-            uiDrawer.Draw(UIList);
+            uiLayer.Draw(UIList);
             Raylib.EndDrawing();
             draws += Drawer.LastDrawCount + UIList.Count;
+            if (uiLayer.IsComposed)
+            {
+                composedFrames++;
+                coveredShare += uiLayer.CoveredShare();
+            }
+            allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             frames++;
         }
 
@@ -205,6 +244,9 @@ internal static class RenderBenchmark
         {
             draws = 0;
             frames = 0;
+            composedFrames = 0;
+            allocatedBytes = 0;
+            coveredShare = 0;
             sceneCollectTicks = 0;
             uiCollectTicks = 0;
         }
@@ -212,6 +254,7 @@ internal static class RenderBenchmark
         public void Dispose()
         {
             Drawer.Dispose();
+            uiLayer.Dispose();
             session.Dispose();
         }
     }
@@ -226,6 +269,7 @@ internal static class RenderBenchmark
         var isBatching = subject.Drawer.IsBatching;
         subject.Drawer.IsBatching = true;
         subject.Redraw(stem + "-batched.png");
+        subject.Redraw(stem + "-ui-layered.png", isUILayered: true);
         subject.Drawer.IsBatching = false;
         subject.Redraw(stem + "-unbatched.png");
         subject.Drawer.IsBatching = isBatching;

@@ -161,6 +161,13 @@ internal sealed unsafe class StaticBatch : IDisposable
             }
         }
         Raylib.UploadMesh(ref merged, false);
+        // Drawn from the driver's copy only: the arrays go back now rather than living as long as the stage.
+        Raylib.MemFree(merged.Vertices);
+        Raylib.MemFree(merged.Normals);
+        Raylib.MemFree(merged.Colors);
+        merged.Vertices = null;
+        merged.Normals = null;
+        merged.Colors = null;
         // The bounds are in raylib space (x mirrored); culling works in engine space.
         bounds?.Add((new Vector3(-max.X, min.Y, min.Z), new Vector3(-min.X, max.Y, max.Z)));
         return merged;

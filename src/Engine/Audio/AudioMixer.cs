@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Tavo.Engine.Audio;
 
@@ -166,10 +168,7 @@ public sealed class AudioMixer
         }
         else
         {
-            for (var i = 0; i < pcm.Length; i++)
-            {
-                pcm[i] = (short)(Limit(buffer[i]) * 32767f);
-            }
+            ToPcm(buffer, pcm);
         }
         lastCount = count;
         MixedSamples += count;
@@ -306,12 +305,7 @@ public sealed class AudioMixer
         while (written < buffer.Length)
         {
             var run = Math.Min(buffer.Length - written, samples.Length - index);
-            var from = samples.AsSpan(index, run);
-            var to = buffer.Slice(written, run);
-            for (var i = 0; i < to.Length; i++)
-            {
-                to[i] += volume * from[i];
-            }
+            AddScaled(buffer.Slice(written, run), samples.AsSpan(index, run), volume);
             written += run;
             index += run;
             if (index >= samples.Length)
@@ -326,6 +320,65 @@ public sealed class AudioMixer
         }
         position = index;
         return true;
+    }
+
+    /// <summary><paramref name="to"/> += <paramref name="volume"/> × <paramref name="from"/>, a vector at a time: the same sums as one by one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddScaled(Span<float> to, ReadOnlySpan<float> from, float volume)
+    {
+        from = from[..to.Length];
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            ref var target = ref MemoryMarshal.GetReference(to);
+            ref var source = ref MemoryMarshal.GetReference(from);
+            var scale = new Vector<float>(volume);
+            for (; i <= to.Length - Vector<float>.Count; i += Vector<float>.Count)
+            {
+                var at = (nuint)i;
+                (Vector.LoadUnsafe(ref target, at) + scale * Vector.LoadUnsafe(ref source, at)).StoreUnsafe(ref target, at);
+            }
+        }
+        for (; i < to.Length; i++)
+        {
+            to[i] += volume * from[i];
+        }
+    }
+
+    /// <summary>
+    /// The mix as 16-bit samples through <see cref="Limit"/>: a stretch that stays below the knee, nearly
+    /// all of it, is scaled and narrowed a vector at a time to the very values the sample-by-sample path gives.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void ToPcm(ReadOnlySpan<float> mix, Span<short> pcm)
+    {
+        pcm = pcm[..mix.Length];
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            ref var first = ref MemoryMarshal.GetReference(mix);
+            var width = Vector<float>.Count;
+            var knee = new Vector<float>(LimitKnee);
+            var full = new Vector<float>(32767f);
+            for (; i <= mix.Length - 2 * width; i += 2 * width)
+            {
+                var low = Vector.LoadUnsafe(ref first, (nuint)i);
+                var high = Vector.LoadUnsafe(ref first, (nuint)(i + width));
+                if (Vector.GreaterThanAny(Vector.Abs(low), knee) || Vector.GreaterThanAny(Vector.Abs(high), knee))
+                {
+                    for (var k = i; k < i + 2 * width; k++)
+                    {
+                        pcm[k] = (short)(Limit(mix[k]) * 32767f);
+                    }
+                    continue;
+                }
+                Vector.Narrow(Vector.ConvertToInt32(low * full), Vector.ConvertToInt32(high * full)).StoreUnsafe(ref MemoryMarshal.GetReference(pcm), (nuint)i);
+            }
+        }
+        for (; i < mix.Length; i++)
+        {
+            pcm[i] = (short)(Limit(mix[i]) * 32767f);
+        }
     }
 
     private struct Voice

@@ -12,6 +12,10 @@ internal static class HierarchyCloner
 {
     private const int MaxRecordDepth = 10;
 
+    // One map kept between clones: a stage load makes hundreds of copies and each map used to be new.
+    // A clone made while another is being built (from a copy waking) takes a fresh one.
+    [ThreadStatic] private static Dictionary<EngineObject, EngineObject>? spareMap;
+
     public static T Clone<T>(T original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation) where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(original);
@@ -27,17 +31,27 @@ internal static class HierarchyCloner
         };
 
         var world = sourceObject.World;
-        // Sized up front: a model of hundreds of parts would otherwise regrow the map a dozen times.
-        var map = new Dictionary<EngineObject, EngineObject>(CountEntries(sourceObject), ReferenceEqualityComparer.Instance);
-        GameObject copy;
-        using (world.Lifecycle.Defer())
+        var map = spareMap ?? new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        spareMap = null;
+        try
         {
-            copy = CopyObject(sourceObject, map);
-            CopyFields(map);
-            copy.Name = sourceObject.Name + "(Clone)";
-            Place(copy, sourceObject, parent, worldPositionStays, position, rotation);
+            // Sized up front: a model of hundreds of parts would otherwise regrow the map a dozen times.
+            map.EnsureCapacity(CountEntries(sourceObject));
+            GameObject copy;
+            using (world.Lifecycle.Defer())
+            {
+                copy = CopyObject(sourceObject, map);
+                CopyFields(map);
+                copy.Name = sourceObject.Name + "(Clone)";
+                Place(copy, sourceObject, parent, worldPositionStays, position, rotation);
+            }
+            return (T)map[original];
         }
-        return (T)map[original];
+        finally
+        {
+            map.Clear();
+            spareMap = map;
+        }
     }
 
     /// <summary>The map's entries for a hierarchy: each object and each of its components (its transform included).</summary>
@@ -54,7 +68,7 @@ internal static class HierarchyCloner
 
     private static GameObject CopyObject(GameObject source, Dictionary<EngineObject, EngineObject> map)
     {
-        var copy = new GameObject(source.Name)
+        var copy = new GameObject(source.Name, source.ComponentList.Count)
         {
             Tag = source.Tag,
             Layer = source.Layer,
@@ -99,10 +113,11 @@ internal static class HierarchyCloner
     private static void CopyInto(object source, object target, Dictionary<EngineObject, EngineObject> map, int depth)
     {
         var plan = FieldCopyPlan.For(source.GetType());
+        plan.CopyValues?.Invoke(source, target);
         for (var i = 0; i < plan.Fields.Length; i++)
         {
             var kind = plan.Kinds[i];
-            if (kind == CopyKind.Skip)
+            if (kind == CopyKind.Skip || (kind == CopyKind.Value && plan.CopyValues is not null))
             {
                 continue;
             }

@@ -69,7 +69,6 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Starts a cycle from its beginning, with its burst; live particles go on.</summary>
     public void Play()
     {
-        EnsureCapacity();
         isPlaying = true;
         time = 0f;
         emitCarry = 0f;
@@ -91,7 +90,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Adds <paramref name="amount"/> particles now.</summary>
     public void Emit(int amount)
     {
-        EnsureCapacity();
+        EnsureRoom(amount);
         var random = GameObject.World.Random;
         var origin = isWorldSpace ? Transform.Position : Vector3.Zero;
         var up = isWorldSpace ? Transform.Up : Vector3.UnitY;
@@ -111,7 +110,6 @@ public sealed class ParticleSystem : Behaviour
 
     protected override void Awake()
     {
-        EnsureCapacity();
         if (playOnAwake)
         {
             Play();
@@ -202,12 +200,30 @@ public sealed class ParticleSystem : Behaviour
         return Vector3.Transform(local, turn);
     }
 
-    private void EnsureCapacity()
+    /// <summary>
+    /// Room for <paramref name="amount"/> more, up to the cap. The store starts at the effect's usual peak
+    /// rather than at the cap: a pool fills dozens of small bursts at every stage load, and a steady effect
+    /// still never regrows in the middle of a race.
+    /// </summary>
+    private void EnsureRoom(int amount)
     {
-        if (particles.Length != maxParticles)
+        if (particles.Length > maxParticles)
         {
             Array.Resize(ref particles, maxParticles);
             count = Math.Min(count, maxParticles);
         }
+        var wanted = Math.Min(maxParticles, count + amount);
+        if (wanted <= particles.Length)
+        {
+            return;
+        }
+        Array.Resize(ref particles, Math.Min(maxParticles, Math.Max(wanted, Math.Max(particles.Length * 2, UsualPeak()))));
+    }
+
+    /// <summary>The most that can be alive at once from the bursts and the steady rate.</summary>
+    private int UsualPeak()
+    {
+        var overlapping = isLooping ? (int)MathF.Ceiling(startLifetime / duration) + 1 : 1;
+        return burstCount * overlapping + (int)MathF.Ceiling(emissionRate * startLifetime) + 1;
     }
 }

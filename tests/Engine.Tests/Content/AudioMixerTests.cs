@@ -179,4 +179,30 @@ public class AudioMixerTests
         var last = world.Audio.Mixer.MixedSamples - 1;
         Assert.Equal((short)(0.5f * (0.1f + ramp[last % ramp.Length]) * 32767f), Last(world));
     }
+
+    [Fact]
+    public void Every_sample_of_a_busy_looping_clip_comes_out_as_its_own_scaled_and_rounded_off_value()
+    {
+        using var world = TestWorld.Create();
+        var recorder = new Recorder();
+        world.Audio.Mixer.AddSink(recorder);
+        // An odd length, so the loop's runs end between whole vectors; loud stretches go past the knee.
+        var samples = new float[1009];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = 1.3f * MathF.Sin(i * 0.05f) + 0.1f * MathF.Sin(i * 1.7f);
+        }
+        var source = Source("busy", new AudioClip("busy", samples, Rate), loop: true);
+        source.Volume = 0.9f;
+        source.Play();
+
+        world.Step(3, TestWorld.Frame);
+
+        Assert.Equal(3 * 735, recorder.Samples.Count);
+        for (var i = 0; i < recorder.Samples.Count; i++)
+        {
+            var expected = (short)(AudioMixer.Limit(0.9f * samples[i % samples.Length]) * 32767f);
+            Assert.True(expected == recorder.Samples[i], $"sample {i}: {recorder.Samples[i]}, not {expected}");
+        }
+    }
 }

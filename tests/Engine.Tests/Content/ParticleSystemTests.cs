@@ -48,4 +48,38 @@ public class ParticleSystemTests
 
         Assert.Equal(FirstParticle(), FirstParticle());
     }
+
+    [Fact]
+    public void A_looping_effect_takes_its_room_once_and_never_holds_more_than_its_cap()
+    {
+        using var world = TestWorld.Create();
+        var steady = new GameObject("steady").AddComponent<ParticleSystem>();
+        steady.IsLooping = true;
+        steady.Duration = 0.5f;
+        steady.BurstCount = 12;
+        steady.EmissionRate = 40f;
+        steady.StartLifetime = 1.2f;
+        steady.Play();
+        world.Step(TestWorld.Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var most = 0;
+        for (var i = 0; i < 300; i++)
+        {
+            world.Step(TestWorld.Frame);
+            most = Math.Max(most, steady.ParticleCount);
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(most > 12 + 40, $"at most {most} alive");
+
+        var capped = new GameObject("capped").AddComponent<ParticleSystem>();
+        capped.MaxParticles = 30;
+        capped.BurstCount = 20;
+        capped.Play();
+        capped.Emit(25);
+        Assert.Equal(30, capped.ParticleCount);
+        capped.MaxParticles = 10;
+        capped.Emit(1);
+        Assert.Equal(10, capped.ParticleCount);
+    }
 }

@@ -36,6 +36,22 @@ public class InstantiateTests
         }
     }
 
+    // Makes a copy of another template as it wakes, so one copy is built while another is being finished.
+    private sealed class Spawner : Behaviour
+    {
+        public Transform? inside;
+        public Wiring? template;
+        [NonSerialized] public Wiring? made;
+
+        protected override void Awake()
+        {
+            if (template is not null)
+            {
+                made = Instantiate(template);
+            }
+        }
+    }
+
     [Fact]
     public void A_copy_points_at_its_own_parts_and_keeps_outside_references()
     {
@@ -114,5 +130,37 @@ public class InstantiateTests
         var placed = EngineObject.Instantiate(template, new Vector3(0, 5, 0), Quaternion.Identity, parent.Transform);
         Assert.Equal(new Vector3(0, 5, 0), placed.Transform.Position);
         Assert.Same(parent.Transform, placed.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_copy_made_while_another_wakes_is_wired_to_its_own_parts_and_so_is_the_first()
+    {
+        using var world = TestWorld.Create();
+        var inner = new GameObject("inner");
+        var innerPart = new GameObject("part");
+        innerPart.Transform.SetParent(inner.Transform);
+        var wiring = inner.AddComponent<Wiring>();
+        wiring.inside = innerPart.Transform;
+        wiring.Hidden = 4;
+        inner.SetActive(false);
+        var outer = new GameObject("outer");
+        var outerPart = new GameObject("part");
+        outerPart.Transform.SetParent(outer.Transform);
+        var spawner = outer.AddComponent<Spawner>();
+        spawner.inside = outerPart.Transform;
+        spawner.template = wiring;
+
+        var first = EngineObject.Instantiate(spawner);
+        var second = EngineObject.Instantiate(spawner);
+
+        foreach (var copy in new[] { first, second })
+        {
+            Assert.Same(copy.Transform.GetChild(0), copy.inside);
+            Assert.Same(wiring, copy.template);
+            var made = Assert.IsType<Wiring>(copy.made);
+            Assert.Same(made.Transform.GetChild(0), made.inside);
+            Assert.Equal(4, made.Hidden);
+        }
+        Assert.NotSame(first.made, second.made);
     }
 }

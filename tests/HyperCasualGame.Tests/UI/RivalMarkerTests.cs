@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavo.Engine;
+using Tavo.Engine.Rendering;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Tests.Whole;
 
@@ -73,5 +74,38 @@ public sealed class RivalMarkerTests
         rival.Position += new Vector3(0f, 0f, -15f);
         game.Step();
         Assert.False(marker.IsShown);
+    }
+
+    [Fact]
+    public void A_half_faded_rival_draws_every_shown_part_faded_and_a_part_that_comes_into_view_takes_the_fade_at_once()
+    {
+        using var game = new GameHarness(autoplay: true, storedStage: 2);
+        var (_, fade, player, rival) = Race(game);
+        PutRival(game, player, rival, 2f);
+        Assert.Equal(1f, fade.Alpha);
+        var parts = rival.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        var solid = parts.ToDictionary(p => p, p => p.ResolvedColor.a);
+
+        var behind = 9f;
+        for (; behind >= 0.5f && fade.Alpha is 0f or 1f; behind -= 0.25f)
+        {
+            PutRival(game, player, rival, -behind);
+        }
+        Assert.InRange(fade.Alpha, 0.01f, 0.99f);
+        var shown = parts.Where(p => p.GameObject.ActiveInHierarchy).ToArray();
+        Assert.NotEmpty(shown);
+        foreach (var part in shown)
+        {
+            Assert.Equal(solid[part] * fade.Alpha, part.ResolvedColor.a, 3);
+        }
+
+        // A body switched in (a new dance) is drawn faded from its first frame.
+        var hidden = parts.First(p => !p.GameObject.ActiveInHierarchy);
+        for (var t = hidden.Transform; t is not null && t != rival; t = t.Parent)
+        {
+            t.GameObject.SetActive(true);
+        }
+        PutRival(game, player, rival, -(behind + 0.25f));
+        Assert.Equal(solid[hidden] * fade.Alpha, hidden.ResolvedColor.a, 3);
     }
 }

@@ -13,6 +13,10 @@ public sealed class DancerFade : Behaviour
 {
     [NonSerialized] private MeshRenderer[] renderers = [];
     [NonSerialized] private Color[] colours = [];
+
+    // The fade each part carries now: only the parts shown are kept up to date (the skins not worn are most
+    // of the dancer's parts), and a part that comes into view takes the fade on its first frame.
+    [NonSerialized] private float[] applied = [];
     [NonSerialized] private readonly MaterialPropertyBlock block = new();
     [NonSerialized] private Canvas? hud;
 
@@ -28,6 +32,8 @@ public sealed class DancerFade : Behaviour
         hud = Require(manager.UIHandler).GetComponent<Canvas>();
         renderers = GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         colours = new Color[renderers.Length];
+        applied = new float[renderers.Length];
+        Array.Fill(applied, 1f);
         for (var i = 0; i < renderers.Length; i++)
         {
             colours[i] = renderers[i].ResolvedColor;
@@ -46,27 +52,27 @@ public sealed class DancerFade : Behaviour
         {
             return;
         }
-        var alpha = DancerSight.Visibility(camera, hud, Transform.Position);
-        if (alpha != Alpha)
+        Alpha = DancerSight.Visibility(camera, hud, Transform.Position);
+        for (var i = 0; i < renderers.Length; i++)
         {
-            Apply(alpha);
+            if (applied[i] != Alpha && renderers[i].GameObject.ActiveInHierarchy)
+            {
+                Apply(i, Alpha);
+            }
         }
     }
 
-    private void Apply(float alpha)
+    private void Apply(int index, float alpha)
     {
-        Alpha = alpha;
-        for (var i = 0; i < renderers.Length; i++)
+        applied[index] = alpha;
+        if (alpha >= 1f)
         {
-            if (alpha >= 1f)
-            {
-                renderers[i].SetPropertyBlock(null);
-                continue;
-            }
-            var colour = colours[i];
-            block.Clear();
-            block.SetColor(Material.MainColorProperty, new Color(colour.r, colour.g, colour.b, colour.a * alpha));
-            renderers[i].SetPropertyBlock(block);
+            renderers[index].SetPropertyBlock(null);
+            return;
         }
+        var colour = colours[index];
+        block.Clear();
+        block.SetColor(Material.MainColorProperty, new Color(colour.r, colour.g, colour.b, colour.a * alpha));
+        renderers[index].SetPropertyBlock(block);
     }
 }
