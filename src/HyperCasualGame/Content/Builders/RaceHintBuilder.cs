@@ -59,6 +59,8 @@ internal static class RaceHintBuilder
         var label = PanelLayout.Fill<TextLabel>(back.Transform, "Text", Padding.Symmetric(20f, 5f));
         label.FontSize = 52f;
         label.OutlineColor = Outline;
+        // The rule reads longer in some languages and at larger text sizes; it stays on its plate.
+        label.IsShrinkToFit = true;
         var arrow = HudBuilder.Element<RectTransform>(hud, "HintArrow", Vector2.Zero, Vector2.Zero, new Vector2(80f, 110f));
         var shaft = HudBuilder.Element<Image>(arrow.Transform, "Shaft", Anchor.Center, new Vector2(0f, 22f), new Vector2(26f, 60f));
         shaft.Color = Pointer;
