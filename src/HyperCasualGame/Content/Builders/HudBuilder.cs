@@ -265,7 +265,7 @@ internal static class HudBuilder
         back.Color = RetryGreen;
         back.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
         back.GameObject.AddComponent<ButtonPressSound>();
-        var label = PanelLayout.Fill<TextLabel>(back.Transform, "Label");
+        var label = PanelLayout.Fill<TextLabel>(back.Transform, "Label", Padding.Symmetric(24f, 0f));
         label.Text = Texts.Of(key);
         label.FontSize = fontSize;
         label.OutlineColor = Color.FromBytes(20, 90, 40);
