@@ -10,7 +10,7 @@ namespace Tavo.HyperCasualGame.Content.Builders;
 /// <summary>
 /// The testers' two panels on the HUD, hidden until debug mode: on the left the debug panel (stage, delete
 /// save, add gold, the stage and rope lists, frame rate, the remote test number, the reminders, and the player's
-/// read-out in a strip under both panels),
+/// read-out in a strip above both panels),
 /// on the right the ad panel (five buttons, three status labels). Both keep their buttons out of the
 /// bottom centre, where the MRec shows above the dance buttons; only read-outs lie under it. They are the
 /// HUD's first children, so the rest of the HUD (option menu, shop, hints) draws over them. Only buttons
@@ -78,7 +78,7 @@ internal static class DebugPanelBuilder
         reminders.Alignment = TextAlignment.Left;
         reminders.GameObject.AddComponent<PushNoticeUI>();
 
-        var info = Label(ReadoutStrip(p), "PlayerInfo", Vector2.Zero, new Vector2(1000f, 110f), 32f);
+        var info = Label(ReadoutStrip(p), "PlayerInfo", Vector2.Zero, new Vector2(840f, 110f), 32f);
         info.Alignment = TextAlignment.Left;
         info.Text = "Speed : 0.00\nPlayer : None\nArea : None";
         info.GameObject.AddComponent<PlayerInfoUI>();
@@ -88,15 +88,16 @@ internal static class DebugPanelBuilder
     }
 
     /// <summary>
-    /// The player's read-out, whose dance names are longer than a panel is wide: a strip the HUD's width
-    /// under both panels, between the MRec and the dance buttons, shown and hidden with the debug panel.
+    /// The player's read-out, whose dance names are longer than a panel is wide: a strip over the panels,
+    /// under the gold and left of the option menu's column, shown and hidden with the debug panel.
     /// </summary>
     private static Transform ReadoutStrip(Transform debugPanel)
     {
-        const float stripCentreFromBottom = 545f;
-        var panelCentre = new Vector2(20f + DebugPanelWidth / 2f, Canvas.DefaultReferenceResolution.Y + PanelY);
-        var centre = new Vector2(Canvas.DefaultReferenceResolution.X / 2f, stripCentreFromBottom);
-        var strip = HudBuilder.Element<Image>(debugPanel, "Readout", new Vector2(0.5f, 0.5f), centre - panelCentre, new Vector2(1040f, 120f));
+        const float stripTop = 300f;
+        var size = new Vector2(880f, 120f);
+        var panelCentre = new Vector2(20f + DebugPanelWidth / 2f, PanelY);
+        var centre = new Vector2(20f + size.X / 2f, -stripTop - size.Y / 2f);
+        var strip = HudBuilder.Element<Image>(debugPanel, "Readout", new Vector2(0.5f, 0.5f), centre - panelCentre, size);
         strip.Sprite = Rounded;
         strip.Color = PanelColor;
         strip.RaycastTarget = false;
