@@ -96,7 +96,7 @@ internal sealed unsafe class BestReplay : IDisposable
         {
             Raylib.ClearBackground(SceneDrawer.ToColor(view.Background));
         }
-        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Rlgl.SetClipPlanes(view.Near, view.SightFar);
         Raylib.BeginMode3D(camera);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         scenery.Draw(material, in frustum, view.Position);

@@ -100,7 +100,7 @@ internal sealed unsafe class MinimalReplay : IDisposable
         {
             Raylib.ClearBackground(SceneDrawer.ToColor(view.Background));
         }
-        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Rlgl.SetClipPlanes(view.Near, view.SightFar);
         Raylib.BeginMode3D(camera);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         opaque.Draw(material, in frustum, view.Position);
