@@ -106,7 +106,7 @@ internal sealed unsafe class BestReplay : IDisposable
             {
                 if (view.HasSky)
                 {
-                    SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scenery.Ground.SkyFloor(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 }
                 Rlgl.DisableDepthMask();
             }
@@ -115,7 +115,7 @@ internal sealed unsafe class BestReplay : IDisposable
         }
         if (opaqueCount == meshes.Length && view.HasSky)
         {
-            SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scenery.Ground.SkyFloor(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         }
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();

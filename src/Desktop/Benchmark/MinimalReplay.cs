@@ -106,7 +106,7 @@ internal sealed unsafe class MinimalReplay : IDisposable
         opaque.Draw(material, in frustum, view.Position);
         if (isSkyBehind)
         {
-            SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), opaque.Ground.SkyFloor(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         }
         Rlgl.DisableDepthMask();
         for (var i = 0; i < blended.Length; i++)

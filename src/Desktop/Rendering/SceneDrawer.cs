@@ -124,7 +124,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         if (isSkyBehind)
         {
-            SkyDrawer.DrawBehind(in view, viewWidth, viewHeight);
+            var floor = IsBatching ? staticBatch.Ground.SkyFloor(in view, viewWidth, viewHeight) : viewHeight;
+            SkyDrawer.DrawBehind(in view, viewWidth, viewHeight, floor);
         }
 
         if (blendedCount > 0)

@@ -35,7 +35,7 @@ internal static class HudBuilder
     private const float StatusBarSides = 40f;
     private const float CoinSize = 96f;
 
-    /// <summary>The cards' width, the inset of their words from its sides, and how far above the middle they sit.</summary>
+    /// <summary>The cards' width, the inset of their words from its sides, and how far above the middle they sit unless told.</summary>
     private const float CardWidth = 900f;
     private const float CardInset = 20f;
     internal const float CardRaise = 80f;
@@ -101,8 +101,8 @@ internal static class HudBuilder
         ui.emojiHandler = emojiHandler;
 
         // Below the two dancers, over the ground behind the start line.
-        // Sized for the longest wording, "Press Space to start", which must stay inside the play area as it pulses.
-        var hint = Element<TextLabel>(root, "TapToStart", Anchor.Center, new Vector2(0f, -430f), new Vector2(1040f, 130f));
+        // Narrow enough that the box, grown by the pulse, stays inside the play area whatever the wording.
+        var hint = Element<TextLabel>(root, "TapToStart", Anchor.Center, new Vector2(0f, -430f), new Vector2(980f, 130f));
         hint.Text = Texts.Of("hud.tap_to_start");
         hint.FontSize = 80f;
         hint.OutlineColor = TextOutline;
@@ -228,9 +228,8 @@ internal static class HudBuilder
 
     private static GameObject BuildResultPanel(Transform root, UIHandler ui)
     {
-        var (panel, card) = Panel(root, "ResultPanel", new Padding(CardInset, CardInset, 60f, 60f), spacing: 40f);
         // High on the screen and over a lighter dim, so the goal with both dancers shows under it.
-        card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 480f);
+        var (panel, card) = Panel(root, "ResultPanel", new Padding(CardInset, CardInset, 60f, 60f), spacing: 40f, raise: 480f);
         panel.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.25f);
         var title = CardLabel(card, "Title", 80f);
         var gold = CardLabel(card, "StageGold", 64f);
@@ -266,7 +265,7 @@ internal static class HudBuilder
         back.Color = RetryGreen;
         back.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
         back.GameObject.AddComponent<ButtonPressSound>();
-        var label = PanelLayout.Fill<TextLabel>(back.Transform, "Label");
+        var label = PanelLayout.Fill<TextLabel>(back.Transform, "Label", Padding.Symmetric(24f, 0f));
         label.Text = Texts.Of(key);
         label.FontSize = fontSize;
         label.OutlineColor = Color.FromBytes(20, 90, 40);
@@ -282,12 +281,12 @@ internal static class HudBuilder
     /// A full-screen dim that holds the pointer, with a card in the middle that grows in. The card is a
     /// column: its children stack from the top inside <paramref name="padding"/>, and it takes their height.
     /// </summary>
-    internal static (GameObject Panel, Transform Card) Panel(Transform root, string name, Padding padding, float spacing)
+    internal static (GameObject Panel, Transform Card) Panel(Transform root, string name, Padding padding, float spacing, float raise = CardRaise)
     {
         var dim = Element<Image>(root, name, Anchor.Center, Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
         dim.Color = Dim;
         var column = PanelLayout.Column(dim.Transform, "Card", CardWidth, spacing, padding);
-        column.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, CardRaise);
+        column.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.UnitY * raise;
         var card = column.GameObject.AddComponent<Image>();
         card.Sprite = rounded;
         card.Color = Card;
@@ -305,6 +304,8 @@ internal static class HudBuilder
         fit.MinimumSize = label.GetComponent<RectTransform>()!.SizeDelta with { X = 0f };
         label.FontSize = size;
         label.Color = CardText;
+        // Words longer in another language shrink to the card's width rather than run past it.
+        label.IsShrinkToFit = true;
         return label;
     }
 
