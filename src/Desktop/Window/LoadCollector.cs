@@ -1,7 +1,7 @@
 namespace Tavo.Desktop.Window;
 
 /// <summary>
-/// One full, compacting collection a few frames after a stage has loaded. A race allocates nothing, so the
+/// One full collection a few frames after a stage has loaded. A race allocates nothing, so the
 /// runtime collects only during loads and then mostly the young objects: an earlier stage that lived long
 /// enough to be promoted stays in memory until a full collection, and the window's memory climbed stage by
 /// stage for minutes. The frames after a load are the one moment a pause of a few milliseconds goes unseen.
@@ -34,6 +34,7 @@ internal sealed class LoadCollector
         return true;
     }
 
+    // In the background: a blocking one stopped the game for tens of milliseconds on a busy machine.
     private static void CollectAll() =>
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
 }
