@@ -45,6 +45,8 @@ internal sealed class RaylibHost
         var remembered = WindowKeeper.Remembered(settings);
         var size = WindowPlacement.Choose(options, remembered, []);
         var icon = WindowIcon.Render();
+        // The font's distance field takes a while to build: beside the window opening and the game building.
+        var atlas = Task.Run(UIFont.BuildAtlas);
         if (!WindowOpener.Open("Groove Lanes", options, render, settings, size.Width, size.Height))
         {
             Console.Error.WriteLine("desktop: the window could not be opened");
@@ -63,15 +65,14 @@ internal sealed class RaylibHost
         var windowSettings = new WindowSettings(options.FrameCap ?? render.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         var running = Stopwatch.StartNew();
         var drawer = new SceneDrawer { IsBatching = options.Batching };
-        var uiDrawer = new UIDrawer();
-        (var font, var ownsFont) = FontLoader.Load(32);
+        (var font, var ownsFont) = FontLoader.Load(UIDrawer.FontPixels);
 
         GameSession session;
         try
         {
             while (!building.IsCompleted && !Raylib.WindowShouldClose())
             {
-                Splash.Draw(drawer, uiDrawer.Font, running.Elapsed.TotalSeconds);
+                Splash.Draw(drawer, font, running.Elapsed.TotalSeconds);
             }
 
             session = building.GetAwaiter().GetResult();
@@ -79,7 +80,6 @@ internal sealed class RaylibHost
         catch
         {
             drawer.Dispose();
-            uiDrawer.Dispose();
             if (ownsFont)
             {
                 Raylib.UnloadFont(font);
@@ -93,6 +93,7 @@ internal sealed class RaylibHost
             Console.WriteLine($"desktop: game ready {Program.SinceStart.ElapsedMilliseconds} ms after start");
         }
 
+        var uiDrawer = new UIDrawer(UIFont.FromAtlas(atlas.GetAwaiter().GetResult()));
         using (session)
         {
             return Play(session, keeper, windowSettings, running, drawer, uiDrawer, font, ownsFont);
@@ -112,10 +113,14 @@ internal sealed class RaylibHost
         session.World.Input.Gamepads = options.PadPresses.Count == 0
             ? gamepads
             : new ScriptedGamepad(gamepads, options.PadPresses, () => running.Elapsed.TotalSeconds);
-        using var buttonEvents = X11MouseButtons.Open(new RaylibWindowUnderPointer(), session.World.Log.Log);
+        var buttonSource = X11MouseButtons.Open(new RaylibWindowUnderPointer(), session.World.Log.Log);
+        using var buttonEvents = options.Debug && buttonSource is X11MouseButtons
+            ? new TracedMouseButtons(buttonSource, line => Console.WriteLine($"desktop: {line}"))
+            : buttonSource;
         var input = new InputFeeder(new RaylibRawInput(), buttonEvents);
         session.World.Scenes.SceneLoaded += _ => loadCollector.NoteLoad();
         var wasFocused = true;
+        var uiLayer = new UILayer(uiDrawer, WindowOpener.IsMultisampled ? 2 : 1);
         var screenshotsTaken = 0;
         var screenshotsAt = options.ScreenshotsAt.Shots.OrderBy(shot => shot.Seconds).ToArray();
         var isScreenshotFailed = false;
@@ -172,6 +177,7 @@ internal sealed class RaylibHost
                 SceneCollector.Collect(world, drawList);
                 uiCollector.Collect(world, uiList);
                 Raylib.BeginDrawing();
+                uiLayer.Compose(uiList, area.Width, area.Height);
                 var isFramed = !area.Fills(width, height);
                 if (isFramed)
                 {
@@ -179,7 +185,7 @@ internal sealed class RaylibHost
                     PlayView.Begin(area, height);
                 }
                 drawer.Draw(drawList, area.Width, area.Height);
-                uiDrawer.Draw(uiList);
+                uiLayer.Draw(uiList);
                 if (isFramed)
                 {
                     PlayView.End(width, height);
@@ -227,6 +233,7 @@ internal sealed class RaylibHost
             }
 
             drawer.Dispose();
+            uiLayer.Dispose();
             uiDrawer.Dispose();
             Raylib.CloseWindow();
         }

@@ -138,6 +138,28 @@ public sealed class InputFeederTests
     }
 
     [Fact]
+    public void The_wheel_of_each_poll_counts_once_even_when_the_frame_start_reads_it_again()
+    {
+        using var world = TestWorld.Create();
+        var raw = new ScriptedInput();
+        var feeder = new InputFeeder(raw);
+
+        // raylib holds a poll's wheel until the next poll; the frame's start (Feed) comes without one.
+        raw.MouseWheelMove = -1f;
+        feeder.PollAndCollect(world.Input, Area);
+        raw.MouseWheelMove = -2f;
+        feeder.Collect(world.Input, Area);
+        feeder.Feed(world.Input, Area);
+        world.Step(TestWorld.Frame);
+        Assert.Equal(-3f, world.Input.ScrollDelta);
+
+        raw.MouseWheelMove = 0f;
+        feeder.Feed(world.Input, Area);
+        world.Step(TestWorld.Frame);
+        Assert.Equal(0f, world.Input.ScrollDelta);
+    }
+
+    [Fact]
     public void Alt_enter_asks_for_fullscreen_once_and_is_no_enter_for_the_game()
     {
         using var world = TestWorld.Create();
@@ -178,6 +200,8 @@ public sealed class InputFeederTests
         public bool IsKeyDown(KeyboardKey key) => Down.Contains(key);
 
         public bool IsMouseButtonDown(MouseButton button) => button == MouseButton.Left && IsMouseDown;
+
+        public float MouseWheelMove { get; set; }
 
         public Vector2 MousePosition => Mouse;
 

@@ -118,6 +118,9 @@ internal static class RenderBenchmark
             Report("render.best_draws", bestDraws, "draws");
             Report("render.scene_collect_us", authored.SceneCollectUs, "us");
             Report("render.ui_collect_us", authored.UICollectUs, "us");
+            Report("render.ui_cached_share", authored.UICachedShare, "frames");
+            Report("render.ui_band_share", authored.UIBandShare, "screen");
+            Report("render.draw_alloc_bytes", authored.AllocatedBytes, "bytes");
             Report("render.static_meshes", authored.Drawer.StaticBatch.MeshCount, "meshes");
             Report("render.long_track_frame_ms", tripledMs, "ms");
             Report("render.long_track_draws", tripled.MeanDraws, "draws");
@@ -128,6 +131,7 @@ internal static class RenderBenchmark
             Report("render.dense_draws", dense.MeanDraws, "draws");
             Report("render.dense_ratio", denseMs / authoredMs, "x");
             Report("render.msaa", WindowOpener.IsMultisampled ? 1 : 0, "on");
+            ReportParts(authored.DrawList, authored.UIList, primitives, shader, uiDrawer);
             if (options.ScreenshotPath is { } shot)
             {
                 SaveComparison(authored, new BestReplay(authored.DrawList, authored.UIList, primitives, shader, uiDrawer), shot);
@@ -147,15 +151,20 @@ internal static class RenderBenchmark
         private readonly GameSession session;
         private readonly UIDrawer uiDrawer;
         private readonly UICollector uiCollector = new();
+        private readonly UILayer uiLayer;
         private long draws;
+        private int composedFrames;
+        private double coveredShare;
         private int frames;
         private long sceneCollectTicks;
         private long uiCollectTicks;
+        private long allocatedBytes;
 
         public Subject(GameSession session, bool isBatching, UIDrawer uiDrawer)
         {
             this.session = session;
             this.uiDrawer = uiDrawer;
+            uiLayer = new UILayer(uiDrawer, WindowOpener.IsMultisampled ? 2 : 1);
             Drawer = new SceneDrawer { IsBatching = isBatching };
         }
 
@@ -166,26 +175,50 @@ internal static class RenderBenchmark
         public double SceneCollectUs => frames == 0 ? 0 : sceneCollectTicks * 1e6 / Stopwatch.Frequency / frames;
         public double UICollectUs => frames == 0 ? 0 : uiCollectTicks * 1e6 / Stopwatch.Frequency / frames;
 
-        /// <summary>Draws the last stepped frame again, without stepping, and saves it.</summary>
-        public void Redraw(string path)
+        /// <summary>Share of frames whose UI came from the composed texture, and the share of the screen its bands covered then.</summary>
+        public double UICachedShare => frames == 0 ? 0 : (double)composedFrames / frames;
+        public double UIBandShare => composedFrames == 0 ? 0 : coveredShare / composedFrames;
+
+        /// <summary>Draws the last stepped frame again, without stepping, and saves it; the UI directly or as the window composes it.</summary>
+        public void Redraw(string path, bool isUILayered = false)
         {
             Raylib.BeginDrawing();
-            DrawLastFrame();
+            DrawLastFrame(isUILayered);
             Screenshot.Save(path);
             Raylib.EndDrawing();
         }
 
-        /// <summary>The last stepped frame's drawing, between a BeginDrawing and an EndDrawing the caller makes.</summary>
-        public void DrawLastFrame()
+        /// <summary>Bytes a frame allocates on average after the game's step: collecting and drawing.</summary>
+        public double AllocatedBytes => frames == 0 ? 0 : (double)allocatedBytes / frames;
+
+        /// <summary>
+        /// The last stepped frame's drawing, between a BeginDrawing and an EndDrawing the caller makes; the UI
+        /// directly, or as the window composes it.
+        /// </summary>
+        public void DrawLastFrame() => DrawLastFrame(isUILayered: false);
+
+        public void DrawLastFrame(bool isUILayered)
         {
+            if (isUILayered)
+            {
+                uiLayer.Compose(UIList, session.World.Screen.Width, session.World.Screen.Height);
+            }
             Drawer.Draw(DrawList);
-            uiDrawer.Draw(UIList);
+            if (isUILayered)
+            {
+                uiLayer.Draw(UIList);
+            }
+            else
+            {
+                uiDrawer.Draw(UIList);
+            }
         }
 
         public void Frame()
         {
             session.World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             session.Step(Delta);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var collecting = Stopwatch.GetTimestamp();
             SceneCollector.Collect(session.World, DrawList);
             var uiCollecting = Stopwatch.GetTimestamp();
@@ -194,10 +227,17 @@ internal static class RenderBenchmark
             sceneCollectTicks += uiCollecting - collecting;
             uiCollectTicks += collected - uiCollecting;
             Raylib.BeginDrawing();
+            uiLayer.Compose(UIList, session.World.Screen.Width, session.World.Screen.Height);
             Drawer.Draw(DrawList);
-            uiDrawer.Draw(UIList);
+            uiLayer.Draw(UIList);
             Raylib.EndDrawing();
             draws += Drawer.LastDrawCount + UIList.Count;
+            if (uiLayer.IsComposed)
+            {
+                composedFrames++;
+                coveredShare += uiLayer.CoveredShare();
+            }
+            allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             frames++;
         }
 
@@ -205,6 +245,9 @@ internal static class RenderBenchmark
         {
             draws = 0;
             frames = 0;
+            composedFrames = 0;
+            allocatedBytes = 0;
+            coveredShare = 0;
             sceneCollectTicks = 0;
             uiCollectTicks = 0;
         }
@@ -212,6 +255,7 @@ internal static class RenderBenchmark
         public void Dispose()
         {
             Drawer.Dispose();
+            uiLayer.Dispose();
             session.Dispose();
         }
     }
@@ -226,6 +270,7 @@ internal static class RenderBenchmark
         var isBatching = subject.Drawer.IsBatching;
         subject.Drawer.IsBatching = true;
         subject.Redraw(stem + "-batched.png");
+        subject.Redraw(stem + "-ui-layered.png", isUILayered: true);
         subject.Drawer.IsBatching = false;
         subject.Redraw(stem + "-unbatched.png");
         subject.Drawer.IsBatching = isBatching;
@@ -236,6 +281,44 @@ internal static class RenderBenchmark
             Screenshot.Save(stem + "-best.png");
             Raylib.EndDrawing();
         }
+    }
+
+    /// <summary>
+    /// What each part of the picture costs in processor time: the window's own draw calls replayed with and
+    /// without it, in alternating chunks. Scenery includes the far scenery, which is also given alone.
+    /// </summary>
+    private static void ReportParts(DrawList frame, UIDrawList overlay, PrimitiveMeshes primitives, LitShader? shader, UIDrawer uiDrawer)
+    {
+        using var whole = new BestReplay(frame, overlay, primitives, shader, uiDrawer);
+        using (var bare = new BestReplay(frame, new UIDrawList(), primitives, shader, uiDrawer))
+        {
+            Report("render.part_interface_cpu_ms", Difference(whole, bare), "ms");
+        }
+        foreach (var part in Enum.GetValues<ScenePart>())
+        {
+            using var without = new BestReplay(SceneParts.Without(frame, part), overlay, primitives, shader, uiDrawer);
+            var name = part.ToString().ToLowerInvariant();
+            Report($"render.part_{name}_cpu_ms", Difference(whole, without), "ms");
+            if (part != ScenePart.Sky)
+            {
+                Report($"render.part_{name}_items", SceneParts.Count(frame, part), "items");
+            }
+        }
+    }
+
+    /// <summary>Processor milliseconds a frame of <paramref name="whole"/> takes beyond one of <paramref name="without"/>.</summary>
+    private static double Difference(BestReplay whole, BestReplay without)
+    {
+        const int chunks = 4;
+        const int chunkFrames = 60;
+        double wholeMs = 0;
+        double withoutMs = 0;
+        for (var chunk = 0; chunk < chunks; chunk++)
+        {
+            wholeMs += CpuTime(chunkFrames, whole.Draw);
+            withoutMs += CpuTime(chunkFrames, without.Draw);
+        }
+        return (wholeMs - withoutMs) / (chunks * chunkFrames);
     }
 
     private static string ScreenshotStem(string path) =>
@@ -263,6 +346,21 @@ internal static class RenderBenchmark
             }
         }
         return root.ToJsonString();
+    }
+
+    /// <summary>
+    /// Processor time of the whole process (the software renderer's threads included) over the frames: on
+    /// a crowded machine it moves far less than wall time, and it is what the cores figure counts.
+    /// </summary>
+    private static double CpuTime(int frames, Action frame)
+    {
+        var start = Environment.CpuUsage.TotalTime;
+        for (var i = 0; i < frames; i++)
+        {
+            frame();
+        }
+
+        return (Environment.CpuUsage.TotalTime - start).TotalMilliseconds;
     }
 
     private static double Time(int frames, Action frame)

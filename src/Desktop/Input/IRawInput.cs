@@ -16,6 +16,9 @@ internal interface IRawInput
 
     bool IsMouseButtonDown(MouseButton button);
 
+    /// <summary>Wheel notches turned during the last poll; positive away from the player.</summary>
+    float MouseWheelMove { get; }
+
     /// <summary>In window pixels from the top left.</summary>
     Vector2 MousePosition { get; }
 

@@ -78,11 +78,14 @@ internal sealed class InputFeeder
         {
             input.SetPointer(touches[0].Position, true);
         }
-        Collect(input, area);
+        Collect(input, area, isAfterPoll: false);
     }
 
-    /// <summary>Passes on the presses of the last poll in their order, then the keys and button as they are now.</summary>
-    public void Collect(InputState input, PlayArea area)
+    /// <summary>Passes on the presses of the poll just made in their order, then the keys and button as they are now.</summary>
+    public void Collect(InputState input, PlayArea area) => Collect(input, area, isAfterPoll: true);
+
+    /// <param name="isAfterPoll">False when no poll came since the last call: raylib's wheel still holds what was already counted.</param>
+    private void Collect(InputState input, PlayArea area, bool isAfterPoll)
     {
         var isAltDown = raw.IsKeyDown(KeyboardKey.LeftAlt) || raw.IsKeyDown(KeyboardKey.RightAlt);
         for (var key = raw.NextPressedKey(); key != KeyboardKey.Null; key = raw.NextPressedKey())
@@ -130,6 +133,11 @@ internal sealed class InputFeeder
         if (!isTouching)
         {
             FeedMouse(input, position, isEventButtonDown || isPolledDown);
+        }
+        // raylib keeps the wheel of one poll only.
+        if (isAfterPoll)
+        {
+            input.AddScroll(raw.MouseWheelMove);
         }
         input.ReadGamepads();
     }

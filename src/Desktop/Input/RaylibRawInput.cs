@@ -13,6 +13,8 @@ internal sealed class RaylibRawInput : IRawInput
 
     public bool IsMouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
 
+    public float MouseWheelMove => Raylib.GetMouseWheelMove();
+
     public Vector2 MousePosition => Raylib.GetMousePosition();
 
     public int TouchPointCount => Raylib.GetTouchPointCount();

@@ -12,9 +12,8 @@ internal static class FontLoader
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
     ];
 
-    /// <summary>ASCII, Latin-1 and Latin Extended-A: the letters of English, German and Spanish; without a list raylib loads ASCII only.</summary>
-    internal static readonly int[] Codepoints =
-        [.. Enumerable.Range(0x20, 0x7E - 0x20 + 1), .. Enumerable.Range(0xA0, 0x17F - 0xA0 + 1)];
+    /// <summary>The characters the window's font loads (<see cref="FontCodepoints"/>); without a list raylib loads ASCII only.</summary>
+    internal static readonly int[] Codepoints = FontCodepoints.All();
 
     /// <summary>The font file the window would load, or null when only raylib's own font is left.</summary>
     public static string? FindFile() => Array.Find(Candidates, File.Exists);

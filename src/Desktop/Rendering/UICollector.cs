@@ -121,6 +121,7 @@ internal sealed class UICollector
         item.Pivot = new Vector2(element.Pivot.X, 1f - element.Pivot.Y);
         item.Rotation = -element.RotationDegrees;
         item.Color = color;
+        item.Source = element.Graphic;
         return ref item;
     }
 

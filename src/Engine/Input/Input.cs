@@ -20,6 +20,8 @@ public static class Input
     public static bool GetMouseButton(int button) => button == 0 && World.Require().Input.IsPointerHeld;
     public static bool GetMouseButtonDown(int button) => button == 0 && World.Require().Input.IsPointerPressed;
     public static bool GetMouseButtonUp(int button) => button == 0 && World.Require().Input.IsPointerReleased;
+    /// <summary>Wheel notches since the last frame; positive scrolls up.</summary>
+    public static float MouseScrollDelta => World.Require().Input.ScrollDelta;
     public static int TouchCount => World.Require().Input.TouchCount;
     public static Touch GetTouch(int index) => World.Require().Input.GetTouch(index);
     public static bool GetKey(KeyCode key) => World.Require().Input.GetKey(key);

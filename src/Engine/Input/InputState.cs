@@ -28,6 +28,7 @@ public sealed class InputState
     private bool pointerDownFed;
     private bool pointerPressedFed;
     private bool pointerBefore;
+    private float scrollFed;
     private readonly bool[] padFed = new bool[PadButtonCount];
     private readonly bool[] padPressedFed = new bool[PadButtonCount];
     private readonly bool[] padNow = new bool[PadButtonCount];
@@ -41,6 +42,9 @@ public sealed class InputState
     public bool IsPointerPressed { get; private set; }
     public bool IsPointerReleased { get; private set; }
     public int TouchCount { get; private set; }
+
+    /// <summary>Wheel (or two-finger) turns since the last frame, in notches: positive away from the player, up a page.</summary>
+    public float ScrollDelta { get; private set; }
 
     /// <summary>The pads, when the host has any to offer.</summary>
     public IGamepadSource? Gamepads { get; set; }
@@ -68,6 +72,9 @@ public sealed class InputState
     }
 
     private bool IsPointerPresentFed { get; set; }
+
+    /// <summary>The wheel turned by <paramref name="notches"/>; the host may report many turns between two frames, they add up.</summary>
+    public void AddScroll(float notches) => scrollFed += notches;
 
     /// <summary>A key went down or up; the host may report many changes between two frames, in order.</summary>
     public void SetKey(KeyCode key, bool isDown)
@@ -173,6 +180,8 @@ public sealed class InputState
         IsPointerHeld = held;
         pointerBefore = held;
         pointerPressedFed = false;
+        ScrollDelta = scrollFed;
+        scrollFed = 0f;
 
         TouchCount = touchCountFed;
         Array.Copy(touchesFed, touches, touchCountFed);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tavo.Engine;
+using Tavo.Engine.UI;
 using Tavo.HyperCasualGame.Content.Behaviours;
 using Tavo.HyperCasualGame.Controls;
 
@@ -56,5 +58,72 @@ public sealed class ControlsPageGameTests
         {
             Directory.Delete(dataDirectory, recursive: true);
         }
+    }
+    /// <summary>Measures as the window's font roughly does: a line as tall as its size, half a size a letter.</summary>
+    private sealed class LineMeasurer : ITextMeasurer
+    {
+        public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
+    }
+
+    private static RectTransform FrameOf(Engine.UI.Button button)
+    {
+        for (var i = 0; i < button.Transform.ChildCount; i++)
+        {
+            if (button.Transform.GetChild(i).GameObject is { Name: "FocusFrame" } frame)
+            {
+                return frame.GetComponent<RectTransform>()!;
+            }
+        }
+        throw new InvalidOperationException($"{button.GameObject.Name} holds no focus frame");
+    }
+
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(150, true)]
+    public void Walking_down_the_page_reaches_every_action_and_the_card_stays_on_screen_scrolling_where_the_rows_do_not_fit(int textScale, bool isScrolling)
+    {
+        using var game = new GameHarness();
+        game.World.UI.TextMeasurer = new LineMeasurer();
+        game.StepUntil(() => game.Manager.GameState == GameState.StageStart);
+        game.Manager.SettingHandler!.SaveTextScale(textScale);
+        game.PressKey(KeyCode.Escape);
+        game.PressKey(KeyCode.O);
+        for (var i = 0; i < PauseMenu.SettingCount; i++)
+        {
+            game.PressKey(KeyCode.DownArrow);
+        }
+        game.PressKey(KeyCode.Return);
+        game.Step(3);
+        var page = ControlsPage.sSingleton!;
+        var rows = page.panel!.GetComponent<ScrollingRows>()!;
+        Assert.Equal(isScrolling, rows.ShownCount < ControlTable.ActionCount);
+
+        var reached = new HashSet<int>();
+        for (var step = 0; step < ControlTable.ActionCount + 2; step++)
+        {
+            var focused = FocusNavigator.sSingleton!.Focused!;
+            for (var i = 0; i < ControlTable.ActionCount; i++)
+            {
+                if (page.keyLabels[i]!.Transform.Parent == focused.Transform)
+                {
+                    reached.Add(i);
+                    Assert.True(focused.GameObject.ActiveInHierarchy);
+                }
+            }
+            Assert.InRange(rows.card!.Size.Y, 1f, rows.maxCardHeight);
+            // The frame hugs the framed button, whatever the size of the one framed before (the table's cells, then the foot).
+            var frame = FrameOf(focused);
+            Assert.Equal(Vector2.Zero, new Vector2(frame.Transform.LocalPosition.X, frame.Transform.LocalPosition.Y));
+            var top = frame.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!;
+            Assert.Equal(frame.Size.Y / 2f, top.Transform.LocalPosition.Y, 0.01f);
+            game.PressKey(KeyCode.DownArrow);
+        }
+        Assert.Equal(ControlTable.ActionCount, reached.Count);
+        Assert.Equal("BackButton", FocusNavigator.sSingleton!.Focused!.GameObject.Name);
+
+        // The wheel takes the list back to its top.
+        game.World.Input.AddScroll(ControlTable.ActionCount);
+        game.Step(2);
+        Assert.Equal(0, rows.FirstShown);
     }
 }

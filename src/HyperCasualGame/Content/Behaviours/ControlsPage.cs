@@ -38,6 +38,7 @@ public sealed class ControlsPage : Behaviour
     {
         capturing = -1;
         panel?.SetActive(true);
+        panel?.GetComponent<ScrollingRows>()?.Rewind();
         ShowBindings();
     }
 

@@ -87,7 +87,8 @@ public sealed class FocusNavigator : Behaviour
             : Vector2.Zero;
         if (direction != Vector2.Zero && focused is not null)
         {
-            focused = Nearest(focused, direction) ?? focused;
+            // A long list scrolls its next row into view rather than let the frame jump past the rows out of view.
+            focused = root.GetComponent<ScrollingRows>()?.Step(focused, direction) ?? Nearest(focused, direction) ?? focused;
         }
         var target = focused;
         Show(target);
@@ -229,11 +230,19 @@ public sealed class FocusNavigator : Behaviour
     /// <summary>Places the frame and its bars for the button it now belongs to: positions are set against the parent's size.</summary>
     private static void Fit(GameObject root)
     {
-        root.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Zero;
+        Centre(root.GetComponent<RectTransform>()!);
         for (var i = 0; i < root.Transform.ChildCount; i++)
         {
-            root.Transform.GetChild(i).GameObject.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Zero;
+            Centre(root.Transform.GetChild(i).GameObject.GetComponent<RectTransform>()!);
         }
+    }
+
+    // Through the offsets, so the layout pass takes the place as made for the new button's size instead of
+    // carrying it over from the size of the button framed before.
+    private static void Centre(RectTransform rect)
+    {
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SetAnchorsAndOffsets(rect.anchorMin, rect.anchorMax, rect.OffsetMin, rect.OffsetMax);
     }
 
     private GameObject BuildFrame()

@@ -11,6 +11,10 @@ namespace Tavo.HyperCasualGame.Content.Builders;
 internal static class ControlsPageBuilder
 {
     private const float RowHeight = 60f;
+
+    /// <summary>The card's top stays this far under the top of the screen; the rows that do not fit scroll.</summary>
+    private const float TopMargin = 30f;
+    private static readonly float MaxCardHeight = 2f * ((Canvas.DefaultReferenceResolution.Y / 2f) - HudBuilder.CardRaise - TopMargin);
     private const float NameWidth = 380f;
     private const float KeyWidth = 220f;
     private const float PadWidth = 190f;
@@ -51,16 +55,32 @@ internal static class ControlsPageBuilder
         // One row per action under a header row, the cells of each column lined up.
         var table = PanelLayout.Column(card, "Table", NameWidth + KeyWidth + PadWidth + 2f * ColumnGap, spacing: 0f);
         var header = PanelLayout.Row(table.Transform, "Header", ColumnGap);
-        PanelLayout.Item<RectTransform>(header.Transform, "Action", NameWidth, RowHeight);
+        // Says so when rows are scrolled out of view; empty while all of them fit.
+        var hint = Label(header.Transform, "ScrollHint", NameWidth);
+        hint.FontSize = 26f;
+        hint.Alignment = TextAlignment.Left;
+        hint.IsShrinkToFit = true;
+        var scrolling = panel.AddComponent<ScrollingRows>();
+        scrolling.rows = new GameObject?[ControlTable.ActionCount];
+        scrolling.card = card.GetComponent<RectTransform>();
+        scrolling.maxCardHeight = MaxCardHeight;
+        scrolling.hint = hint;
         TranslatedText.Show(Label(header.Transform, "KeyHeader", KeyWidth), "controls.key");
         TranslatedText.Show(Label(header.Transform, "PadHeader", PadWidth), "controls.pad");
         for (var i = 0; i < ControlTable.ActionCount; i++)
         {
             var action = (GameAction)i;
             var row = PanelLayout.Row(table.Transform, action + "Row", ColumnGap);
+            scrolling.rows[i] = row.GameObject;
             var name = Label(row.Transform, action + "Name", NameWidth);
             ShowActionName(name, action);
             name.Alignment = TextAlignment.Left;
+            name.IsShrinkToFit = true;
+            // Larger text makes the rows taller, and then the list scrolls.
+            var fit = name.GameObject.AddComponent<ContentSizeFitter>();
+            fit.IsFittingWidth = false;
+            fit.MinimumSize = new Vector2(0f, RowHeight);
+            fit.Padding = Padding.Symmetric(0f, 10f);
             page.keyLabels[i] = CellButton(row.Transform, action + "Key", KeyWidth, Cell, () => page.BeginCapture(action, isPad: false));
             page.padLabels[i] = CellButton(row.Transform, action + "Pad", PadWidth, Cell, () => page.BeginCapture(action, isPad: true));
         }
