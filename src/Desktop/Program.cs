@@ -36,6 +36,8 @@ internal static class Program
 
     private static int Run(string[] args)
     {
+        // The languages' plural rules and digit grouping take a moment to load; the session needs them first.
+        _ = Task.Run(Tavo.HyperCasualGame.Languages.StringTable.WarmUp);
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Tavo.Desktop: {error}");

@@ -112,7 +112,10 @@ internal sealed class RaylibHost
         session.World.Input.Gamepads = options.PadPresses.Count == 0
             ? gamepads
             : new ScriptedGamepad(gamepads, options.PadPresses, () => running.Elapsed.TotalSeconds);
-        using var buttonEvents = X11MouseButtons.Open(new RaylibWindowUnderPointer(), session.World.Log.Log);
+        var buttonSource = X11MouseButtons.Open(new RaylibWindowUnderPointer(), session.World.Log.Log);
+        using var buttonEvents = options.Debug && buttonSource is X11MouseButtons
+            ? new TracedMouseButtons(buttonSource, line => Console.WriteLine($"desktop: {line}"))
+            : buttonSource;
         var input = new InputFeeder(new RaylibRawInput(), buttonEvents);
         session.World.Scenes.SceneLoaded += _ => loadCollector.NoteLoad();
         var wasFocused = true;

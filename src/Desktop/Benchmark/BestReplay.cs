@@ -96,7 +96,7 @@ internal sealed unsafe class BestReplay : IDisposable
         {
             Raylib.ClearBackground(SceneDrawer.ToColor(view.Background));
         }
-        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Rlgl.SetClipPlanes(view.Near, view.SightFar);
         Raylib.BeginMode3D(camera);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         scenery.Draw(material, in frustum, view.Position);
@@ -106,7 +106,7 @@ internal sealed unsafe class BestReplay : IDisposable
             {
                 if (view.HasSky)
                 {
-                    SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scenery.Ground.SkyFloor(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 }
                 Rlgl.DisableDepthMask();
             }
@@ -115,7 +115,7 @@ internal sealed unsafe class BestReplay : IDisposable
         }
         if (opaqueCount == meshes.Length && view.HasSky)
         {
-            SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scenery.Ground.SkyFloor(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         }
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();

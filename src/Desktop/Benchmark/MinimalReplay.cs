@@ -100,13 +100,13 @@ internal sealed unsafe class MinimalReplay : IDisposable
         {
             Raylib.ClearBackground(SceneDrawer.ToColor(view.Background));
         }
-        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Rlgl.SetClipPlanes(view.Near, view.SightFar);
         Raylib.BeginMode3D(camera);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         opaque.Draw(material, in frustum, view.Position);
         if (isSkyBehind)
         {
-            SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), opaque.Ground.SkyFloor(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         }
         Rlgl.DisableDepthMask();
         for (var i = 0; i < blended.Length; i++)

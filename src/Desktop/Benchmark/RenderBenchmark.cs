@@ -131,6 +131,7 @@ internal static class RenderBenchmark
             Report("render.dense_draws", dense.MeanDraws, "draws");
             Report("render.dense_ratio", denseMs / authoredMs, "x");
             Report("render.msaa", WindowOpener.IsMultisampled ? 1 : 0, "on");
+            ReportParts(authored.DrawList, authored.UIList, primitives, shader, uiDrawer);
             if (options.ScreenshotPath is { } shot)
             {
                 SaveComparison(authored, new BestReplay(authored.DrawList, authored.UIList, primitives, shader, uiDrawer), shot);
@@ -282,6 +283,44 @@ internal static class RenderBenchmark
         }
     }
 
+    /// <summary>
+    /// What each part of the picture costs in processor time: the window's own draw calls replayed with and
+    /// without it, in alternating chunks. Scenery includes the far scenery, which is also given alone.
+    /// </summary>
+    private static void ReportParts(DrawList frame, UIDrawList overlay, PrimitiveMeshes primitives, LitShader? shader, UIDrawer uiDrawer)
+    {
+        using var whole = new BestReplay(frame, overlay, primitives, shader, uiDrawer);
+        using (var bare = new BestReplay(frame, new UIDrawList(), primitives, shader, uiDrawer))
+        {
+            Report("render.part_interface_cpu_ms", Difference(whole, bare), "ms");
+        }
+        foreach (var part in Enum.GetValues<ScenePart>())
+        {
+            using var without = new BestReplay(SceneParts.Without(frame, part), overlay, primitives, shader, uiDrawer);
+            var name = part.ToString().ToLowerInvariant();
+            Report($"render.part_{name}_cpu_ms", Difference(whole, without), "ms");
+            if (part != ScenePart.Sky)
+            {
+                Report($"render.part_{name}_items", SceneParts.Count(frame, part), "items");
+            }
+        }
+    }
+
+    /// <summary>Processor milliseconds a frame of <paramref name="whole"/> takes beyond one of <paramref name="without"/>.</summary>
+    private static double Difference(BestReplay whole, BestReplay without)
+    {
+        const int chunks = 4;
+        const int chunkFrames = 60;
+        double wholeMs = 0;
+        double withoutMs = 0;
+        for (var chunk = 0; chunk < chunks; chunk++)
+        {
+            wholeMs += CpuTime(chunkFrames, whole.Draw);
+            withoutMs += CpuTime(chunkFrames, without.Draw);
+        }
+        return (wholeMs - withoutMs) / (chunks * chunkFrames);
+    }
+
     private static string ScreenshotStem(string path) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", Path.GetFileNameWithoutExtension(path));
 
@@ -307,6 +346,21 @@ internal static class RenderBenchmark
             }
         }
         return root.ToJsonString();
+    }
+
+    /// <summary>
+    /// Processor time of the whole process (the software renderer's threads included) over the frames: on
+    /// a crowded machine it moves far less than wall time, and it is what the cores figure counts.
+    /// </summary>
+    private static double CpuTime(int frames, Action frame)
+    {
+        var start = Environment.CpuUsage.TotalTime;
+        for (var i = 0; i < frames; i++)
+        {
+            frame();
+        }
+
+        return (Environment.CpuUsage.TotalTime - start).TotalMilliseconds;
     }
 
     private static double Time(int frames, Action frame)

@@ -22,6 +22,9 @@ internal struct FrameView
     public float FogStart;
     public float FogEnd;
 
+    /// <summary>How far anything can be seen: the far plane, or nearer where the fog has swallowed everything.</summary>
+    public readonly float SightFar => FogEnd > FogStart ? MathF.Min(Far, FogEnd) : Far;
+
     public bool HasSky;
     public Vector4 SkyTop;
     public Vector4 SkyHorizon;

@@ -25,7 +25,7 @@ internal readonly struct Frustum
         up = Vector3.Transform(Vector3.UnitY, view.Rotation);
         forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
         near = view.Near;
-        far = view.Far;
+        far = view.SightFar;
         var halfVertical = view.VerticalFieldOfView * (MathF.PI / 360f);
         var halfHorizontal = MathF.Atan(MathF.Tan(halfVertical) * MathF.Max(aspect, 1e-3f));
         // Outward normals of the side and top planes in the camera's (across, depth) coordinates.

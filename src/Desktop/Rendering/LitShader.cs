@@ -12,6 +12,9 @@ internal sealed class LitShader
     /// <summary>Towards the light, engine space: above, to the left, a little towards the viewer.</summary>
     public static readonly Vector3 TowardsLight = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.3f));
 
+    // The light is worked out per vertex: the low-poly faces carry one normal each, so the picture is the
+    // same, and the software renderer saves the work on every pixel. The fog stays per pixel, because one
+    // long ground triangle spans the whole fog range.
     private const string VertexSource =
         """
         #version 330
@@ -20,13 +23,16 @@ internal sealed class LitShader
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 towardsLight;
+        uniform float ambient;
         out vec4 fragColor;
         out float fragDepth;
         void main()
         {
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragColor = vertexColor;
+            float diffuse = max(dot(normalize(mat3(matNormal) * vertexNormal), towardsLight), 0.0);
+            vec4 color = colDiffuse * vertexColor;
+            fragColor = vec4(color.rgb * (ambient + (1.0 - ambient) * diffuse), color.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             // A perspective projection's w is the depth in front of the camera.
             fragDepth = gl_Position.w;
@@ -36,21 +42,15 @@ internal sealed class LitShader
     private const string FragmentSource =
         """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
         in float fragDepth;
-        uniform vec4 colDiffuse;
-        uniform vec3 towardsLight;
-        uniform float ambient;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            float diffuse = max(dot(normalize(fragNormal), towardsLight), 0.0);
-            vec4 color = colDiffuse * fragColor;
             float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color.rgb * (ambient + (1.0 - ambient) * diffuse), fogColor, fog), color.a);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
         }
         """;
 

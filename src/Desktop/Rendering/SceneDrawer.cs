@@ -75,7 +75,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
         var aspect = viewWidth / (float)Math.Max(viewHeight, 1);
-        Begin3D(Handedness.ToRaylib(view.Position), Handedness.ToRaylib(view.Position + forward), Handedness.ToRaylib(up), view.VerticalFieldOfView, aspect, view.Near, view.Far);
+        // Past the fog's end everything has the horizon's colour, as the sky behind it has: nothing to draw.
+        Begin3D(Handedness.ToRaylib(view.Position), Handedness.ToRaylib(view.Position + forward), Handedness.ToRaylib(up), view.VerticalFieldOfView, aspect, view.Near, view.SightFar);
         var frustum = new Frustum(in view, aspect);
 
         if (IsBatching)
@@ -123,7 +124,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         if (isSkyBehind)
         {
-            SkyDrawer.DrawBehind(in view, viewWidth, viewHeight);
+            var floor = IsBatching ? staticBatch.Ground.SkyFloor(in view, viewWidth, viewHeight) : viewHeight;
+            SkyDrawer.DrawBehind(in view, viewWidth, viewHeight, floor);
         }
 
         if (blendedCount > 0)

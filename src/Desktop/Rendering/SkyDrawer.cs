@@ -36,7 +36,8 @@ internal static class SkyDrawer
     /// renderer pays for every pixel it fills, and the track and ground cover most of the view. Leaves the
     /// 3D matrices and the depth test as it found them.
     /// </summary>
-    public static void DrawBehind(in FrameView view, int width, int height)
+    /// <param name="floor">The lowest row the sky can show on (<see cref="GroundCover.SkyFloor"/>): nothing is painted below it.</param>
+    public static void DrawBehind(in FrameView view, int width, int height, float floor)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -49,7 +50,7 @@ internal static class SkyDrawer
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
-        Draw(in view, width, height);
+        Draw(in view, width, height, floor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -72,7 +73,9 @@ internal static class SkyDrawer
     }
 
     /// <summary>Fills a view of the given size, as the scene drawer's caller has set it up.</summary>
-    public static void Draw(in FrameView view, int width, int height)
+    public static void Draw(in FrameView view, int width, int height) => Draw(in view, width, height, height);
+
+    private static void Draw(in FrameView view, int width, int height, float floor)
     {
         var top = SceneDrawer.ToColor(view.SkyTop);
         var horizon = SceneDrawer.ToColor(view.SkyHorizon);
@@ -83,7 +86,7 @@ internal static class SkyDrawer
         }
         ref readonly var sky = ref view.Sky;
         var projection = new Projection(view, width, height);
-        (var highY, var lowY) = DrawGradient(in view, projection, width, height, top, horizon);
+        (var highY, var lowY) = DrawGradient(in view, projection, width, height, (int)MathF.Ceiling(floor), top, horizon);
 
         var starCount = (int)(sky.StarAmount * StarSlots);
         for (var i = 0; i < starCount; i++)
@@ -119,7 +122,7 @@ internal static class SkyDrawer
 
     /// <summary>The gradient follows the horizon: its colour where the ground meets the sky, the top colour higher up.</summary>
     /// <returns>The screen rows where the top colour ends and the horizon colour begins.</returns>
-    private static (float HighY, float LowY) DrawGradient(in FrameView view, Projection projection, int width, int height, Color top, Color horizon)
+    private static (float HighY, float LowY) DrawGradient(in FrameView view, Projection projection, int width, int height, int floor, Color top, Color horizon)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
         var bearing = MathF.Atan2(forward.X, forward.Z) / DegreesToRadians;
@@ -132,7 +135,10 @@ internal static class SkyDrawer
         var lowY = (int)low.Y;
         Raylib.DrawRectangle(0, 0, width, highY, top);
         Raylib.DrawRectangleGradientV(0, highY, width, lowY - highY, top, horizon);
-        Raylib.DrawRectangle(0, lowY, width, height - lowY, horizon);
+        if (Math.Min(height, floor) > lowY)
+        {
+            Raylib.DrawRectangle(0, lowY, width, Math.Min(height, floor) - lowY, horizon);
+        }
         return (highY, lowY);
     }
 

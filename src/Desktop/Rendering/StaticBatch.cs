@@ -29,6 +29,9 @@ internal sealed unsafe class StaticBatch : IDisposable
 
     public int MeshCount => meshes.Count;
 
+    /// <summary>The ground slabs among the merged items.</summary>
+    public GroundCover Ground { get; } = new();
+
     /// <summary>How often the merge was built: once per stage when the promise holds.</summary>
     public int BuildCount { get; private set; }
 
@@ -82,6 +85,11 @@ internal sealed unsafe class StaticBatch : IDisposable
 
         var items = sorted.AsSpan(0, unsorted.Length);
         unsorted.CopyTo(items);
+        Ground.Clear();
+        foreach (ref readonly var item in items)
+        {
+            Ground.Add(in item);
+        }
         items.Sort(static (a, b) => a.World.M43.CompareTo(b.World.M43));
         var start = 0;
         while (start < items.Length)

@@ -107,7 +107,7 @@ public sealed class LayoutGroup : Behaviour
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i);
-            if (!child.GameObject.ActiveSelf)
+            if (!IsPlaced(child.GameObject))
             {
                 continue;
             }
@@ -140,7 +140,7 @@ public sealed class LayoutGroup : Behaviour
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i);
-            if (!child.GameObject.ActiveSelf)
+            if (!IsPlaced(child.GameObject))
             {
                 continue;
             }
@@ -178,7 +178,7 @@ public sealed class LayoutGroup : Behaviour
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i).GameObject;
-            if (child.ActiveSelf && child.GetComponent<RectTransform>() is { } rect)
+            if (IsPlaced(child) && child.GetComponent<RectTransform>() is { } rect)
             {
                 var size = Controlled(rect.Size, cellSize);
                 along += axis == LayoutAxis.Horizontal ? size.X : size.Y;
@@ -198,7 +198,7 @@ public sealed class LayoutGroup : Behaviour
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i).GameObject;
-            if (child.ActiveSelf && child.GetComponent<RectTransform>() is { } rect)
+            if (IsPlaced(child) && child.GetComponent<RectTransform>() is { } rect)
             {
                 largest = Vector2.Max(largest, rect.Size);
             }
@@ -229,12 +229,15 @@ public sealed class LayoutGroup : Behaviour
         }
     }
 
+    /// <summary>Active children take part, except those marked <see cref="LayoutIgnore"/>.</summary>
+    private static bool IsPlaced(GameObject child) => child.ActiveSelf && child.GetComponent<LayoutIgnore>() is null;
+
     private static int ActiveChildren(Transform transform)
     {
         var count = 0;
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            if (transform.GetChild(i).GameObject.ActiveSelf)
+            if (IsPlaced(transform.GetChild(i).GameObject))
             {
                 count++;
             }

@@ -5,8 +5,10 @@ using Tavo.Ads;
 using Tavo.Desktop.Rendering;
 using Tavo.Desktop.Window;
 using Tavo.Engine;
+using Tavo.Engine.Storage;
 using Tavo.HyperCasualGame;
 using Tavo.HyperCasualGame.Content.Behaviours;
+using Tavo.HyperCasualGame.Languages;
 using Tavo.HyperCasualGame.Setting;
 using Tavo.HyperCasualGame.UI;
 
@@ -14,8 +16,8 @@ namespace Tavo.Desktop.Tests.Layout;
 
 /// <summary>
 /// Every panel of the game, opened through the real game headless and read through the window's own
-/// collector, at every window size, text size and language: no text leaves its box, no two pressable
-/// elements overlap, nothing leaves the play area.
+/// collector, at every window size, text size and language: no text leaves its box, no words of a
+/// panel lie over each other, no two pressable elements overlap, nothing leaves the play area.
 /// </summary>
 public sealed class LayoutCheckTests : IDisposable
 {
@@ -24,6 +26,13 @@ public sealed class LayoutCheckTests : IDisposable
     /// <summary>A phone's portrait, a laptop's landscape, and a narrow tall window.</summary>
     private static readonly (int Width, int Height)[] WindowSizes = [(540, 960), (1280, 800), (300, 900)];
 
+    /// <summary>
+    /// English for now: in German and the pseudo-locale the dance buttons' names ("Schwimmen", and every
+    /// name made 40 % longer) do not fit their captions at the readable size; every language
+    /// (GameLanguages.All) once they do.
+    /// </summary>
+    private static readonly GameLanguage[] Languages = [GameLanguage.English];
+
     private readonly string folder = Directory.CreateTempSubdirectory("tavo-layout-").FullName;
     private readonly LayoutInspector inspector = new(GlyphAdvances.ForWindowFont()
         ?? throw new InvalidOperationException("DejaVu Sans Bold is not installed (Debian package fonts-dejavu-core); the check measures text with the window's font"));
@@ -31,6 +40,7 @@ public sealed class LayoutCheckTests : IDisposable
     private readonly Dictionary<(string Kind, string Path), (List<string> Screens, HashSet<string> Combinations, string First)> faults = new();
     private readonly List<string> screens = new();
     private int combinations;
+    private GameLanguage language;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
@@ -38,16 +48,20 @@ public sealed class LayoutCheckTests : IDisposable
     public void Every_panel_keeps_its_text_in_its_box_its_buttons_apart_and_everything_in_the_play_area()
     {
         var clock = Stopwatch.StartNew();
-        WalkMenus();
-        for (var dances = 2; dances <= 8; dances++)
+        foreach (var language in Languages)
         {
-            WalkRace(dances);
+            this.language = language;
+            WalkMenus();
+            for (var dances = 2; dances <= 8; dances++)
+            {
+                WalkRace(dances);
+            }
+            WalkResult();
+            WalkDebug();
         }
-        WalkResult();
-        WalkDebug();
 
-        // The walk saw every panel it meant to.
-        Assert.Equal(Expected, screens);
+        // The walk saw every panel it meant to, in every language.
+        Assert.Equal(Languages.SelectMany(_ => Expected), screens);
         Assert.True(faults.Count == 0, Report(clock.Elapsed));
     }
 
@@ -58,7 +72,7 @@ public sealed class LayoutCheckTests : IDisposable
         .. Enumerable.Range(1, 8).Select(i => $"banner and MRec {i}"),
         "race with 9 dance buttons", "game over with 9 dance buttons",
         .. Enumerable.Range(2, 7).SelectMany(n => new[] { $"race with {n} dance buttons", $"game over with {n} dance buttons" }),
-        "result", "debug panels and ad debugger", "debug panels", "debug panels with banner and MRec", "race in debug mode with banner and MRec",
+        "result", "debug panels and ad debugger", "debug panels", "debug panels with banner and MRec", "advert over banner and MRec", "race in debug mode with banner and MRec",
     ];
 
     private void WalkMenus()
@@ -170,6 +184,11 @@ public sealed class LayoutCheckTests : IDisposable
         });
         StepUntil(session, () => advert.banner!.ActiveSelf && advert.mrec!.ActiveSelf);
         Check(session, "debug panels with banner and MRec", () => advert.banner!.ActiveSelf && advert.mrec!.ActiveSelf);
+        Open(session, ads.ShowInterstitialAds);
+        StepUntil(session, () => advert.IsFullScreenShowing);
+        Check(session, "advert over banner and MRec", () => advert.IsFullScreenShowing && advert.banner!.ActiveSelf);
+        StepUntil(session, () => advert.IsCloseButtonShown);
+        Open(session, advert.Close);
         Open(session, manager.SetToPlaying);
         Step(session, 60);
         Check(session, "race in debug mode with banner and MRec", () => manager.GameState == GameState.Playing && advert.mrec!.ActiveSelf);
@@ -181,7 +200,8 @@ public sealed class LayoutCheckTests : IDisposable
     /// <summary>Looks at the screen now at every window size and text size, then leaves it as it was.</summary>
     private void Check(GameSession session, string screen, Func<bool> isShowing)
     {
-        Assert.True(isShowing(), $"{screen} did not open (state {GameManager.sSingleton?.GameState})");
+        Assert.True(isShowing(), $"{screen} did not open (state {GameManager.sSingleton?.GameState}, language {language})");
+        Assert.Equal(language, GameManager.sSingleton!.SettingHandler!.Language);
         screens.Add(screen);
         var settings = GameManager.sSingleton!.SettingHandler!;
         foreach (var (width, height) in WindowSizes)
@@ -194,7 +214,7 @@ public sealed class LayoutCheckTests : IDisposable
                 // One frame, so layout follows the new size.
                 session.Step(Frame);
                 combinations++;
-                var combination = string.Create(CultureInfo.InvariantCulture, $"{width}×{height} {percent} %");
+                var combination = string.Create(CultureInfo.InvariantCulture, $"{width}×{height} {percent} % {GameLanguages.Code(language)}");
                 foreach (var fault in inspector.Inspect(session.World))
                 {
                     if (!faults.TryGetValue((fault.Kind, fault.Path), out var seen))
@@ -220,7 +240,8 @@ public sealed class LayoutCheckTests : IDisposable
         report.Append(CultureInfo.InvariantCulture, $"{faults.Count} layout faults over {combinations} combinations ({screens.Count} screens) in {elapsed.TotalSeconds:0.0} s:\n");
         foreach (var ((kind, path), (seen, at, first)) in faults)
         {
-            report.Append(CultureInfo.InvariantCulture, $"- {kind}: {path}\n    on {string.Join(", ", seen)}\n    at {(at.Count == WindowSizes.Length * SettingHandler.TextScales.Count ? "every size and scale" : string.Join(", ", at))}\n    first: {first}\n");
+            var everywhere = WindowSizes.Length * SettingHandler.TextScales.Count * Languages.Length;
+            report.Append(CultureInfo.InvariantCulture, $"- {kind}: {path}\n    on {string.Join(", ", seen)}\n    at {(at.Count == everywhere ? "every size, scale and language" : string.Join(", ", at))}\n    first: {first}\n");
         }
         return report.ToString();
     }
@@ -236,9 +257,15 @@ public sealed class LayoutCheckTests : IDisposable
         return path;
     }
 
+    /// <summary>A game in the walk's language: the setting saved in its data folder, as a player's own choice would be.</summary>
     private GameSession Session(int? dances, bool autoplay = false, bool debug = false)
     {
-        var data = Path.Combine(folder, $"data-{dances}-{autoplay}-{debug}");
+        var data = Path.Combine(folder, $"data-{dances}-{autoplay}-{debug}-{GameLanguages.Code(language)}");
+        Directory.CreateDirectory(data);
+        using (var prefs = SqlitePrefsStore.Open(data, _ => { }))
+        {
+            prefs.SetInt(SettingHandler.LanguageKey, (int)language);
+        }
         var session = new GameSession(new HostOptions
         {
             Headless = true,

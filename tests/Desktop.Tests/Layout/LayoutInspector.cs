@@ -8,9 +8,9 @@ namespace Tavo.Desktop.Tests.Layout;
 
 /// <summary>
 /// Looks at one frame of the UI as the window would draw it and lists what is wrong with its layout:
-/// text that runs out of its box at the size the window draws it (after shrinking to fit), two
-/// pressable elements that overlap where the pointer can reach both, and anything drawn outside the
-/// play area. Everything is compared in window pixels, y down.
+/// text that runs out of its box at the size the window draws it (after shrinking to fit), words of
+/// one panel drawn over each other, two pressable elements that overlap where the pointer can reach
+/// both, and anything drawn outside the play area. Everything is compared in window pixels, y down.
 /// </summary>
 internal sealed class LayoutInspector(GlyphAdvances glyphs)
 {
@@ -20,6 +20,7 @@ internal sealed class LayoutInspector(GlyphAdvances glyphs)
     private readonly UICollector collector = new();
     private readonly UIDrawList list = new();
     private readonly List<UIElement> elements = new();
+    private readonly Dictionary<TextLabel, Rect> drawnText = new();
 
     /// <summary>One fault: what kind, the element's path, and the rectangles that show it.</summary>
     public readonly record struct Fault(string Kind, string Path, string Detail);
@@ -44,6 +45,7 @@ internal sealed class LayoutInspector(GlyphAdvances glyphs)
     private void CheckText(World world, Rect area, List<Fault> faults)
     {
         collector.Collect(world, list);
+        drawnText.Clear();
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var item = ref list.Items[i];
@@ -69,6 +71,7 @@ internal sealed class LayoutInspector(GlyphAdvances glyphs)
                 _ => box.x + (box.width - measured.X) * 0.5f,
             };
             var drawn = new Rect(x, box.y + (box.height - measured.Y) * 0.5f, measured.X, measured.Y);
+            drawnText[item.Label] = drawn;
             if (!Inside(drawn, area))
             {
                 faults.Add(new Fault("text outside the play area", path, $"{quoted} drawn at {Show(drawn)}, play area {Show(area)}"));
@@ -79,6 +82,7 @@ internal sealed class LayoutInspector(GlyphAdvances glyphs)
     private void CheckElements(World world, Rect area, List<Fault> faults)
     {
         var pressable = new List<(Button Button, Rect Rect, string Path)>();
+        var texts = new List<(TextLabel Label, Rect Rect)>();
         foreach (var canvas in world.UI.Canvases)
         {
             CanvasWalker.Walk(canvas, elements);
@@ -91,6 +95,22 @@ internal sealed class LayoutInspector(GlyphAdvances glyphs)
                 if (isDrawn && !isCover && graphic is not TextLabel && !Inside(rect, area))
                 {
                     faults.Add(new Fault("outside the play area", PathOf(graphic.Transform), $"{Show(rect)}, play area {Show(area)}"));
+                }
+                if (isDrawn && isCover && graphic.DrawColor.a > 0.5f)
+                {
+                    texts.Clear();
+                }
+                if (graphic is TextLabel label && drawnText.TryGetValue(label, out var drawnRect))
+                {
+                    foreach (var other in texts)
+                    {
+                        // Words of one panel; what passes over a panel (markers, pop-ups, adverts) comes and goes.
+                        if (PanelOf(other.Label.Transform) == PanelOf(label.Transform) && Overlaps(other.Rect, drawnRect))
+                        {
+                            faults.Add(new Fault("text over text", $"{PathOf(other.Label.Transform)} and {PathOf(label.Transform)}", $"\"{other.Label.Text}\" {Show(other.Rect)} and \"{label.Text}\" {Show(drawnRect)}"));
+                        }
+                    }
+                    texts.Add((label, drawnRect));
                 }
                 if (!graphic.RaycastTarget)
                 {
@@ -109,8 +129,9 @@ internal sealed class LayoutInspector(GlyphAdvances glyphs)
             for (var j = i + 1; j < pressable.Count; j++)
             {
                 var (a, b) = (pressable[i], pressable[j]);
-                // A button lying wholly on another, such as a close button on an advert's card, is pressed where it shows.
-                if (a.Button != b.Button && Overlaps(a.Rect, b.Rect) && !Inside(b.Rect, a.Rect))
+                // A button built on another and lying wholly on it, such as an advert's close button on its card, is pressed where it shows.
+                var isOnItsOwner = Inside(b.Rect, a.Rect) && b.Button.Transform.IsChildOf(a.Button.Transform);
+                if (a.Button != b.Button && Overlaps(a.Rect, b.Rect) && !isOnItsOwner)
                 {
                     faults.Add(new Fault("pressable elements overlap", $"{a.Path} and {b.Path}", $"{Show(a.Rect)} and {Show(b.Rect)}"));
                 }
@@ -150,6 +171,17 @@ internal sealed class LayoutInspector(GlyphAdvances glyphs)
         a.x < b.XMax - Slack && b.x < a.XMax - Slack && a.y < b.YMax - Slack && b.y < a.YMax - Slack;
 
     private static string Show(Rect r) => string.Create(CultureInfo.InvariantCulture, $"({r.x:0.0}, {r.y:0.0}) {r.width:0.0}×{r.height:0.0}");
+
+    /// <summary>The canvas's child the element belongs to: a panel, a HUD group, a marker.</summary>
+    private static Transform PanelOf(Transform transform)
+    {
+        var t = transform;
+        while (t.Parent is { } parent && parent.GameObject.GetComponent<Canvas>() is null)
+        {
+            t = parent;
+        }
+        return t;
+    }
 
     private static string PathOf(Transform transform)
     {

@@ -90,8 +90,13 @@ public sealed class LayoutInspectorTests : IDisposable
         Pressable("Right", new Vector2(50, 0), new Vector2(200, 100));
         Element<Image>(canvas, "Off", new Vector2(560, 0), new Vector2(100, 100)).RaycastTarget = false;
 
+        // A button from elsewhere lying wholly on a pressable card takes the card's taps there.
+        Pressable("Card", new Vector2(0, 500), new Vector2(600, 300));
+        Pressable("Stray", new Vector2(0, 500), new Vector2(100, 100));
+
         var faults = Faults();
-        Assert.Equal(2, faults.Count);
+        Assert.Equal(3, faults.Count);
+        Assert.Contains(faults, f => f.Kind == "pressable elements overlap" && f.Path == "Canvas/Card and Canvas/Stray");
         Assert.Contains(faults, f => f.Kind == "pressable elements overlap" && f.Path == "Canvas/Left and Canvas/Right");
         Assert.Contains(faults, f => f.Kind == "outside the play area" && f.Path == "Canvas/Off");
     }

@@ -36,7 +36,8 @@ internal static class DanceClips
         animator.ResetTrigger(Character.AnimatorController.MovingTrigger);
     }
 
-    // Every dance loops in whole beats of the race music (120 a minute), so its steps keep the music's time.
+    // Every dance loops in whole beats of the race music (120 a minute) and starts its pass on a beat, so
+    // a pass's phase 0 is a beat: the strong moments of a dance (a punch, a kick, the turn of a bounce) sit there or on the half-beat.
     private static Dictionary<AreaType, AnimatorGraph> Build()
     {
         var result = new Dictionary<AreaType, AnimatorGraph>
@@ -132,10 +133,10 @@ internal static class DanceClips
         Limbs(a, m, stroke, 8f, stroke + 180f, 8f, kick, 4f, -kick, 4f);
     }
 
-    // A long glide with the arms spread and one leg lifted behind, then a spin on the spot.
+    // A long glide with the arms spread and one leg lifted behind for four beats, then a spin on the spot for two.
     private static void Skate(Animator a, float p, float m)
     {
-        const float glideShare = 0.68f;
+        const float glideShare = 2f / 3f;
         if (p < glideShare)
         {
             var g = p / glideShare;
@@ -192,10 +193,10 @@ internal static class DanceClips
         Limbs(a, m, -80f - 30f * pump, 30f, -30f + 40f * pump, 45f, -30f * bounce, 12f, -30f * bounce, 12f);
     }
 
-    // Squatting low with folded arms, the legs kicking out in turn.
+    // Squatting low with folded arms, the legs kicking out in turn: one leg is out on the beat, the other on the off-beat.
     private static void Kazachok(Animator a, float p, float m)
     {
-        var kick = S(p);
+        var kick = S(p + 0.25f);
         Body(a, new Vector3(0f, -0.38f + 0.04f * MathF.Abs(kick), 0f), -6f, 0f, 0f);
         Set(a, Head, 0f, 0f, 0f);
         Limbs(a, m, -88f, -38f, -88f, -38f, -88f * MathF.Max(0f, kick), 6f, -88f * MathF.Max(0f, -kick), 6f);
@@ -210,11 +211,12 @@ internal static class DanceClips
         Limbs(a, m, -90f, 25f * S(step), -90f, -25f * S(step), 10f * S(step, 2f), 4f, -10f * S(step, 2f), 4f);
     }
 
-    // A wide stance and alternating straight punches from a guard.
+    // A wide stance and alternating straight punches from a guard, each one reaching out on a beat.
     private static void KungFu(Animator a, float p, float m)
     {
-        var left = MathF.Max(0f, S(p));
-        var right = MathF.Max(0f, -S(p));
+        var punch = S(p - 0.25f);
+        var left = MathF.Max(0f, punch);
+        var right = MathF.Max(0f, -punch);
         Body(a, new Vector3(0f, -0.14f, 0f), 0f, 18f * (left - right) * m, 0f);
         Set(a, Head, 0f, -10f * (left - right) * m, 0f);
         Limbs(a, m, -40f - 50f * left, 12f - 12f * left, -40f - 50f * right, 12f - 12f * right, -10f, 24f, -10f, 24f);

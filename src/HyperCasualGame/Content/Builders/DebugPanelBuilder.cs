@@ -10,7 +10,7 @@ namespace Tavo.HyperCasualGame.Content.Builders;
 /// <summary>
 /// The testers' two panels on the HUD, hidden until debug mode: on the left the debug panel (stage, delete
 /// save, add gold, the stage and rope lists, frame rate, the remote test number, the reminders, and the player's
-/// read-out in a strip under both panels),
+/// read-out in a strip above both panels),
 /// on the right the ad panel (five buttons, three status labels). Both keep their buttons out of the
 /// bottom centre, where the MRec shows above the dance buttons; only read-outs lie under it. They are the
 /// HUD's first children, so the rest of the HUD (option menu, shop, hints) draws over them. Only buttons
@@ -20,10 +20,16 @@ internal static class DebugPanelBuilder
 {
     public const float DebugPanelWidth = 540f;
     public const float AdPanelWidth = 490f;
-    public const float PanelHeight = 760f;
 
-    /// <summary>The panels' centres from the top: below the gold, the shop and option buttons, above the dance buttons.</summary>
-    public const float PanelY = -910f;
+    /// <summary>The panels' top edge, from the HUD's top: below the gold, the shop and option buttons.</summary>
+    public const float PanelTop = 530f;
+
+    /// <summary>From the HUD's sides.</summary>
+    private const float Margin = 20f;
+
+    /// <summary>The player's read-out strip: its top from the HUD's top, and its size.</summary>
+    private const float StripTop = 300f;
+    private static readonly Vector2 StripSize = new(880f, 120f);
 
     private static readonly Color PanelColor = new(0.08f, 0.06f, 0.14f, 0.72f);
     private static readonly Color ButtonColor = Color.FromBytes(60, 140, 255);
@@ -39,46 +45,60 @@ internal static class DebugPanelBuilder
         BuildAdPanel(root).SetSiblingIndex(1);
     }
 
+    /// <summary>
+    /// A column: the title and stage, the two tools, the stage list, the rope list beside the frame rate
+    /// and test number, the reminders; the panel takes their height. The stage list ends above the MRec.
+    /// </summary>
     private static GameObject BuildDebugPanel(Transform root)
     {
-        var panel = Card(root, "DebugPanel", new Vector2(20f + DebugPanelWidth / 2f, PanelY), new Vector2(DebugPanelWidth, PanelHeight));
+        var column = PanelLayout.Column(root, "DebugPanel", DebugPanelWidth, spacing: 6f, new Padding(Margin, Margin, 8f, 16f));
+        var rect = column.GetComponent<RectTransform>()!;
+        PanelLayout.PinTo(rect, Anchor.TopLeft);
+        rect.AnchoredPosition = new Vector2(Margin, -PanelTop);
+        var panel = Card(column.GameObject);
         var p = panel.Transform;
-        var title = Label(p, "Title", new Vector2(-150f, 347f), new Vector2(200f, 50f), 42f);
+
+        var header = PanelLayout.Row(p, "Header", spacing: 10f).Transform;
+        var title = Label(header, "Title", 200f, 50f, 42f);
         title.Text = "DEBUG";
         title.Color = Color.FromBytes(255, 196, 30);
         panel.AddComponent<DebugHandler>().debugTrans = title.GameObject;
-        Label(p, "Stage", new Vector2(105f, 347f), new Vector2(290f, 50f), 40f).GameObject.AddComponent<StageUI>();
+        Label(header, "Stage", 290f, 50f, 40f).GameObject.AddComponent<StageUI>();
 
         var tools = panel.AddComponent<GameDebugUI>();
-        Button(p, "DeleteSave", new Vector2(-152f, 284f), new Vector2(196f, 60f), "Delete save", DangerColor).OnClick.AddListener(tools.DeleteSave);
-        Button(p, "AddGold", new Vector2(102f, 284f), new Vector2(296f, 60f), "Gold +1 000 000", Color.FromBytes(214, 140, 0)).OnClick.AddListener(tools.AddGold);
+        var toolRow = PanelLayout.Row(p, "Tools", spacing: 8f).Transform;
+        Button(toolRow, "DeleteSave", 196f, 60f, "Delete save", DangerColor).OnClick.AddListener(tools.DeleteSave);
+        Button(toolRow, "AddGold", 296f, 60f, "Gold +1 000 000", Color.FromBytes(214, 140, 0)).OnClick.AddListener(tools.AddGold);
 
-        Label(p, "StagesTitle", new Vector2(0f, 231f), new Vector2(500f, 34f), 28f).Text = "Jump to stage";
+        Label(p, "StagesTitle", 500f, 34f, 28f).Text = "Jump to stage";
         // Three across, wide enough for "Stage 12" at the readable size; four rows end above the MRec.
-        var stages = Grid(p, "StageList", new Vector2(0f, 121f), new Vector2(502f, 178f), 3, new Vector2(160f, 40f), 6f);
-        Template(stages, new Vector2(160f, 40f), 28f, ButtonColor);
+        var stages = List(p, "StageList", 3, 160f, 40f, 6f);
+        Template(stages, 160f, 40f, 28f, ButtonColor);
         stages.GameObject.AddComponent<StageSelection>();
 
-        // Down the left edge, clear of the MRec; the read-outs beside and below them may lie under it.
-        var ropes = Grid(p, "RopeList", new Vector2(-125f, -78f), new Vector2(250f, 180f), 1, new Vector2(250f, 39f), 8f);
-        Template(ropes, new Vector2(250f, 39f), 26f, Color.FromBytes(120, 120, 140));
+        // The rope buttons down the left edge, clear of the MRec; the read-outs beside and below them may lie under it.
+        var middle = PanelLayout.Row(p, "Middle", spacing: 10f);
+        middle.VerticalAlignment = LayoutAlignment.Start;
+        var ropes = List(middle.Transform, "RopeList", 1, 250f, 39f, 8f);
+        Template(ropes, 250f, 39f, 26f, Color.FromBytes(120, 120, 140));
         ropes.GameObject.AddComponent<RopeSelection>();
-
-        Label(p, "FPS", new Vector2(130f, -8f), new Vector2(240f, 40f), 32f).GameObject.AddComponent<FPSCounter>();
-        var caption = Label(p, "TestCaption", new Vector2(60f, -56f), new Vector2(100f, 40f), 32f);
+        var readings = PanelLayout.Column(middle.Transform, "Readings", 240f, spacing: 8f).Transform;
+        Label(readings, "FPS", 240f, 40f, 32f).GameObject.AddComponent<FPSCounter>();
+        var test = PanelLayout.Row(readings, "Test", spacing: 8f).Transform;
+        var caption = Label(test, "TestCaption", 100f, 40f, 32f);
         caption.Alignment = TextAlignment.Right;
         caption.Text = "Test:";
-        var remote = Label(p, "TestNumber", new Vector2(184f, -56f), new Vector2(132f, 40f), 32f);
+        var remote = Label(test, "TestNumber", 132f, 40f, 32f);
         remote.Alignment = TextAlignment.Left;
         remote.Text = "-";
         tools.stageText = remote;
 
-        // The reminder switch and list under the rope buttons, the panel's full width: a reminder's line is long.
-        var reminders = Label(p, "PushNotice", new Vector2(0f, -229f), new Vector2(500f, 110f), 24f);
+        // The panel's full width: a reminder's line is long.
+        var reminders = Label(p, "PushNotice", 500f, 110f, 24f);
         reminders.Alignment = TextAlignment.Left;
         reminders.GameObject.AddComponent<PushNoticeUI>();
 
-        var info = Label(ReadoutStrip(p), "PlayerInfo", Vector2.Zero, new Vector2(1000f, 110f), 32f);
+        var info = Style(PanelLayout.Fill<TextLabel>(ReadoutStrip(p), "PlayerInfo", Padding.Symmetric(20f, 5f)), 32f);
         info.Alignment = TextAlignment.Left;
         info.Text = "Speed : 0.00\nPlayer : None\nArea : None";
         info.GameObject.AddComponent<PlayerInfoUI>();
@@ -88,94 +108,111 @@ internal static class DebugPanelBuilder
     }
 
     /// <summary>
-    /// The player's read-out, whose dance names are longer than a panel is wide: a strip the HUD's width
-    /// under both panels, between the MRec and the dance buttons, shown and hidden with the debug panel.
+    /// The player's read-out, whose dance names are longer than a panel is wide: a strip over the panels,
+    /// under the gold and left of the option menu's column, shown and hidden with the debug panel.
     /// </summary>
     private static Transform ReadoutStrip(Transform debugPanel)
     {
-        const float stripCentreFromBottom = 545f;
-        var panelCentre = new Vector2(20f + DebugPanelWidth / 2f, Canvas.DefaultReferenceResolution.Y + PanelY);
-        var centre = new Vector2(Canvas.DefaultReferenceResolution.X / 2f, stripCentreFromBottom);
-        var strip = HudBuilder.Element<Image>(debugPanel, "Readout", new Vector2(0.5f, 0.5f), centre - panelCentre, new Vector2(1040f, 120f));
+        var strip = PanelLayout.Item<Image>(debugPanel, "Readout", StripSize.X, StripSize.Y);
+        strip.GameObject.AddComponent<LayoutIgnore>();
+        // From the panel's top left corner to the strip's centre.
+        strip.RectTransform!.Place(Anchor.TopLeft, new Vector2(StripSize.X / 2f, PanelTop - StripTop - StripSize.Y / 2f), StripSize);
         strip.Sprite = Rounded;
         strip.Color = PanelColor;
         strip.RaycastTarget = false;
         return strip.Transform;
     }
 
+    /// <summary>
+    /// A column: the title clear of the option menu's column, room for that menu's switches when it is
+    /// unfolded, the five buttons (ending above the MRec), then each format's caption and state.
+    /// </summary>
     private static Transform BuildAdPanel(Transform root)
     {
-        var holder = HudBuilder.Element<RectTransform>(root, "AdDebug", new Vector2(1f, 1f), new Vector2(-20f - AdPanelWidth / 2f, PanelY), new Vector2(AdPanelWidth, PanelHeight));
+        var holder = PanelLayout.Item<RectTransform>(root, "AdDebug", AdPanelWidth, 0f);
+        PanelLayout.PinTo(holder, Anchor.TopRight);
+        holder.AnchoredPosition = new Vector2(-Margin, -PanelTop);
         var handler = holder.GameObject.AddComponent<AdDebugHandler>();
-        var panel = Card(holder.Transform, "AdPanel", Vector2.Zero, new Vector2(AdPanelWidth, PanelHeight), anchor: new Vector2(0.5f, 0.5f));
+        var column = PanelLayout.Column(holder.Transform, "AdPanel", AdPanelWidth, spacing: 8f, new Padding(Margin, Margin, 8f, 16f));
+        PanelLayout.PinTo(column.GetComponent<RectTransform>()!, Anchor.Top);
+        var panel = Card(column.GameObject);
         var p = panel.Transform;
-        var title = Label(p, "Title", new Vector2(-60f, 347f), new Vector2(330f, 50f), 42f);
+        var titleRow = PanelLayout.Item<RectTransform>(p, "TitleRow", 450f, 50f).Transform;
+        var title = Style(PanelLayout.Fill<TextLabel>(titleRow, "Title", new Padding(0f, 120f, 0f, 0f)), 42f);
         title.Text = "ADS";
         title.Color = Color.FromBytes(255, 196, 30);
-        // The buttons start below the unfolded option menu's switches and end above the MRec.
-        handler.interstitialButton = Button(p, "InterstitialButton", new Vector2(-115f, 194f), new Vector2(220f, 56f), "Interstitial", ButtonColor);
-        handler.rewardedButton = Button(p, "RewardedButton", new Vector2(115f, 194f), new Vector2(220f, 56f), "Rewarded", ButtonColor);
-        handler.bannerButton = Button(p, "BannerButton", new Vector2(-115f, 130f), new Vector2(220f, 56f), "Banner", ButtonColor);
-        handler.mrecButton = Button(p, "MRecButton", new Vector2(115f, 130f), new Vector2(220f, 56f), "MRec", ButtonColor);
-        handler.debuggerButton = Button(p, "DebuggerButton", new Vector2(0f, 66f), new Vector2(450f, 56f), "Mediation debugger", Color.FromBytes(120, 120, 140));
-        handler.interstitialStatusText = Status(p, "Interstitial", 5f);
-        handler.rewardedStatusText = Status(p, "Rewarded", -123f);
-        handler.rewardedInterstitialStatusText = Status(p, "Rewarded interstitial", -251f);
+        PanelLayout.Item<RectTransform>(p, "UnderOptionMenu", 450f, 80f);
+        var formats = PanelLayout.Row(p, "Formats", spacing: 10f).Transform;
+        handler.interstitialButton = Button(formats, "InterstitialButton", 220f, 56f, "Interstitial", ButtonColor);
+        handler.rewardedButton = Button(formats, "RewardedButton", 220f, 56f, "Rewarded", ButtonColor);
+        var views = PanelLayout.Row(p, "Views", spacing: 10f).Transform;
+        handler.bannerButton = Button(views, "BannerButton", 220f, 56f, "Banner", ButtonColor);
+        handler.mrecButton = Button(views, "MRecButton", 220f, 56f, "MRec", ButtonColor);
+        handler.debuggerButton = Button(p, "DebuggerButton", 450f, 56f, "Mediation debugger", Color.FromBytes(120, 120, 140));
+        var states = PanelLayout.Column(p, "States", 450f, spacing: 20f).Transform;
+        handler.interstitialStatusText = Status(states, "Interstitial");
+        handler.rewardedStatusText = Status(states, "Rewarded");
+        handler.rewardedInterstitialStatusText = Status(states, "Rewarded interstitial");
         panel.SetActive(false);
         return holder.Transform;
     }
 
     /// <summary>A caption and, below it, the label the ad controller writes the format's state into.</summary>
-    private static TextLabel Status(Transform parent, string caption, float y)
+    private static TextLabel Status(Transform states, string caption)
     {
-        var head = Label(parent, caption + "Caption", new Vector2(0f, y), new Vector2(450f, 36f), 30f);
+        var group = PanelLayout.Column(states, caption, 450f, spacing: 0f).Transform;
+        var head = Label(group, caption + "Caption", 450f, 36f, 30f);
         head.Text = caption;
         head.Color = Color.FromBytes(180, 200, 255);
-        var status = Label(parent, caption + "Status", new Vector2(0f, y - 54f), new Vector2(450f, 72f), 28f);
+        var status = Label(group, caption + "Status", 450f, 72f, 28f);
         status.Text = "-";
         return status;
     }
 
-    private static GameObject Card(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
+    /// <summary>The panel's look on a column that lays it out; only buttons on it catch the pointer.</summary>
+    private static GameObject Card(GameObject column)
     {
-        var card = HudBuilder.Element<Image>(parent, name, anchor ?? new Vector2(0f, 1f), position, size);
+        var card = column.AddComponent<Image>();
         card.Sprite = Rounded;
         card.Color = PanelColor;
         card.RaycastTarget = false;
-        return card.GameObject;
+        return column;
     }
 
-    private static RectTransform Grid(Transform parent, string name, Vector2 position, Vector2 size, int columns, Vector2 cell, float spacing)
+    /// <summary>A list that takes the size of its cells, <paramref name="columns"/> across.</summary>
+    private static RectTransform List(Transform parent, string name, int columns, float width, float height, float spacing)
     {
-        var grid = HudBuilder.Element<RectTransform>(parent, name, new Vector2(0.5f, 0.5f), position, size);
-        var layout = grid.GameObject.AddComponent<LayoutGroup>();
-        layout.ColumnsPerRow = columns;
-        layout.Spacing = spacing;
-        layout.CellSize = cell;
-        return grid;
+        var grid = PanelLayout.Item<LayoutGroup>(parent, name, 0f, 0f);
+        grid.ColumnsPerRow = columns;
+        grid.Spacing = spacing;
+        grid.CellSize = new Vector2(width, height);
+        grid.GameObject.AddComponent<ContentSizeFitter>();
+        return grid.GetComponent<RectTransform>()!;
     }
 
     /// <summary>The inactive first child a list clones once per entry.</summary>
-    private static void Template(RectTransform list, Vector2 size, float fontSize, Color color)
+    private static void Template(RectTransform list, float width, float height, float fontSize, Color color)
     {
-        var button = Button(list.Transform, "Template", Vector2.Zero, size, "", color);
+        var button = Button(list.Transform, "Template", width, height, "", color);
         button.GetComponentInChildren<TextLabel>(includeInactive: true)!.FontSize = fontSize;
         button.GameObject.SetActive(false);
     }
 
-    private static Button Button(Transform parent, string name, Vector2 position, Vector2 size, string caption, Color color)
+    private static Button Button(Transform parent, string name, float width, float height, string caption, Color color)
     {
-        var image = HudBuilder.Element<Image>(parent, name, new Vector2(0.5f, 0.5f), position, size);
+        var image = PanelLayout.Item<Image>(parent, name, width, height);
         image.Sprite = Rounded;
         image.Color = color;
-        var label = Label(image.Transform, "Label", Vector2.Zero, size - new Vector2(16f, 0f), MathF.Min(32f, size.Y * 0.5f));
+        var label = Style(PanelLayout.Fill<TextLabel>(image.Transform, "Label", Padding.Symmetric(8f, 0f)), MathF.Min(32f, height * 0.5f));
         label.Text = caption;
         return image.GameObject.AddComponent<Button>();
     }
 
-    private static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize)
+    private static TextLabel Label(Transform parent, string name, float width, float height, float fontSize) =>
+        Style(PanelLayout.Item<TextLabel>(parent, name, width, height), fontSize);
+
+    private static TextLabel Style(TextLabel label, float fontSize)
     {
-        var label = HudBuilder.Element<TextLabel>(parent, name, new Vector2(0.5f, 0.5f), position, size);
         label.FontSize = fontSize;
         label.Color = Color.White;
         label.OutlineColor = Ink;

@@ -20,8 +20,19 @@ internal static class HouseAdBuilder
     private const float DancerShare = 0.7f;
     private const float DancerLift = 0f;
 
+    private const float CardWidth = 940f;
+    private const float LineWidth = CardWidth - 40f;
+
+    /// <summary>The round count and close button in the advert's top right corner.</summary>
+    private const float CornerSize = 112f;
+
+    /// <summary>The MRec's "Ad" mark, in its bottom right corner.</summary>
+    private const float MarkHeight = 34f;
+
     /// <summary>The MRec's size and the height of its lower edge above the screen's bottom.</summary>
     public static readonly Vector2 MRecSize = new(480f, 400f);
+
+    private static readonly Vector2 BannerSize = new(1000f, 160f);
     public const float MRecBottom = 630f;
 
     private static readonly Color Dim = new(0.08f, 0.05f, 0.16f, 0.94f);
@@ -41,128 +52,160 @@ internal static class HouseAdBuilder
         var view = canvasObject.AddComponent<HouseAdCanvas>();
         view.creatives = creatives;
         view.closeDelaySeconds = closeDelaySeconds;
-        BuildFullScreen(root, view);
+        // The full-screen advert after the banner and the MRec, so it covers them while it shows.
         BuildBanner(root, view);
         BuildMRec(root, view);
+        BuildFullScreen(root, view);
         BuildDebugger(root, view);
         return view;
     }
 
+    /// <summary>
+    /// The card is a column: the top row with the "Ad" badge at its left end and the count, then the
+    /// close button, at its right end; the headline, the dancer on its disc, the name, the reward line
+    /// and the hint, each under the last. Lines grow with the text size and the card with them.
+    /// </summary>
     private static void BuildFullScreen(Transform root, HouseAdCanvas view)
     {
-        var dim = E<Image>(root, "Advert", new Vector2(0.5f, 0.5f), Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
+        var dim = E<Image>(root, "Advert", Anchor.Center, Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
         dim.Color = Dim;
-        var card = E<Image>(dim.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940f, 1500f));
+        var column = PanelLayout.Column(dim.Transform, "Card", CardWidth, spacing: 36f, new Padding(20f, 20f, 34f, 74f));
+        var card = column.GameObject.AddComponent<Image>();
         card.Sprite = Rounded;
         card.Color = CardColor;
         view.cardButton = card.GameObject.AddComponent<Button>();
         view.cardButton.PressedScale = 1f;
         var c = card.Transform;
 
-        var badge = E<Image>(c, "AdBadge", new Vector2(0.5f, 0.5f), new Vector2(-380f, 660f), new Vector2(110f, 64f));
+        var top = PanelLayout.Item<RectTransform>(c, "TopRow", LineWidth + 20f, CornerSize).Transform;
+        // The badge takes its word's width: "Ad" is short, other languages' word is not.
+        var badgeRow = PanelLayout.Row(top, "AdBadge", spacing: 0f, Padding.Symmetric(16f, 8f));
+        PanelLayout.PinTo(badgeRow.GetComponent<RectTransform>()!, Anchor.Left);
+        var badge = badgeRow.GameObject.AddComponent<Image>();
         badge.Sprite = Rounded;
         badge.Color = Gold;
         badge.RaycastTarget = false;
-        ShrinkToFit(TranslatedText.Show(Label(badge.Transform, "Text", Vector2.Zero, new Vector2(110f, 64f), 40f, Ink, outline: false), "ad.mark"));
+        var mark = Style(PanelLayout.Item<TextLabel>(badge.Transform, "Text", 78f, 48f), 40f, Ink, outline: false);
+        mark.GameObject.AddComponent<ContentSizeFitter>().MinimumSize = new Vector2(78f, 48f);
+        TranslatedText.Show(mark, "ad.mark");
 
-        TranslatedText.Show(Label(c, "Headline", new Vector2(0f, 540f), new Vector2(900f, 120f), 92f, Gold), "ad.headline");
-        var back = E<Image>(c, "Backdrop", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(700f, 700f));
-        back.Sprite = Circle;
-        back.Color = Backdrop;
-        back.RaycastTarget = false;
-        view.picture = Dancer(c, new Vector2(0f, 60f), 700f);
-        view.nameLabel = Label(c, "Name", new Vector2(0f, -390f), new Vector2(900f, 130f), 104f, Color.White);
-        view.rewardLabel = Label(c, "Reward", new Vector2(0f, -510f), new Vector2(900f, 80f), 50f, Gold);
-        TranslatedText.Show(Label(c, "Hint", new Vector2(0f, -620f), new Vector2(900f, 70f), 44f, new Color(1f, 1f, 1f, 0.8f), outline: false), "ad.hint");
-
-        var count = E<Image>(c, "Count", new Vector2(0.5f, 0.5f), new Vector2(380f, 660f), new Vector2(112f, 112f));
+        var count = PanelLayout.Item<Image>(top, "Count", CornerSize, CornerSize);
+        PanelLayout.AtEdge(count.RectTransform!, Anchor.Right);
         count.Sprite = Circle;
         count.Color = new Color(0f, 0f, 0f, 0.45f);
         count.RaycastTarget = false;
-        view.countLabel = Label(count.Transform, "Seconds", Vector2.Zero, new Vector2(112f, 112f), 60f, Color.White);
+        view.countLabel = Fill(count.Transform, "Seconds", 60f, Color.White);
         view.countBadge = count.GameObject;
 
-        var close = E<Image>(c, "Close", new Vector2(0.5f, 0.5f), new Vector2(380f, 660f), new Vector2(112f, 112f));
+        var close = PanelLayout.Item<Image>(top, "Close", CornerSize, CornerSize);
+        PanelLayout.AtEdge(close.RectTransform!, Anchor.Right);
         close.Sprite = Circle;
         close.Color = Color.White;
         view.closeButton = close.GameObject.AddComponent<Button>();
-        Label(close.Transform, "X", new Vector2(0f, 4f), new Vector2(112f, 112f), 70f, Ink, outline: false).Text = "X";
+        Fill(close.Transform, "X", 70f, Ink, outline: false).Text = "X";
         close.GameObject.SetActive(false);
+
+        TranslatedText.Show(Line(c, "Headline", 120f, 92f, Gold), "ad.headline");
+        view.picture = Picture(c, 700f);
+        view.nameLabel = Line(c, "Name", 130f, 104f, Color.White);
+        view.rewardLabel = Line(c, "Reward", 80f, 50f, Gold);
+        TranslatedText.Show(Line(c, "Hint", 70f, 44f, new Color(1f, 1f, 1f, 0.8f), outline: false), "ad.hint");
+
         view.fullScreen = dim.GameObject;
         dim.GameObject.SetActive(false);
     }
 
+    /// <summary>A row of the dancer and the two lines, name over "Now in the shop!", with the "Ad" mark in the top right corner.</summary>
     private static void BuildBanner(Transform root, HouseAdCanvas view)
     {
         // Along the top edge, above the option button: at the bottom it lay over the dance buttons and took their taps.
-        var back = E<Image>(root, "Banner", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1000f, 160f));
+        var back = E<Image>(root, "Banner", Anchor.Top, Vector2.Zero, BannerSize);
+        PanelLayout.AtEdge(back.RectTransform!, Anchor.Top);
         back.Color = Color.Black;
         view.bannerBackground = back;
         view.bannerButton = back.GameObject.AddComponent<Button>();
         view.bannerButton.PressedScale = 1f;
-        var content = Shapes.Empty(back.Transform, "Content", Vector3.Zero);
+        var content = PanelLayout.Fill<RectTransform>(back.Transform, "Content").GameObject;
         content.Layer = LayerHandler.UILayer;
-        content.AddComponent<RectTransform>().SizeDelta = new Vector2(1000f, 160f);
-        var strip = E<Image>(content.Transform, "Strip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(992f, 152f));
+        var strip = PanelLayout.Fill<Image>(content.Transform, "Strip", Padding.All(4f));
         strip.Sprite = Rounded;
         strip.Color = CardColor;
         strip.RaycastTarget = false;
-        view.bannerPicture = E<Image>(content.Transform, "Dancer", new Vector2(0.5f, 0.5f), new Vector2(-400f, 0f), new Vector2(120f, 150f));
+        var row = PanelLayout.Row(content.Transform, "Row", spacing: 20f);
+        view.bannerPicture = PanelLayout.Item<Image>(row.Transform, "Dancer", 120f, 150f);
         view.bannerPicture.PreserveAspect = true;
         view.bannerPicture.RaycastTarget = false;
-        view.bannerName = Label(content.Transform, "Name", new Vector2(60f, 28f), new Vector2(760f, 70f), 58f, Color.White);
-        TranslatedText.Show(Label(content.Transform, "Tagline", new Vector2(60f, -36f), new Vector2(760f, 56f), 42f, Gold), "ad.headline");
-        ShrinkToFit(TranslatedText.Show(Label(content.Transform, "AdMark", new Vector2(470f, 56f), new Vector2(60f, 40f), 28f, Gold, outline: false), "ad.mark"));
+        var words = PanelLayout.Column(row.Transform, "Words", 760f, spacing: 0f);
+        view.bannerName = Line(words.Transform, "Name", 70f, 58f, Color.White, fitted: false);
+        TranslatedText.Show(Line(words.Transform, "Tagline", 56f, 42f, Gold, fitted: false), "ad.headline");
+        Mark(content.Transform, new Vector2(60f, 40f), 28f, Anchor.TopRight);
         view.bannerContent = content;
         view.banner = back.GameObject;
         back.GameObject.SetActive(false);
     }
 
-    /// <summary>Bottom centre, just above the dance buttons (two rows of them), so it hides none of them.</summary>
+    /// <summary>
+    /// Bottom centre, just above the dance buttons (two rows of them), so it hides none of them: a column
+    /// of "Now in the shop!", the dancer on its disc and the name, the "Ad" mark in the bottom right corner.
+    /// </summary>
     private static void BuildMRec(Transform root, HouseAdCanvas view)
     {
-        var back = E<Image>(root, "MRec", new Vector2(0.5f, 0f), new Vector2(0f, MRecBottom + MRecSize.Y / 2f), MRecSize);
+        var back = E<Image>(root, "MRec", Anchor.Bottom, new Vector2(0f, MRecBottom + MRecSize.Y / 2f), MRecSize);
         back.Color = Color.Black;
         view.mrecButton = back.GameObject.AddComponent<Button>();
         view.mrecButton.PressedScale = 1f;
-        var content = Shapes.Empty(back.Transform, "Content", Vector3.Zero);
+        var content = PanelLayout.Fill<RectTransform>(back.Transform, "Content").GameObject;
         content.Layer = LayerHandler.UILayer;
-        content.AddComponent<RectTransform>().SizeDelta = MRecSize;
-        var card = E<Image>(content.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, MRecSize - new Vector2(8f, 8f));
+        var card = PanelLayout.Fill<Image>(content.Transform, "Card", Padding.All(4f));
         card.Sprite = Rounded;
         card.Color = CardColor;
         card.RaycastTarget = false;
-        var disc = E<Image>(content.Transform, "Backdrop", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(260f, 260f));
-        disc.Sprite = Circle;
-        disc.Color = Backdrop;
-        disc.RaycastTarget = false;
-        view.mrecPicture = Dancer(content.Transform, new Vector2(0f, 30f), 260f);
-        view.mrecName = Label(content.Transform, "Name", new Vector2(0f, -140f), new Vector2(460f, 60f), 46f, Color.White);
-        TranslatedText.Show(Label(content.Transform, "Tagline", new Vector2(0f, 165f), new Vector2(460f, 46f), 36f, Gold), "ad.headline");
-        ShrinkToFit(TranslatedText.Show(Label(content.Transform, "AdMark", new Vector2(210f, -178f), new Vector2(50f, 34f), 24f, Gold, outline: false), "ad.mark"));
+        // Room at the foot for the "Ad" mark, so the name never runs under it.
+        var column = content.AddComponent<LayoutGroup>();
+        column.Axis = LayoutAxis.Vertical;
+        column.Spacing = 4f;
+        column.Padding = new Padding(10f, 10f, 10f, MarkHeight + 2f);
+        card.GameObject.AddComponent<LayoutIgnore>();
+        ShrinkToFit(TranslatedText.Show(Style(PanelLayout.Item<TextLabel>(content.Transform, "Tagline", 460f, 46f), 36f, Gold), "ad.headline"));
+        view.mrecPicture = Picture(content.Transform, 240f);
+        view.mrecName = Style(PanelLayout.Item<TextLabel>(content.Transform, "Name", 460f, 60f), 46f, Color.White);
+        Mark(content.Transform, new Vector2(50f, MarkHeight), 24f, Anchor.BottomRight).GameObject.AddComponent<LayoutIgnore>();
         view.mrecContent = content;
         view.mrec = back.GameObject;
         back.GameObject.SetActive(false);
     }
 
+    /// <summary>A card of the title, the network's state in all the room it has, and the close button, top down.</summary>
     private static void BuildDebugger(Transform root, HouseAdCanvas view)
     {
-        var dim = E<Image>(root, "Debugger", new Vector2(0.5f, 0.5f), Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
+        var dim = E<Image>(root, "Debugger", Anchor.Center, Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
         dim.Color = Dim;
-        var card = E<Image>(dim.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 1200f));
+        var column = PanelLayout.Column(dim.Transform, "Card", 920f, spacing: 20f, new Padding(20f, 20f, 50f, 30f));
+        var card = column.GameObject.AddComponent<Image>();
         card.Sprite = Rounded;
         card.Color = Color.FromBytes(255, 250, 240);
-        TranslatedText.Show(Label(card.Transform, "Title", new Vector2(0f, 500f), new Vector2(880f, 100f), 70f, Ink, outline: false), "ad.debugger_title");
-        // All the room between the title and the close button: the state runs to sixteen lines.
-        view.debuggerText = Label(card.Transform, "State", new Vector2(0f, 20f), new Vector2(820f, 840f), 46f, Ink, outline: false);
+        ShrinkToFit(TranslatedText.Show(Style(PanelLayout.Item<TextLabel>(card.Transform, "Title", 880f, 100f), 70f, Ink, outline: false), "ad.debugger_title"));
+        // The state runs to sixteen lines.
+        view.debuggerText = Style(PanelLayout.Item<TextLabel>(card.Transform, "State", 820f, 840f), 46f, Ink, outline: false);
         view.debuggerText.Alignment = TextAlignment.Left;
-        var close = E<Image>(card.Transform, "Close", new Vector2(0.5f, 0.5f), new Vector2(0f, -480f), new Vector2(420f, 140f));
+        var close = PanelLayout.Item<Image>(card.Transform, "Close", 420f, 140f);
         close.Sprite = Rounded;
         close.Color = Color.FromBytes(60, 190, 90);
         view.debuggerClose = close.GameObject.AddComponent<Button>();
-        TranslatedText.Show(Label(close.Transform, "Label", Vector2.Zero, new Vector2(420f, 140f), 70f, Color.White), "ad.close");
+        ShrinkToFit(TranslatedText.Show(Fill(close.Transform, "Label", 70f, Color.White), "ad.close"));
         view.debugger = dim.GameObject;
         dim.GameObject.SetActive(false);
+    }
+
+    /// <summary>A column's square holding the dancer over its disc, <paramref name="size"/> across.</summary>
+    private static Image Picture(Transform column, float size)
+    {
+        var square = PanelLayout.Item<RectTransform>(column, "Picture", size, size).Transform;
+        var back = PanelLayout.Fill<Image>(square, "Backdrop");
+        back.Sprite = Circle;
+        back.Color = Backdrop;
+        back.RaycastTarget = false;
+        return Dancer(square, Vector2.Zero, size);
     }
 
     /// <summary>The advert's dancer over its disc of <paramref name="discSize"/> at <paramref name="discCentre"/>.</summary>
@@ -176,9 +219,37 @@ internal static class HouseAdBuilder
         return dancer;
     }
 
-    private static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, bool outline = true)
+    /// <summary>A line of the advert's card as wide as the card allows, at least <paramref name="height"/> tall and taller as its words grow.</summary>
+    private static TextLabel Line(Transform column, string name, float height, float fontSize, Color color, bool outline = true, bool fitted = true)
     {
-        var label = E<TextLabel>(parent, name, new Vector2(0.5f, 0.5f), position, size);
+        var label = Style(PanelLayout.Item<TextLabel>(column, name, LineWidth, height), fontSize, color, outline);
+        label.IsShrinkToFit = true;
+        if (fitted)
+        {
+            var fitter = label.GameObject.AddComponent<ContentSizeFitter>();
+            fitter.IsFittingWidth = false;
+            fitter.MinimumSize = new Vector2(0f, height);
+        }
+        return label;
+    }
+
+    /// <summary>The advert's "Ad" mark in a corner, as wide as its word and at least <paramref name="least"/>.</summary>
+    private static TextLabel Mark(Transform content, Vector2 least, float fontSize, Vector2 corner)
+    {
+        var mark = Style(PanelLayout.Item<TextLabel>(content, "AdMark", least.X, least.Y), fontSize, Gold, outline: false);
+        var fitter = mark.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.IsFittingHeight = false;
+        fitter.MinimumSize = least;
+        PanelLayout.PinTo(mark.RectTransform!, corner);
+        return TranslatedText.Show(mark, "ad.mark");
+    }
+
+    /// <summary>A label that fills its badge or button.</summary>
+    private static TextLabel Fill(Transform parent, string name, float fontSize, Color color, bool outline = true) =>
+        Style(PanelLayout.Fill<TextLabel>(parent, name), fontSize, color, outline);
+
+    private static TextLabel Style(TextLabel label, float fontSize, Color color, bool outline = true)
+    {
         label.FontSize = fontSize;
         label.Color = color;
         if (outline)
@@ -188,7 +259,7 @@ internal static class HouseAdBuilder
         return label;
     }
 
-    // The advert's mark is a short word in English and a longer one elsewhere.
+    // Words that are short in English and longer elsewhere.
     private static void ShrinkToFit(TextLabel label) => label.IsShrinkToFit = true;
 
     private static T E<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) where T : Component, new() =>

@@ -35,7 +35,7 @@ internal static class HudBuilder
     private const float StatusBarSides = 40f;
     private const float CoinSize = 96f;
 
-    /// <summary>The cards' width, the inset of their words from its sides, and how far above the middle they sit.</summary>
+    /// <summary>The cards' width, the inset of their words from its sides, and how far above the middle they sit unless told.</summary>
     private const float CardWidth = 900f;
     private const float CardInset = 20f;
     internal const float CardRaise = 80f;
@@ -91,7 +91,7 @@ internal static class HudBuilder
 
         // Beside the player's dancer, over its lane's side of the screen: it reads as the dancer's own mood,
         // and stays clear of the sun and the moon in the sky.
-        var emoji = Element<Image>(root, "Emoji", new Vector2(1f, 0.5f), new Vector2(-150f, 230f), new Vector2(160f, 160f));
+        var emoji = Element<Image>(root, "Emoji", Anchor.Right, new Vector2(-150f, 230f), new Vector2(160f, 160f));
         emoji.Sprite = happy.Value;
         emoji.Color = new Color(1f, 1f, 1f, 0f);
         emoji.RaycastTarget = false;
@@ -101,8 +101,8 @@ internal static class HudBuilder
         ui.emojiHandler = emojiHandler;
 
         // Below the two dancers, over the ground behind the start line.
-        // Sized for the longest wording, "Press Space to start", which must stay inside the play area as it pulses.
-        var hint = Element<TextLabel>(root, "TapToStart", new Vector2(0.5f, 0.5f), new Vector2(0f, -430f), new Vector2(1040f, 130f));
+        // Narrow enough that the box, grown by the pulse, stays inside the play area whatever the wording.
+        var hint = Element<TextLabel>(root, "TapToStart", Anchor.Center, new Vector2(0f, -430f), new Vector2(980f, 130f));
         hint.Text = Texts.Of("hud.tap_to_start");
         hint.FontSize = 80f;
         hint.OutlineColor = TextOutline;
@@ -142,7 +142,7 @@ internal static class HudBuilder
 
     private static void BuildProgressBar(Transform root, Color playerColor, Color rivalColor)
     {
-        var bar = Element<Image>(root, "ProgressBar", new Vector2(0.5f, 1f), new Vector2(0f, -105f), new Vector2(640f, 40f));
+        var bar = Element<Image>(root, "ProgressBar", Anchor.Top, new Vector2(0f, -105f), new Vector2(640f, 40f));
         bar.Sprite = rounded;
         bar.Color = new Color(0f, 0f, 0f, 0.45f);
         bar.RaycastTarget = false;
@@ -152,7 +152,7 @@ internal static class HudBuilder
         progress.currentStage = StageCircle(t, "CurrentStage", -370f, Color.FromBytes(255, 196, 30));
         progress.nextStage = StageCircle(t, "NextStage", 370f, Color.FromBytes(150, 150, 160));
 
-        var goal = Element<Image>(t, "GoalIcon", new Vector2(0.5f, 0.5f), new Vector2(290f, 8f), new Vector2(80f, 80f));
+        var goal = Element<Image>(t, "GoalIcon", Anchor.Center, new Vector2(290f, 8f), new Vector2(80f, 80f));
         goal.Sprite = flag.Value;
         goal.RaycastTarget = false;
         progress.goalIcon = goal.Transform;
@@ -164,11 +164,11 @@ internal static class HudBuilder
 
     private static TextLabel StageCircle(Transform parent, string name, float x, Color color)
     {
-        var back = Element<Image>(parent, name + "Circle", new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(104f, 104f));
+        var back = Element<Image>(parent, name + "Circle", Anchor.Center, new Vector2(x, 0f), new Vector2(104f, 104f));
         back.Sprite = circle;
         back.Color = color;
         back.RaycastTarget = false;
-        var label = Element<TextLabel>(back.Transform, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 104f));
+        var label = PanelLayout.Fill<TextLabel>(back.Transform, name);
         label.FontSize = 56f;
         label.OutlineColor = TextOutline;
         return label;
@@ -176,11 +176,11 @@ internal static class HudBuilder
 
     private static Transform RacerIcon(Transform parent, string name, Color color, float size)
     {
-        var rim = Element<Image>(parent, name, new Vector2(0.5f, 0.5f), new Vector2(-270f, 0f), new Vector2(size, size));
+        var rim = Element<Image>(parent, name, Anchor.Center, new Vector2(-270f, 0f), new Vector2(size, size));
         rim.Sprite = circle;
         rim.Color = Color.White;
         rim.RaycastTarget = false;
-        var fill = Element<Image>(rim.Transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 12f, size - 12f));
+        var fill = PanelLayout.Fill<Image>(rim.Transform, "Fill", Padding.All(6f));
         fill.Sprite = circle;
         fill.Color = color;
         fill.RaycastTarget = false;
@@ -190,7 +190,7 @@ internal static class HudBuilder
     /// <summary>The holder with its inactive template button as first child; the buttons are built when play starts.</summary>
     private static GameObject BuildDanceButtons(Transform root)
     {
-        var panel = Element<RectTransform>(root, "DanceButtons", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1040f, 560f));
+        var panel = Element<RectTransform>(root, "DanceButtons", Anchor.Bottom, new Vector2(0f, 330f), new Vector2(1040f, 560f));
         var layout = panel.GameObject.AddComponent<LayoutGroup>();
         layout.ColumnsPerRow = 4;
         layout.Spacing = 24f;
@@ -207,7 +207,7 @@ internal static class HudBuilder
         // Large enough to stay readable on the smallest buttons, those of nine dances.
         caption.FontSize = 40f;
         caption.OutlineColor = TextOutline;
-        var keyBack = Element<Image>(template.Transform, "Key", new Vector2(0f, 1f), new Vector2(34f, -34f), new Vector2(56f, 56f));
+        var keyBack = Element<Image>(template.Transform, "Key", Anchor.TopLeft, new Vector2(34f, -34f), new Vector2(56f, 56f));
         keyBack.Sprite = circle;
         keyBack.Color = new Color(1f, 1f, 1f, 0.92f);
         keyBack.RaycastTarget = false;
@@ -228,9 +228,8 @@ internal static class HudBuilder
 
     private static GameObject BuildResultPanel(Transform root, UIHandler ui)
     {
-        var (panel, card) = Panel(root, "ResultPanel", new Padding(CardInset, CardInset, 60f, 60f), spacing: 40f);
         // High on the screen and over a lighter dim, so the goal with both dancers shows under it.
-        card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 480f);
+        var (panel, card) = Panel(root, "ResultPanel", new Padding(CardInset, CardInset, 60f, 60f), spacing: 40f, raise: 480f);
         panel.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.25f);
         var title = CardLabel(card, "Title", 80f);
         var gold = CardLabel(card, "StageGold", 64f);
@@ -266,7 +265,7 @@ internal static class HudBuilder
         back.Color = RetryGreen;
         back.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
         back.GameObject.AddComponent<ButtonPressSound>();
-        var label = PanelLayout.Fill<TextLabel>(back.Transform, "Label");
+        var label = PanelLayout.Fill<TextLabel>(back.Transform, "Label", Padding.Symmetric(24f, 0f));
         label.Text = Texts.Of(key);
         label.FontSize = fontSize;
         label.OutlineColor = Color.FromBytes(20, 90, 40);
@@ -282,12 +281,12 @@ internal static class HudBuilder
     /// A full-screen dim that holds the pointer, with a card in the middle that grows in. The card is a
     /// column: its children stack from the top inside <paramref name="padding"/>, and it takes their height.
     /// </summary>
-    internal static (GameObject Panel, Transform Card) Panel(Transform root, string name, Padding padding, float spacing)
+    internal static (GameObject Panel, Transform Card) Panel(Transform root, string name, Padding padding, float spacing, float raise = CardRaise)
     {
         var dim = Element<Image>(root, name, Anchor.Center, Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
         dim.Color = Dim;
         var column = PanelLayout.Column(dim.Transform, "Card", CardWidth, spacing, padding);
-        column.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, CardRaise);
+        column.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.UnitY * raise;
         var card = column.GameObject.AddComponent<Image>();
         card.Sprite = rounded;
         card.Color = Card;
@@ -299,8 +298,14 @@ internal static class HudBuilder
     internal static TextLabel CardLabel(Transform card, string name, float size)
     {
         var label = PanelLayout.Item<TextLabel>(card, name, CardWidth - 2f * CardInset, size * 1.4f);
+        // Taller at a larger text size, so the card grows with its words instead of squeezing them.
+        var fit = label.GameObject.AddComponent<ContentSizeFitter>();
+        fit.IsFittingWidth = false;
+        fit.MinimumSize = label.GetComponent<RectTransform>()!.SizeDelta with { X = 0f };
         label.FontSize = size;
         label.Color = CardText;
+        // Words longer in another language shrink to the card's width rather than run past it.
+        label.IsShrinkToFit = true;
         return label;
     }
 

@@ -15,7 +15,8 @@ internal static class PausePanelBuilder
     private static readonly Color QuitRed = Color.FromBytes(220, 80, 70);
     private static readonly Color LabelOutline = Color.FromBytes(30, 24, 40);
     private static readonly Sprite rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
-    private const float ButtonWidth = 620f;
+    // Wide enough that the longer wordings of other languages stay large at the larger text sizes.
+    private const float ButtonWidth = 700f;
     private const float MainButtonHeight = 160f;
     private const float SettingRowHeight = 120f;
 
@@ -80,7 +81,8 @@ internal static class PausePanelBuilder
         var button = image.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         button.GameObject.AddComponent<ButtonPressSound>();
-        var label = PanelLayout.Fill<TextLabel>(image.Transform, "Label");
+        // Inset from the button's rounded ends, so long words shrink before they touch them.
+        var label = PanelLayout.Fill<TextLabel>(image.Transform, "Label", Padding.Symmetric(24f, 0f));
         if (key.Length > 0)
         {
             TranslatedText.Show(label, key);

@@ -38,11 +38,11 @@ internal static class RaceHintBuilder
     /// <summary>A rounded tag with a pointer under it, both in one colour, as the markers over the dancers wear.</summary>
     internal static Image PointerTag(Transform marker, string name, Color color, Vector2 size, float y, float tipSize, float tipY)
     {
-        var tag = HudBuilder.Element<Image>(marker, name, new Vector2(0.5f, 0.5f), new Vector2(0f, y), size);
+        var tag = HudBuilder.Element<Image>(marker, name, Anchor.Center, new Vector2(0f, y), size);
         tag.Sprite = rounded;
         tag.Color = color;
         tag.RaycastTarget = false;
-        var tip = HudBuilder.Element<Image>(marker, "Tip", new Vector2(0.5f, 0.5f), new Vector2(0f, tipY), new Vector2(tipSize, tipSize));
+        var tip = HudBuilder.Element<Image>(marker, "Tip", Anchor.Center, new Vector2(0f, tipY), new Vector2(tipSize, tipSize));
         tip.Color = color;
         tip.RaycastTarget = false;
         tip.Transform.LocalRotation = Rotation.Euler(0f, 0f, 45f);
@@ -59,11 +59,13 @@ internal static class RaceHintBuilder
         var label = PanelLayout.Fill<TextLabel>(back.Transform, "Text", Padding.Symmetric(20f, 5f));
         label.FontSize = 52f;
         label.OutlineColor = Outline;
+        // The rule reads longer in some languages and at larger text sizes; it stays on its plate.
+        label.IsShrinkToFit = true;
         var arrow = HudBuilder.Element<RectTransform>(hud, "HintArrow", Vector2.Zero, Vector2.Zero, new Vector2(80f, 110f));
-        var shaft = HudBuilder.Element<Image>(arrow.Transform, "Shaft", new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(26f, 60f));
+        var shaft = HudBuilder.Element<Image>(arrow.Transform, "Shaft", Anchor.Center, new Vector2(0f, 22f), new Vector2(26f, 60f));
         shaft.Color = Pointer;
         shaft.RaycastTarget = false;
-        var head = HudBuilder.Element<Image>(arrow.Transform, "Head", new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(56f, 56f));
+        var head = HudBuilder.Element<Image>(arrow.Transform, "Head", Anchor.Center, new Vector2(0f, -14f), new Vector2(56f, 56f));
         head.Color = Pointer;
         head.RaycastTarget = false;
         head.Transform.LocalRotation = Rotation.Euler(0f, 0f, 45f);

@@ -10,14 +10,20 @@ using Tavo.HyperCasualGame.Shop;
 namespace Tavo.HyperCasualGame.Content.Builders;
 
 /// <summary>
-/// The skin shop on the HUD canvas: the shop button under the gold (start screen only) and the panel,
-/// built hidden: a light card with the gold, a grid of skin cards three across, the gold selection
-/// frame, the buy button with the price and the equip button, and a round close button.
+/// The skin shop on the HUD canvas: the shop button low on the left (start screen only) and the panel,
+/// built hidden: a light card that lays itself out top down with the title and a round close button,
+/// the gold, a grid of skin cards three across under the gold selection frame, the hint, and the buy
+/// button with the price beside the equip button.
 /// </summary>
 internal static class ShopBuilder
 {
     public const float CardWidth = 270f;
     public const float CardHeight = 320f;
+
+    private const float PanelWidth = 980f;
+    private const float InnerWidth = PanelWidth - 80f;
+    private const float TitleHeight = 110f;
+    private const float CloseSize = 110f;
 
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Card = Color.FromBytes(255, 250, 240);
@@ -53,7 +59,7 @@ internal static class ShopBuilder
     {
         // The button first, so the open panel is drawn over it.
         var button = BuildShopButton(hud);
-        var shopObject = HudBuilder.Element<RectTransform>(hud, "Shop", new Vector2(0.5f, 0.5f), Vector2.Zero, Canvas.DefaultReferenceResolution).GameObject;
+        var shopObject = PanelLayout.Fill<RectTransform>(hud, "Shop").GameObject;
         var handler = shopObject.AddComponent<ShopHandler>();
         handler.skinDefinition = skins;
         button.OnClick.AddListener(handler.OpenShop);
@@ -65,51 +71,65 @@ internal static class ShopBuilder
     private static Button BuildShopButton(Transform hud)
     {
         // Low on the start screen, where a thumb rests, on the dance floor the buttons will cover once the race runs.
-        var button = HudBuilder.Element<Image>(hud, "ShopButton", new Vector2(0f, 0f), new Vector2(170f, 300f), new Vector2(190f, 190f));
+        var button = HudBuilder.Element<Image>(hud, "ShopButton", Anchor.BottomLeft, new Vector2(170f, 300f), new Vector2(190f, 190f));
         button.Sprite = shopIcon.Value;
         button.GameObject.AddComponent<StartScreenOnly>();
-        var label = HudBuilder.Element<TextLabel>(button.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(240f, 64f));
+        // The caption hangs under the icon, a little wider than it.
+        var label = HudBuilder.Element<TextLabel>(button.Transform, "Label", Anchor.Bottom, new Vector2(0f, -34f), new Vector2(240f, 64f));
         TranslatedText.Show(label, "hud.shop");
         label.FontSize = 54f;
         label.OutlineColor = TextOutline;
         return button.GameObject.AddComponent<Button>();
     }
 
+    /// <summary>
+    /// The card is a column: the title row with the close button at its end, the gold, the grid of skin
+    /// cards, the hint and the two action buttons, each under the last; the card takes their height.
+    /// </summary>
     private static ShopPanelHandler BuildPanel(Transform parent, ShopHandler handler)
     {
-        var dim = HudBuilder.Element<Image>(parent, "ShopPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
+        var dim = HudBuilder.Element<Image>(parent, "ShopPanel", Anchor.Center, Vector2.Zero, Canvas.DefaultReferenceResolution * 3f);
         dim.Color = Dim;
         var panel = dim.GameObject.AddComponent<ShopPanelHandler>();
-        var card = HudBuilder.Element<Image>(dim.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(980f, 1560f));
+        var column = PanelLayout.Column(dim.Transform, "Card", PanelWidth, spacing: 18f, new Padding(40f, 40f, 36f, 44f));
+        var card = column.GameObject.AddComponent<Image>();
         card.Sprite = rounded;
         card.Color = Card;
         card.GameObject.AddComponent<PanelAppear>();
         var c = card.Transform;
 
-        var title = Label(c, "Title", new Vector2(0f, 700f), new Vector2(700f, 110f), 84f, CardText);
+        var titleRow = PanelLayout.Item<RectTransform>(c, "TitleRow", InnerWidth, TitleHeight);
+        // Clear of the close button on either side, so a long title shrinks before it reaches it.
+        var title = PanelLayout.Fill<TextLabel>(titleRow.Transform, "Title", Padding.Symmetric(CloseSize + 20f, 0f));
+        Style(title, 84f, CardText);
+        title.IsShrinkToFit = true;
         TranslatedText.Show(title, "shop.title");
-
-        var goldCoin = HudBuilder.Element<Image>(c, "GoldCoin", new Vector2(0.5f, 0.5f), new Vector2(-110f, 610f), new Vector2(72f, 72f));
-        goldCoin.Sprite = coin.Value;
-        goldCoin.RaycastTarget = false;
-        var gold = Label(c, "Gold", new Vector2(90f, 610f), new Vector2(320f, 80f), 64f, Color.FromBytes(214, 140, 0));
-        gold.Alignment = TextAlignment.Left;
-        gold.Text = "0";
-        panel.goldText = gold;
-
-        var close = HudBuilder.Element<Image>(c, "CloseButton", new Vector2(0.5f, 0.5f), new Vector2(410f, 700f), new Vector2(110f, 110f));
+        var close = PanelLayout.Item<Image>(titleRow.Transform, "CloseButton", CloseSize, CloseSize);
+        PanelLayout.AtEdge(close.RectTransform!, Anchor.Right);
         close.Sprite = circle;
         close.Color = CloseRed;
         close.GameObject.AddComponent<Button>().OnClick.AddListener(handler.CloseShop);
-        var crossImage = HudBuilder.Element<Image>(close.Transform, "Cross", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
+        var crossImage = PanelLayout.Fill<Image>(close.Transform, "Cross", Padding.All(25f));
         crossImage.Sprite = cross.Value;
         crossImage.RaycastTarget = false;
 
-        var grid = HudBuilder.Element<RectTransform>(c, "SkinSelection", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 1010f));
-        var layout = grid.GameObject.AddComponent<LayoutGroup>();
-        layout.ColumnsPerRow = 3;
-        layout.Spacing = 22f;
-        layout.CellSize = new Vector2(CardWidth, CardHeight);
+        // The coin and the number as one, centred: the row takes the number's width.
+        var goldRow = PanelLayout.Row(c, "GoldRow", spacing: 18f);
+        var goldCoin = PanelLayout.Item<Image>(goldRow.Transform, "GoldCoin", 72f, 72f);
+        goldCoin.Sprite = coin.Value;
+        goldCoin.RaycastTarget = false;
+        var gold = PanelLayout.Item<TextLabel>(goldRow.Transform, "Gold", 320f, 80f);
+        Style(gold, 64f, Color.FromBytes(214, 140, 0));
+        gold.Alignment = TextAlignment.Left;
+        gold.Text = "0";
+        gold.GameObject.AddComponent<ContentSizeFitter>().MinimumSize = new Vector2(0f, 80f);
+        panel.goldText = gold;
+
+        var grid = PanelLayout.Item<LayoutGroup>(c, "SkinSelection", 0f, 0f);
+        grid.ColumnsPerRow = 3;
+        grid.Spacing = 22f;
+        grid.CellSize = new Vector2(CardWidth, CardHeight);
+        grid.GameObject.AddComponent<ContentSizeFitter>();
         BuildCardTemplate(grid.Transform);
         var selection = grid.GameObject.AddComponent<SkinSelection>();
         var cards = dim.GameObject.AddComponent<ShopCards>();
@@ -123,18 +143,22 @@ internal static class ShopBuilder
             }
         };
 
-        // After the grid, so it is drawn over the cards.
-        var selectionFrame = HudBuilder.Element<Image>(c, "Selection", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth + 24f, CardHeight + 24f));
+        // After the grid, so it is drawn over the cards; the handler moves it onto the chosen one.
+        var selectionFrame = PanelLayout.Item<Image>(c, "Selection", CardWidth + 24f, CardHeight + 24f);
+        selectionFrame.GameObject.AddComponent<LayoutIgnore>();
         selectionFrame.Sprite = frame.Value;
         selectionFrame.RaycastTarget = false;
         panel.ui_selection = selectionFrame.Transform;
 
-        var hint = Label(c, "Hint", new Vector2(0f, -510f), new Vector2(900f, 60f), 44f, Color.FromBytes(200, 50, 40));
+        var hint = PanelLayout.Item<TextLabel>(c, "Hint", InnerWidth, 60f);
+        Style(hint, 44f, Color.FromBytes(200, 50, 40));
+        hint.IsShrinkToFit = true;
         cards.hint = hint;
 
-        // The label right of the coin, so a price and its coin read as one.
-        var buy = ActionButton(c, "BuyButton", new Vector2(-230f, -650f), BuyGreen, new Vector2(36f, 0f), out var buyLabel);
-        var buyCoin = HudBuilder.Element<Image>(buy.Transform, "Coin", new Vector2(0.5f, 0.5f), new Vector2(-140f, 0f), new Vector2(76f, 76f));
+        var actions = PanelLayout.Row(c, "Actions", spacing: 40f);
+        // The price right of the coin, so a price and its coin read as one; centred once the coin hides.
+        var buy = ActionButton(actions.Transform, "BuyButton", BuyGreen, new Padding(76f, 4f, 10f, 10f), out var buyLabel);
+        var buyCoin = HudBuilder.Element<Image>(buy.Transform, "Coin", Anchor.Left, new Vector2(64f, 0f), new Vector2(76f, 76f));
         buyCoin.Sprite = coin.Value;
         buyCoin.RaycastTarget = false;
         cards.buyCoin = buyCoin.GameObject;
@@ -142,7 +166,7 @@ internal static class ShopBuilder
         buy.OnClick.AddListener(panel.TryBuy);
         panel.ui_buyButton = buy;
 
-        var equip = ActionButton(c, "EquipButton", new Vector2(230f, -650f), EquipBlue, Vector2.Zero, out var equipLabel);
+        var equip = ActionButton(actions.Transform, "EquipButton", EquipBlue, Padding.Symmetric(40f, 10f), out var equipLabel);
         TranslatedText.Show(equipLabel, "shop.equip");
         equip.OnClick.AddListener(panel.EquipSkin);
         panel.ui_equipButton = equip;
@@ -152,44 +176,52 @@ internal static class ShopBuilder
         return panel;
     }
 
-    /// <summary>The card every skin button is cloned from: portrait, name (the first label), price and the owned tick.</summary>
+    /// <summary>
+    /// The card every skin button is cloned from: a column of the portrait, the name (the first label)
+    /// and the price, with the owned tick pinned to its top right corner.
+    /// </summary>
     private static void BuildCardTemplate(Transform grid)
     {
-        var template = HudBuilder.Element<Image>(grid, "SkinButton", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        var template = PanelLayout.Item<Image>(grid, "SkinButton", CardWidth, CardHeight);
         template.Sprite = rounded;
         template.Color = SkinCard;
         template.GameObject.AddComponent<Button>();
+        var column = template.GameObject.AddComponent<LayoutGroup>();
+        column.Axis = LayoutAxis.Vertical;
+        column.Spacing = 2f;
+        column.Padding = new Padding(6f, 6f, 14f, 10f);
+        column.VerticalAlignment = LayoutAlignment.Start;
         var t = template.Transform;
-        var portrait = HudBuilder.Element<Image>(t, "Portrait", new Vector2(0.5f, 0.5f), new Vector2(0f, 45f), new Vector2(200f, 200f));
+        var portrait = PanelLayout.Item<Image>(t, "Portrait", 200f, 200f);
         portrait.RaycastTarget = false;
-        Label(t, "Name", new Vector2(0f, -85f), new Vector2(CardWidth - 12f, 50f), 38f, CardText);
-        Label(t, ShopCards.PriceName, new Vector2(0f, -130f), new Vector2(CardWidth - 12f, 44f), 36f, CardText);
-        var tickImage = HudBuilder.Element<Image>(t, ShopCards.TickName, new Vector2(0.5f, 0.5f), new Vector2(100f, 125f), new Vector2(60f, 60f));
+        Style(PanelLayout.Item<TextLabel>(t, "Name", CardWidth - 12f, 50f), 38f, CardText);
+        Style(PanelLayout.Item<TextLabel>(t, ShopCards.PriceName, CardWidth - 12f, 44f), 36f, CardText);
+        var tickImage = PanelLayout.Item<Image>(t, ShopCards.TickName, 60f, 60f);
+        PanelLayout.AtEdge(tickImage.RectTransform!, Anchor.TopRight);
+        tickImage.GameObject.AddComponent<LayoutIgnore>();
         tickImage.Sprite = tick.Value;
         tickImage.RaycastTarget = false;
         tickImage.GameObject.SetActive(false);
         template.GameObject.SetActive(false);
     }
 
-    private static Button ActionButton(Transform card, string name, Vector2 position, Color color, Vector2 labelOffset, out TextLabel label)
+    private static Button ActionButton(Transform row, string name, Color color, Padding labelPadding, out TextLabel label)
     {
-        var image = HudBuilder.Element<Image>(card, name, new Vector2(0.5f, 0.5f), position, new Vector2(420f, 170f));
+        var image = PanelLayout.Item<Image>(row, name, 420f, 170f);
         image.Sprite = rounded;
         image.Color = color;
         var button = image.GameObject.AddComponent<Button>();
-        // Narrower than the button, and shrunk to fit, so no word touches the button's edge whatever the font.
-        label = HudBuilder.Element<TextLabel>(image.Transform, "Label", new Vector2(0.5f, 0.5f), labelOffset, new Vector2(340f, 150f));
+        // Inside a padding, and shrunk to fit, so no word touches the button's edge whatever the font.
+        label = PanelLayout.Fill<TextLabel>(image.Transform, "Label", labelPadding);
         label.FontSize = 64f;
         label.IsShrinkToFit = true;
         label.OutlineColor = Color.Lerp(color, Color.Black, 0.5f);
         return button;
     }
 
-    private static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color)
+    private static void Style(TextLabel label, float fontSize, Color color)
     {
-        var label = HudBuilder.Element<TextLabel>(parent, name, new Vector2(0.5f, 0.5f), position, size);
         label.FontSize = fontSize;
         label.Color = color;
-        return label;
     }
 }

@@ -36,6 +36,20 @@ public sealed class StringTable
 
     public GameLanguage Language { get; }
 
+    /// <summary>
+    /// Reads the CLDR data ICU4N loads on first use, a few hundred milliseconds, so a host can start it on
+    /// another thread while its window opens; the first table then finds it ready.
+    /// </summary>
+    public static void WarmUp()
+    {
+        foreach (var language in GameLanguages.Offered)
+        {
+            var culture = new UCultureInfo(GameLanguages.CultureCode(language));
+            PluralRules.GetInstance(culture);
+            _ = culture.NumberFormat.NumberGroupSeparator;
+        }
+    }
+
     /// <summary>How the language writes numbers: its group and decimal separators.</summary>
     public NumberFormatInfo Numbers { get; }
 
