@@ -101,8 +101,8 @@ internal static class HudBuilder
         ui.emojiHandler = emojiHandler;
 
         // Below the two dancers, over the ground behind the start line.
-        // Sized for the longest wording, "Press Space to start", which must stay inside the play area as it pulses.
-        var hint = Element<TextLabel>(root, "TapToStart", Anchor.Center, new Vector2(0f, -430f), new Vector2(1040f, 130f));
+        // Narrow enough that the box, grown by the pulse, stays inside the play area whatever the wording.
+        var hint = Element<TextLabel>(root, "TapToStart", Anchor.Center, new Vector2(0f, -430f), new Vector2(980f, 130f));
         hint.Text = Texts.Of("hud.tap_to_start");
         hint.FontSize = 80f;
         hint.OutlineColor = TextOutline;
@@ -304,6 +304,8 @@ internal static class HudBuilder
         fit.MinimumSize = label.GetComponent<RectTransform>()!.SizeDelta with { X = 0f };
         label.FontSize = size;
         label.Color = CardText;
+        // Words longer in another language shrink to the card's width rather than run past it.
+        label.IsShrinkToFit = true;
         return label;
     }
 
