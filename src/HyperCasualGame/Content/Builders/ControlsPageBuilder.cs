@@ -110,7 +110,6 @@ internal static class ControlsPageBuilder
         var label = PanelLayout.Fill<TextLabel>(image.Transform, "Label", Padding.Symmetric(6f, 0f));
         label.FontSize = height * 0.55f;
         label.OutlineColor = LabelOutline;
-        // Key names and the other languages' words shrink to the cell.
         label.IsShrinkToFit = true;
         return label;
     }

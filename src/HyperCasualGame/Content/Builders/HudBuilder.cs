@@ -305,7 +305,7 @@ internal static class HudBuilder
         fit.MinimumSize = label.GetComponent<RectTransform>()!.SizeDelta with { X = 0f };
         label.FontSize = size;
         label.Color = CardText;
-        // Longer wordings of other languages shrink to the card's width.
+        // Words longer in another language shrink to the card's width rather than run past it.
         label.IsShrinkToFit = true;
         return label;
     }
