@@ -37,6 +37,7 @@ internal sealed class RaylibHost
 
     public int Run()
     {
+        NativeHeap.MapLargeBlocksApart();
         Raylib.SetTraceLogLevel(options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Action<string>? toConsole = isDataFolderWritable ? line => Console.Error.WriteLine($"desktop: {line}") : null;
         var settings = SettingsFile.InDataFolder(options.DataDirectory ?? GameSession.DefaultDataDirectory(), toConsole, toConsole);

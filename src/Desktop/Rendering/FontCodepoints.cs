@@ -1,15 +1,16 @@
 namespace Tavo.Desktop.Rendering;
 
 /// <summary>
-/// The characters the UI font carries: ASCII, Latin-1 and Latin Extended-A (the accented letters of the
-/// game's languages and more), and the punctuation and signs texts and number formats use.
+/// The characters the UI font carries: ASCII and Latin-1 (every letter of the English, German and Spanish
+/// tables), and the punctuation and signs texts and number formats may use. Each one costs start-up
+/// time in the font's distance field, so a language with letters beyond these adds its range here.
 /// </summary>
 internal static class FontCodepoints
 {
     private static readonly (int First, int Last)[] Ranges =
     [
         (0x20, 0x7E),
-        (0xA0, 0x17F),
+        (0xA0, 0xFF),
         (0x2009, 0x2009), // thin space
         (0x2012, 0x2014), // dashes
         (0x2018, 0x201E), // quotation marks, German low ones included

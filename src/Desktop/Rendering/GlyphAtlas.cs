@@ -73,10 +73,10 @@ internal sealed unsafe class GlyphAtlas
             Raylib.UnloadFontData(large, count);
         }
         // The fields are most of the work: glyphs in parallel, each worker with its own buffers.
-        Parallel.For(0, count, () => new DistanceField(), (i, _, field) =>
+        Parallel.For(0, count, () => new Worker(), (i, _, worker) =>
         {
-            cells[i] = Cell.Of(bitmaps[i], field);
-            return field;
+            cells[i] = Cell.Of(bitmaps[i], worker);
+            return worker;
         }, _ => { });
         return Pack(cells, metrics);
     }
@@ -133,6 +133,14 @@ internal sealed unsafe class GlyphAtlas
         return new GlyphAtlas(width, height, pixels, glyphs);
     }
 
+    /// <summary>Buffers one thread reuses from glyph to glyph: a font's worth of large canvases would keep the collector busy.</summary>
+    private sealed class Worker
+    {
+        public readonly DistanceField Field = new();
+        public byte[] Canvas = [];
+        public float[] Fine = [];
+    }
+
     /// <summary>One glyph rasterised large: its coverage and where its top left corner sits from the pen.</summary>
     private readonly record struct Bitmap(int OffsetX, int OffsetY, int Width, int Height, byte[] Coverage);
 
@@ -141,7 +149,7 @@ internal sealed unsafe class GlyphAtlas
     {
         public bool IsBlank => Width == 0;
 
-        public static Cell Of(Bitmap large, DistanceField field)
+        public static Cell Of(Bitmap large, Worker worker)
         {
             var image = large;
             var coverage = large.Coverage.AsSpan();
@@ -156,15 +164,22 @@ internal sealed unsafe class GlyphAtlas
             var height = CeilDiv(large.OffsetY + image.Height, Oversample) + Spread - top;
             var fineWidth = width * Oversample;
             var fineHeight = height * Oversample;
-            var canvas = new byte[fineWidth * fineHeight];
+            var fineCount = fineWidth * fineHeight;
+            if (worker.Canvas.Length < fineCount)
+            {
+                worker.Canvas = new byte[fineCount * 2];
+                worker.Fine = new float[fineCount * 2];
+            }
+            var canvas = worker.Canvas.AsSpan(0, fineCount);
+            canvas.Clear();
             var dx = large.OffsetX - left * Oversample;
             var dy = large.OffsetY - top * Oversample;
             for (var row = 0; row < image.Height; row++)
             {
-                coverage.Slice(row * image.Width, image.Width).CopyTo(canvas.AsSpan((dy + row) * fineWidth + dx));
+                coverage.Slice(row * image.Width, image.Width).CopyTo(canvas[((dy + row) * fineWidth + dx)..]);
             }
-            var fine = new float[canvas.Length];
-            field.Compute(canvas, fineWidth, fineHeight, fine);
+            var fine = worker.Fine;
+            worker.Field.Compute(canvas, fineWidth, fineHeight, fine);
 
             var texels = new byte[width * height];
             const float scale = 1f / (Oversample * Oversample * Oversample);

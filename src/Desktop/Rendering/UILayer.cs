@@ -5,7 +5,7 @@ namespace Tavo.Desktop.Rendering;
 
 /// <summary>
 /// The UI as the window shows it. What stands still is composed once into a texture, and each frame only
-/// the bands of rows that hold it are copied from there over the scene; items that changed within the
+/// the patches that hold it are copied from there over the scene; items that changed within the
 /// last half second (a moving marker, a counting number) are drawn directly on top, with every later
 /// item they overlap, so the order of drawing still holds. On a frame where that split changes, or the
 /// list itself does, the whole UI is drawn directly, and composed again on the next frame.
@@ -28,8 +28,6 @@ internal sealed class UILayer : IDisposable
     private Rectangle[] composedBounds = new Rectangle[128];
     private object?[] stillLastFrame = new object?[128];
     private Rectangle[] bands = new Rectangle[16];
-    private int[] rowLeft = [];
-    private int[] rowRight = [];
     private int bandCount;
     private int composedCount;
     private int stillLastFrameCount = -1;
@@ -233,8 +231,6 @@ internal sealed class UILayer : IDisposable
         {
             target = Raylib.LoadRenderTexture(width * supersample, height * supersample);
             Raylib.SetTextureFilter(target.Texture, supersample > 1 ? TextureFilter.Bilinear : TextureFilter.Point);
-            rowLeft = new int[height];
-            rowRight = new int[height];
         }
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -253,11 +249,13 @@ internal sealed class UILayer : IDisposable
     private static bool Overlap(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    /// <summary>Runs of rows holding any item, each as wide as its widest row, in whole pixels.</summary>
+    /// <summary>
+    /// The patches of the texture that hold anything: the items' boxes in whole pixels, those that
+    /// overlap merged into one box, so that every pixel is copied once and empty space not at all.
+    /// </summary>
     private void FindBands(int count)
     {
-        Array.Fill(rowLeft, int.MaxValue);
-        Array.Fill(rowRight, int.MinValue);
+        bandCount = 0;
         for (var i = 0; i < count; i++)
         {
             if (!isInTexture[i])
@@ -265,41 +263,40 @@ internal sealed class UILayer : IDisposable
                 continue;
             }
             var b = bounds[i];
-            var left = Math.Max(0, (int)MathF.Floor(b.X));
-            var right = Math.Min(width, (int)MathF.Ceiling(b.X + b.Width));
-            var top = Math.Max(0, (int)MathF.Floor(b.Y));
-            var bottom = Math.Min(height, (int)MathF.Ceiling(b.Y + b.Height));
-            for (var row = top; row < bottom && left < right; row++)
+            var left = Math.Max(0f, MathF.Floor(b.X));
+            var top = Math.Max(0f, MathF.Floor(b.Y));
+            var right = Math.Min(width, MathF.Ceiling(b.X + b.Width));
+            var bottom = Math.Min(height, MathF.Ceiling(b.Y + b.Height));
+            if (right <= left || bottom <= top)
             {
-                rowLeft[row] = Math.Min(rowLeft[row], left);
-                rowRight[row] = Math.Max(rowRight[row], right);
+                continue;
             }
+            if (bandCount == bands.Length)
+            {
+                Array.Resize(ref bands, bands.Length * 2);
+            }
+            bands[bandCount++] = new Rectangle(left, top, right - left, bottom - top);
         }
-        bandCount = 0;
-        var start = -1;
-        int bandLeft = 0, bandRight = 0;
-        for (var row = 0; row <= height; row++)
+        // A merged box may now overlap another: merge until none do.
+        for (var isMerged = true; isMerged;)
         {
-            var isUsed = row < height && rowLeft[row] < rowRight[row];
-            if (isUsed && start < 0)
+            isMerged = false;
+            for (var i = 0; i < bandCount; i++)
             {
-                start = row;
-                bandLeft = rowLeft[row];
-                bandRight = rowRight[row];
-            }
-            else if (isUsed)
-            {
-                bandLeft = Math.Min(bandLeft, rowLeft[row]);
-                bandRight = Math.Max(bandRight, rowRight[row]);
-            }
-            else if (start >= 0)
-            {
-                if (bandCount == bands.Length)
+                for (var j = i + 1; j < bandCount; j++)
                 {
-                    Array.Resize(ref bands, bands.Length * 2);
+                    if (!Overlap(bands[i], bands[j]))
+                    {
+                        continue;
+                    }
+                    var left = MathF.Min(bands[i].X, bands[j].X);
+                    var top = MathF.Min(bands[i].Y, bands[j].Y);
+                    var right = MathF.Max(bands[i].X + bands[i].Width, bands[j].X + bands[j].Width);
+                    var bottom = MathF.Max(bands[i].Y + bands[i].Height, bands[j].Y + bands[j].Height);
+                    bands[i] = new Rectangle(left, top, right - left, bottom - top);
+                    bands[j--] = bands[--bandCount];
+                    isMerged = true;
                 }
-                bands[bandCount++] = new Rectangle(bandLeft, start, bandRight - bandLeft, row - start);
-                start = -1;
             }
         }
     }

@@ -1,15 +1,18 @@
 namespace Tavo.Desktop.Window;
 
 /// <summary>
-/// One full, compacting collection a few frames after a stage has loaded. A race allocates nothing, so the
+/// One full, compacting collection right after a stage's first frame. A race allocates nothing, so the
 /// runtime collects only during loads and then mostly the young objects: an earlier stage that lived long
 /// enough to be promoted stays in memory until a full collection, and the window's memory climbed stage by
-/// stage for minutes. The frames after a load are the one moment a pause of a few milliseconds goes unseen.
+/// stage for minutes. A load is the one moment a pause of a few milliseconds goes unseen.
 /// </summary>
 internal sealed class LoadCollector
 {
-    /// <summary>The new stage's first frames make its copies (skins, pools) and the draw merges its scenery.</summary>
-    public const int FramesAfterLoad = 3;
+    /// <summary>
+    /// The frame after the load makes the stage's copies (skins, pools) and its draw merges the scenery, so it
+    /// is long already: the collection follows it rather than stopping a frame of the race later.
+    /// </summary>
+    public const int FramesAfterLoad = 1;
 
     private readonly Action collect;
     private int framesLeft = -1;
@@ -34,6 +37,7 @@ internal sealed class LoadCollector
         return true;
     }
 
+    // Blocking and compacting: one in the background left the heap growing by about as much as before.
     private static void CollectAll() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
 }

@@ -27,8 +27,9 @@ public sealed class LayoutCheckTests : IDisposable
     private static readonly (int Width, int Height)[] WindowSizes = [(540, 960), (1280, 800), (300, 900)];
 
     /// <summary>
-    /// English for now: in German, Spanish and the pseudo-locale the HUD's, the hints' and the Controls
-    /// page's labels still run out of their boxes; every language (GameLanguages.All) once they fit.
+    /// English for now: in German and the pseudo-locale the dance buttons' names ("Schwimmen", and every
+    /// name made 40 % longer) do not fit their captions at the readable size; every language
+    /// (GameLanguages.All) once they do.
     /// </summary>
     private static readonly GameLanguage[] Languages = [GameLanguage.English];
 

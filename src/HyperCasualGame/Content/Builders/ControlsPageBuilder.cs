@@ -110,6 +110,7 @@ internal static class ControlsPageBuilder
         var label = PanelLayout.Fill<TextLabel>(image.Transform, "Label", Padding.Symmetric(6f, 0f));
         label.FontSize = height * 0.55f;
         label.OutlineColor = LabelOutline;
+        label.IsShrinkToFit = true;
         return label;
     }
 }
