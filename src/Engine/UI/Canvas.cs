@@ -28,10 +28,19 @@ public sealed class Canvas : Behaviour, IUIRaycaster
         set => referenceResolution = value;
     }
 
+    /// <summary>Canvases with a higher order draw on top; a live canvas given a new order moves to its place at once.</summary>
     public int SortingOrder
     {
         get => sortingOrder;
-        set => sortingOrder = value;
+        set
+        {
+            if (value == sortingOrder)
+            {
+                return;
+            }
+            sortingOrder = value;
+            GameObject.World.UI.ResortCanvas(this);
+        }
     }
 
     /// <summary>Screen pixels per reference unit.</summary>

@@ -61,6 +61,15 @@ public sealed class UIEventState
     }
 
     internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Moves a live canvas to the place of its sorting order, which changed after it woke.</summary>
+    internal void ResortCanvas(Canvas canvas)
+    {
+        if (canvases.Remove(canvas))
+        {
+            AddCanvas(canvas);
+        }
+    }
     internal void AddRect(RectTransform rect) => rects.Add(rect);
     internal void RemoveRect(RectTransform rect) => rects.Remove(rect);
     internal void AddLayoutGroup(LayoutGroup group) => layoutGroups.Add(group);

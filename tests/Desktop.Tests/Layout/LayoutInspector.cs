@@ -8,8 +8,8 @@ namespace Tavo.Desktop.Tests.Layout;
 
 /// <summary>
 /// Looks at one frame of the UI as the window would draw it and lists what is wrong with its layout:
-/// text that runs out of its box at the size the window draws it (after shrinking to fit), words of
-/// one panel drawn over each other, two pressable elements that overlap where the pointer can reach
+/// text that runs out of its box at the size the window draws it (after shrinking to fit) or off the
+/// card or button it lies on, words of one panel drawn over each other, two pressable elements that overlap where the pointer can reach
 /// both, and anything drawn outside the play area. Everything is compared in window pixels, y down.
 /// </summary>
 internal sealed class LayoutInspector(GlyphAdvances glyphs)
@@ -21,6 +21,20 @@ internal sealed class LayoutInspector(GlyphAdvances glyphs)
     private readonly UIDrawList list = new();
     private readonly List<UIElement> elements = new();
     private readonly Dictionary<TextLabel, Rect> drawnText = new();
+    private readonly Dictionary<Graphic, Rect> holderRects = new();
+
+    /// <summary>The nearest picture or shape above a label: the card or button its words belong on.</summary>
+    private static Image? HolderOf(TextLabel label)
+    {
+        for (var t = label.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Image>() is { IsActiveAndEnabled: true } image)
+            {
+                return image;
+            }
+        }
+        return null;
+    }
 
     /// <summary>One fault: what kind, the element's path, and the rectangles that show it.</summary>
     public readonly record struct Fault(string Kind, string Path, string Detail);
@@ -83,6 +97,7 @@ internal sealed class LayoutInspector(GlyphAdvances glyphs)
     {
         var pressable = new List<(Button Button, Rect Rect, string Path)>();
         var texts = new List<(TextLabel Label, Rect Rect)>();
+        holderRects.Clear();
         foreach (var canvas in world.UI.Canvases)
         {
             CanvasWalker.Walk(canvas, elements);
@@ -92,6 +107,10 @@ internal sealed class LayoutInspector(GlyphAdvances glyphs)
                 var graphic = element.Graphic;
                 var isDrawn = graphic.DrawColor.a > 0.002f && element.Size.X > 0f && element.Size.Y > 0f;
                 var isCover = Inside(area, rect);
+                if (graphic is Image && !isCover)
+                {
+                    holderRects[graphic] = rect;
+                }
                 if (isDrawn && !isCover && graphic is not TextLabel && !Inside(rect, area))
                 {
                     faults.Add(new Fault("outside the play area", PathOf(graphic.Transform), $"{Show(rect)}, play area {Show(area)}"));
@@ -102,6 +121,10 @@ internal sealed class LayoutInspector(GlyphAdvances glyphs)
                 }
                 if (graphic is TextLabel label && drawnText.TryGetValue(label, out var drawnRect))
                 {
+                    if (HolderOf(label) is { } holder && holderRects.TryGetValue(holder, out var holderRect) && !Inside(drawnRect, holderRect))
+                    {
+                        faults.Add(new Fault("text outside its card or button", PathOf(label.Transform), $"\"{label.Text}\" {Show(drawnRect)} in {PathOf(holder.Transform)} {Show(holderRect)}"));
+                    }
                     foreach (var other in texts)
                     {
                         // Words of one panel; what passes over a panel (markers, pop-ups, adverts) comes and goes.

@@ -84,6 +84,19 @@ public sealed class LayoutInspectorTests : IDisposable
     }
 
     [Fact]
+    public void Words_running_off_their_button_are_caught_even_when_their_own_box_holds_them()
+    {
+        var button = Pressable("Buy", Vector2.Zero, new Vector2(300, 120));
+        var label = Element<TextLabel>(button.Transform, "Label", Vector2.Zero, new Vector2(1000, 100));
+        label.Text = "Watch to the end for a reward";
+        label.FontSize = 60;
+
+        var fault = Assert.Single(Faults());
+        Assert.Equal("text outside its card or button", fault.Kind);
+        Assert.Equal("Canvas/Buy/Label", fault.Path);
+    }
+
+    [Fact]
     public void Two_buttons_that_overlap_and_anything_past_the_play_area_are_caught()
     {
         Pressable("Left", new Vector2(-50, 0), new Vector2(200, 100));

@@ -22,6 +22,23 @@ public class CanvasTests
     }
 
     [Fact]
+    public void A_canvas_given_a_higher_order_after_it_woke_draws_over_the_panels_already_live()
+    {
+        using var world = TestWorld.Create();
+        var panels = UITestScene.Canvas(world, 540, 960);
+        panels.SortingOrder = 600;
+        var hud = UITestScene.Canvas(world, 540, 960);
+        // Made live first and raised after, as a screen built in the middle of a scene is.
+        var advert = UITestScene.Canvas(world, 540, 960);
+        advert.SortingOrder = 2000;
+        world.Step(TestWorld.Frame);
+        Assert.Equal(new[] { hud, panels, advert }, world.UI.Canvases);
+
+        panels.SortingOrder = 3000;
+        Assert.Equal(new[] { hud, advert, panels }, world.UI.Canvases);
+    }
+
+    [Fact]
     public void Hit_tests_find_the_top_element_and_text_does_not_block()
     {
         using var world = TestWorld.Create();

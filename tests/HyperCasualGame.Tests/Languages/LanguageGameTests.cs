@@ -19,7 +19,7 @@ public sealed class LanguageGameTests
     [InlineData("LC_ALL", "de_DE.UTF-8", "Language: de (LC_ALL)", "Tippen zum Starten", "12.345")]
     [InlineData("LC_MESSAGES", "es_ES.UTF-8", "Language: es (LC_MESSAGES)", "Toca para empezar", "12.345")]
     [InlineData("LANG", "de_CH.UTF-8", "Language: de (LANG)", "Tippen zum Starten", "12.345")]
-    [InlineData("LANG", "C", "Language: en (LANG)", "Tap to start", "12,345")]
+    [InlineData("LANG", "C", "Language: en (LANG)", "Tap to start", "12 345")]
     public void The_locale_picks_the_language_the_log_names_its_source_and_the_hud_speaks_it(string variable, string value, string line, string hint, string gold)
     {
         using var game = new GameHarness(environment: Locale(variable, value));

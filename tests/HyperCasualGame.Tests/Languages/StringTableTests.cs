@@ -10,7 +10,7 @@ public sealed class StringTableTests
 
     [Theory]
     [InlineData(GameLanguage.English, 1, "Not enough gold: 1 more needed", "This try's 1 gold is lost")]
-    [InlineData(GameLanguage.English, 12345, "Not enough gold: 12,345 more needed", "This try's 12,345 gold is lost")]
+    [InlineData(GameLanguage.English, 12345, "Not enough gold: 12 345 more needed", "This try's 12 345 gold is lost")]
     [InlineData(GameLanguage.German, 1, "Zu wenig Gold: 1 Münze fehlt noch", "1 Goldmünze dieses Laufs ist verloren")]
     [InlineData(GameLanguage.German, 2, "Zu wenig Gold: 2 Münzen fehlen noch", "2 Goldmünzen dieses Laufs sind verloren")]
     [InlineData(GameLanguage.German, 0, "Zu wenig Gold: 0 Münzen fehlen noch", "0 Goldmünzen dieses Laufs sind verloren")]

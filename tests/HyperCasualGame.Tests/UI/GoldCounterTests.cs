@@ -20,15 +20,15 @@ public sealed class GoldCounterTests
         return (world, hud, hud.goldText);
     }
 
-    private static int Shown(TextLabel label) => int.Parse(label.Text.Replace(",", ""));
+    private static int Shown(TextLabel label) => int.Parse(label.Text.Replace(" ", ""));
 
     [Theory]
     [InlineData(0, "0")]
     [InlineData(7, "7")]
-    [InlineData(1000, "1,000")]
-    [InlineData(1234, "1,234")]
-    [InlineData(1234567, "1,234,567")]
-    [InlineData(123456789, "123,456,789")]
+    [InlineData(1000, "1 000")]
+    [InlineData(1234, "1 234")]
+    [InlineData(1234567, "1 234 567")]
+    [InlineData(123456789, "123 456 789")]
     public void The_count_up_ends_on_the_total_grouped_in_threes(int gold, string expected)
     {
         var (world, hud, label) = Hud();
@@ -55,11 +55,11 @@ public sealed class GoldCounterTests
         // The first step of the new count runs at once: one frame's share of the way from the number shown.
         Assert.Equal(reached + (int)MathF.Round((2000 - reached) / 60f), Shown(label), 1f);
         world.Step(58, TestWorld.Frame);
-        Assert.NotEqual("2,000", label.Text);
+        Assert.NotEqual("2 000", label.Text);
         world.Step(TestWorld.Frame);
-        Assert.Equal("2,000", label.Text);
+        Assert.Equal("2 000", label.Text);
         world.Step(30, TestWorld.Frame);
-        Assert.Equal("2,000", label.Text);
+        Assert.Equal("2 000", label.Text);
     }
 
     [Fact]
@@ -104,6 +104,6 @@ public sealed class GoldCounterTests
         }
         world.Step(61, TestWorld.Frame);
 
-        Assert.Equal("1,234", EngineObject.FindObjectOfType<UIHandler>()!.goldText!.Text);
+        Assert.Equal("1 234", EngineObject.FindObjectOfType<UIHandler>()!.goldText!.Text);
     }
 }

@@ -33,7 +33,7 @@ public sealed class RaceEndTests
         // It counts up without a step back and reaches the stage's gold before the next stage loads.
         Assert.Equal(shown.Order(), shown);
         Assert.Equal(text.StageGold, shown[^1]);
-        Assert.Equal("+" + text.StageGold.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " gold", text.gold!.Text);
+        Assert.Equal("+" + Tavo.Orvik.Helper.StringHelper.ToStringInsert(text.StageGold, " ", 3) + " gold", text.gold!.Text);
     }
 
     [Fact]

@@ -177,8 +177,8 @@ public sealed class SkinShopGameTests
             (3, ShopPanelHandler.EquippedText, false),
             (1, ShopPanelHandler.BoughtText, false),
             (0, ShopPanelHandler.BoughtText, false),
-            (2, "1,000", true),
-            (4, "1,500", false),
+            (2, "1 000", true),
+            (4, "1 500", false),
         };
         var cards = panel.GetComponent<ShopCards>()!;
         foreach (var (skin, label, isBuyable) in cases)

@@ -30,7 +30,8 @@ public sealed class TapToStartHint : Behaviour
             return;
         }
         ShowPrompt();
-        var s = 1f + pulseScale * MathF.Sin(Time.UnscaledElapsedTime * pulsesPerSecond * MathF.Tau);
+        // Between its own size and a little larger, never smaller, so words shrunk to fit stay at the readable floor.
+        var s = 1f + pulseScale * 0.5f * (1f + MathF.Sin(Time.UnscaledElapsedTime * pulsesPerSecond * MathF.Tau));
         Transform.LocalScale = new Vector3(s, s, 1f);
     }
 

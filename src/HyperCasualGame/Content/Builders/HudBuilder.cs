@@ -101,10 +101,11 @@ internal static class HudBuilder
         ui.emojiHandler = emojiHandler;
 
         // Below the two dancers, over the ground behind the start line.
-        // Narrow enough that the box, grown by the pulse, stays inside the play area whatever the wording.
-        var hint = Element<TextLabel>(root, "TapToStart", Anchor.Center, new Vector2(0f, -430f), new Vector2(980f, 130f));
+        // Narrow enough to stay inside the play area as it pulses up to 8 % larger; longer wordings shrink to fit it.
+        var hint = Element<TextLabel>(root, "TapToStart", Anchor.Center, new Vector2(0f, -430f), new Vector2(960f, 130f));
         hint.Text = Texts.Of("hud.tap_to_start");
         hint.FontSize = 80f;
+        hint.IsShrinkToFit = true;
         hint.OutlineColor = TextOutline;
         hint.GameObject.AddComponent<TapToStartHint>().label = hint;
 
@@ -203,7 +204,7 @@ internal static class HudBuilder
         template.Sprite = rounded;
         template.GameObject.AddComponent<Button>();
         // A line under the emblem, clear of the button's rounded foot.
-        var caption = PanelLayout.Fill<TextLabel>(template.Transform, "Name", new Padding(10f, 10f, ButtonHeight - 73f, 23f));
+        var caption = PanelLayout.Fill<TextLabel>(template.Transform, "Name", new Padding(6f, 6f, ButtonHeight - 73f, 23f));
         // Large enough to stay readable on the smallest buttons, those of nine dances.
         caption.FontSize = 40f;
         caption.OutlineColor = TextOutline;

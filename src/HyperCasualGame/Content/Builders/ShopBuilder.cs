@@ -70,16 +70,20 @@ internal static class ShopBuilder
 
     private static Button BuildShopButton(Transform hud)
     {
-        // Low on the start screen, where a thumb rests, on the dance floor the buttons will cover once the race runs.
-        var button = HudBuilder.Element<Image>(hud, "ShopButton", Anchor.BottomLeft, new Vector2(170f, 300f), new Vector2(190f, 190f));
-        button.Sprite = shopIcon.Value;
-        button.GameObject.AddComponent<StartScreenOnly>();
-        // The caption hangs under the icon, a little wider than it.
-        var label = HudBuilder.Element<TextLabel>(button.Transform, "Label", Anchor.Bottom, new Vector2(0f, -34f), new Vector2(240f, 64f));
+        // Low on the start screen, where a thumb rests, on the dance floor the buttons will cover once the race runs:
+        // the icon with its caption under it, the icon taking the taps.
+        var column = PanelLayout.Column(hud, "ShopButton", 240f, spacing: 2f);
+        column.GetComponent<RectTransform>()!.Place(Anchor.BottomLeft, new Vector2(170f, 267f), new Vector2(240f, 256f));
+        column.GameObject.AddComponent<StartScreenOnly>();
+        var icon = PanelLayout.Item<Image>(column.Transform, "Icon", 190f, 190f);
+        icon.Sprite = shopIcon.Value;
+        var label = PanelLayout.Item<TextLabel>(column.Transform, "Label", 240f, 64f);
         TranslatedText.Show(label, "hud.shop");
         label.FontSize = 54f;
         label.OutlineColor = TextOutline;
-        return button.GameObject.AddComponent<Button>();
+        var button = column.GameObject.AddComponent<Button>();
+        button.TargetGraphic = icon;
+        return button;
     }
 
     /// <summary>

@@ -26,7 +26,8 @@ public sealed class StringTable
         var symbols = culture.NumberFormat;
         Numbers = new NumberFormatInfo
         {
-            NumberGroupSeparator = symbols.NumberGroupSeparator,
+            // English keeps the game's own blank between groups (1 234); the others write numbers their way.
+            NumberGroupSeparator = GameLanguages.CultureCode(language) == "en" ? " " : symbols.NumberGroupSeparator,
             NumberDecimalSeparator = symbols.NumberDecimalSeparator,
             NumberGroupSizes = symbols.NumberGroupSizes,
             NegativeSign = symbols.NegativeSign,
@@ -81,7 +82,7 @@ public sealed class StringTable
     public string Format(string key, string first, string second) =>
         Entry(key) is { } entry ? string.Format(Numbers, entry.Other, first, second) : key;
 
-    /// <summary>A whole number grouped the language's way: 12,345 in English, 12.345 in German.</summary>
+    /// <summary>A whole number grouped the language's way: 12 345 in English, 12.345 in German.</summary>
     public string Number(long value) => value.ToString("N0", Numbers);
 
     /// <summary>
