@@ -63,6 +63,8 @@ internal static class RenderBenchmark
             // frame the host chunk ended on, so both draw the same picture.
             var chunkFrames = Math.Max(1, frames / Chunks);
             double authoredMs = 0;
+            double authoredCpuMs = 0;
+            double minimalCpuMs = 0;
             double bestMs = 0;
             double minimalMs = 0;
             double floorMs = 0;
@@ -73,7 +75,7 @@ internal static class RenderBenchmark
             var bestDraws = 0;
             for (var chunk = 0; chunk < Chunks; chunk++)
             {
-                authoredMs += Time(chunkFrames, authored.Frame);
+                authoredMs += Time(chunkFrames, authored.Frame, ref authoredCpuMs);
                 using (var replay = new BestReplay(authored.DrawList, authored.UIList, primitives, shader, uiDrawer))
                 {
                     replay.Draw();
@@ -83,7 +85,7 @@ internal static class RenderBenchmark
                 using (var minimal = new MinimalReplay(authored.DrawList, authored.UIList, primitives, shader, uiDrawer))
                 {
                     minimal.Draw();
-                    minimalMs += Time(chunkFrames, minimal.Draw);
+                    minimalMs += Time(chunkFrames, minimal.Draw, ref minimalCpuMs);
                     bandShare = minimal.BandShare;
                     bandCount = minimal.BandCount;
                 }
@@ -95,6 +97,8 @@ internal static class RenderBenchmark
             authoredMs /= timed;
             bestMs /= timed;
             minimalMs /= timed;
+            authoredCpuMs /= timed;
+            minimalCpuMs /= timed;
             floorMs /= timed;
             tripledMs /= timed;
             denseMs /= timed;
@@ -105,6 +109,10 @@ internal static class RenderBenchmark
             Report("render.ratio_vs_best", authoredMs / bestMs, "x");
             Report("render.minimal_frame_ms", minimalMs, "ms");
             Report("render.ratio_vs_minimal", authoredMs / minimalMs, "x");
+            // Processor time, the software renderer's threads included: steadier than wall time on a crowded machine.
+            Report("render.frame_cpu_ms", authoredCpuMs, "ms");
+            Report("render.minimal_cpu_ms", minimalCpuMs, "ms");
+            Report("render.cpu_ratio_vs_minimal", authoredCpuMs / minimalCpuMs, "x");
             Report("render.floor_ms", floorMs, "ms");
             Report("render.minimal_ui_bands", bandCount, "bands");
             Report("render.minimal_ui_band_pct", bandShare * 100.0, "%");
@@ -361,6 +369,15 @@ internal static class RenderBenchmark
         }
 
         return (Environment.CpuUsage.TotalTime - start).TotalMilliseconds;
+    }
+
+    /// <summary>Wall milliseconds over the frames, adding their processor milliseconds to <paramref name="cpuMs"/>.</summary>
+    private static double Time(int frames, Action frame, ref double cpuMs)
+    {
+        var cpu = Environment.CpuUsage.TotalTime;
+        var wall = Time(frames, frame);
+        cpuMs += (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds;
+        return wall;
     }
 
     private static double Time(int frames, Action frame)
