@@ -14,6 +14,9 @@ internal sealed class Lifecycle
 
     private readonly World world;
     private readonly List<GameObject> dormant = new();
+
+    // The lists a finished batch was woken from, kept for the next: a stage load ends hundreds of batches.
+    private readonly Stack<List<GameObject>> spareBatches = new();
     private List<Behaviour> pendingStarts = new();
     private List<Behaviour> startingNow = new();
     private int deferDepth;
@@ -42,20 +45,30 @@ internal sealed class Lifecycle
         {
             return;
         }
-        var batch = dormant.ToArray();
+        // A copy of the batch: waking it may start and end batches of its own.
+        var batch = spareBatches.Count > 0 ? spareBatches.Pop() : new List<GameObject>();
+        batch.AddRange(dormant);
         dormant.Clear();
-        foreach (var go in batch)
+        try
         {
-            go.IsDormant = false;
-            go.IsWaking = true;
-        }
-        foreach (var go in batch)
-        {
-            if (!go.IsDestroyed)
+            foreach (var go in batch)
             {
-                RefreshActivation(go);
+                go.IsDormant = false;
+                go.IsWaking = true;
             }
-            go.IsWaking = false;
+            foreach (var go in batch)
+            {
+                if (!go.IsDestroyed)
+                {
+                    RefreshActivation(go);
+                }
+                go.IsWaking = false;
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            spareBatches.Push(batch);
         }
     }
 

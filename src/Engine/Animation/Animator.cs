@@ -20,8 +20,9 @@ public sealed class Animator : Behaviour
     // Made with room, so the first trigger a body gets (often mid-race) costs nothing.
     private readonly HashSet<string> triggers = new(2);
 
+    // Room for a body's usual bindings (pose, head, arms, legs), so the first ones do not regrow it.
     [NonSerialized]
-    private readonly Dictionary<string, Transform?> boundTransforms = new();
+    private readonly Dictionary<string, Transform?> boundTransforms = new(8);
 
     [NonSerialized]
     private AnimatorState? state;
