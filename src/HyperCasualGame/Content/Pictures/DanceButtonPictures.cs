@@ -15,11 +15,11 @@ public static class DanceButtonPictures
     public const int Height = 190;
 
     /// <summary>The dark strip the name is written on, in pixels from the top: tall enough for two lines.</summary>
-    public const int CaptionTop = 109;
-    public const int CaptionBottom = 177;
+    public const int CaptionTop = 112;
+    public const int CaptionBottom = 178;
 
     /// <summary>The emblem's drawn size, in pixels, above the caption strip.</summary>
-    private const int EmblemSize = 104;
+    private const int EmblemSize = 120;
     private const int EmblemTop = 3;
 
     /// <summary>The motif's tile on the button, in pixels: three across the face.</summary>
