@@ -99,11 +99,13 @@ internal sealed unsafe class BestReplay : IDisposable
         Rlgl.SetClipPlanes(view.Near, view.SightFar);
         Raylib.BeginMode3D(camera);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        Rlgl.DisableColorBlend();
         scenery.Draw(material, in frustum, view.Position);
         for (var i = 0; i < meshes.Length; i++)
         {
             if (i == opaqueCount)
             {
+                Rlgl.EnableColorBlend();
                 if (view.HasSky)
                 {
                     SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scenery.Ground.SkyFloor(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -112,6 +114,10 @@ internal sealed unsafe class BestReplay : IDisposable
             }
             material.Maps[(int)MaterialMapIndex.Albedo].Color = colors[i];
             Raylib.DrawMesh(meshes[i], material, transforms[i]);
+        }
+        if (opaqueCount == meshes.Length)
+        {
+            Rlgl.EnableColorBlend();
         }
         if (opaqueCount == meshes.Length && view.HasSky)
         {

@@ -103,7 +103,9 @@ internal sealed unsafe class MinimalReplay : IDisposable
         Rlgl.SetClipPlanes(view.Near, view.SightFar);
         Raylib.BeginMode3D(camera);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        Rlgl.DisableColorBlend();
         opaque.Draw(material, in frustum, view.Position);
+        Rlgl.EnableColorBlend();
         if (isSkyBehind)
         {
             SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), opaque.Ground.SkyFloor(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));

@@ -79,6 +79,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Begin3D(Handedness.ToRaylib(view.Position), Handedness.ToRaylib(view.Position + forward), Handedness.ToRaylib(up), view.VerticalFieldOfView, aspect, view.Near, view.SightFar);
         var frustum = new Frustum(in view, aspect);
 
+        // Opaque surfaces need no blending, and a blended pixel costs the software renderer a read of the
+        // one beneath it; raylib leaves blending on for everything.
+        Rlgl.DisableColorBlend();
         if (IsBatching)
         {
             staticBatch.Sync(list.StaticItems, meshes);
@@ -122,6 +125,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             DrawOne(in item, view.Position, radius);
         }
 
+        Rlgl.EnableColorBlend();
         if (isSkyBehind)
         {
             var floor = IsBatching ? staticBatch.Ground.SkyFloor(in view, viewWidth, viewHeight) : viewHeight;

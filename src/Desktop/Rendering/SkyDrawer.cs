@@ -86,7 +86,12 @@ internal static class SkyDrawer
         }
         ref readonly var sky = ref view.Sky;
         var projection = new Projection(view, width, height);
+        // The gradient is opaque: no need to blend it with what lies beneath.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         (var highY, var lowY) = DrawGradient(in view, projection, width, height, (int)MathF.Ceiling(floor), top, horizon);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
 
         var starCount = (int)(sky.StarAmount * StarSlots);
         for (var i = 0; i < starCount; i++)
