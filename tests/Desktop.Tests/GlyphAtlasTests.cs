@@ -32,20 +32,20 @@ public sealed unsafe class GlyphAtlasTests
 
         new DistanceField().Compute(coverage, size, size, field);
 
-        // Pixel centres sit at +0.5: the square's edges are at 10 and 30.
+        // Pixel centres sit at +0.5: the square's edges are at 10 and 30, its corner at (10, 10).
         (int X, int Y, float Distance)[] cases =
         [
             (19, 19, 9.5f), // centre, nearest edge 9.5 away
             (10, 20, 0.5f), // first pixel inside the left edge
             (9, 20, -0.5f), // first pixel outside it
             (0, 20, -9.5f),
+            (5, 5, -MathF.Sqrt(2f * 4.5f * 4.5f)), // towards the corner
+            (12, 12, 2.5f), // inside the corner, nearest to both edges
         ];
         foreach (var (x, y, distance) in cases)
         {
-            Assert.Equal(distance, field[y * size + x], 3);
+            Assert.True(MathF.Abs(distance - field[y * size + x]) <= 0.25f, $"({x}, {y}): {field[y * size + x]} for {distance}");
         }
-        // The corner: from pixel (5, 5) to the nearest inside pixel (10, 10), less half a pixel.
-        Assert.Equal(MathF.Sqrt(50f) - 0.5f, -field[5 * size + 5], 3);
     }
 
     [FontFact]

@@ -18,7 +18,8 @@ public sealed class TableGlyphTests
             {
                 foreach (var rune in text.EnumerateRunes())
                 {
-                    if (rune.Value != '\n')
+                    // A soft hyphen marks where a caption may break; it is shown as "-" or not at all.
+                    if (rune.Value != '\n' && rune.Value != CaptionLines.SoftHyphen)
                     {
                         characters.Add(rune.Value);
                     }

@@ -17,22 +17,6 @@ public sealed class UIChangesTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private T Element<T>(Transform parent, Vector2 position, Vector2 size) where T : Component, new()
-    {
-        var go = new GameObject(typeof(T).Name);
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        go.AddComponent<RectTransform>().SizeDelta = size;
-        go.Transform.LocalPosition = new Vector3(position, 0);
-        return go.AddComponent<T>();
-    }
-
-    private Canvas Canvas()
-    {
-        var go = new GameObject("Canvas");
-        go.AddComponent<RectTransform>().SizeDelta = Engine.UI.Canvas.DefaultReferenceResolution;
-        return go.AddComponent<Canvas>();
-    }
-
     /// <summary>Steps and collects <paramref name="frames"/> frames.</summary>
     private void Frames(int frames)
     {
@@ -60,13 +44,13 @@ public sealed class UIChangesTests : IDisposable
     [Fact]
     public void Every_visible_change_marks_its_item_and_only_it_while_the_rest_settles()
     {
-        var canvas = Canvas();
-        var panel = Element<Image>(canvas.Transform, new Vector2(0, 200), new Vector2(300, 200));
-        var counter = Element<TextLabel>(canvas.Transform, new Vector2(0, 0), new Vector2(200, 60));
+        var canvas = UIElements.Canvas();
+        var panel = UIElements.Element<Image>(canvas.Transform, new Vector2(0, 200), new Vector2(300, 200));
+        var counter = UIElements.Element<TextLabel>(canvas.Transform, new Vector2(0, 0), new Vector2(200, 60));
         counter.Text = "12";
-        var caption = Element<TextLabel>(canvas.Transform, new Vector2(0, -100), new Vector2(200, 60));
+        var caption = UIElements.Element<TextLabel>(canvas.Transform, new Vector2(0, -100), new Vector2(200, 60));
         caption.Text = "Gold";
-        var marker = Element<Image>(canvas.Transform, new Vector2(0, -200), new Vector2(40, 40));
+        var marker = UIElements.Element<Image>(canvas.Transform, new Vector2(0, -200), new Vector2(40, 40));
         Graphic[] all = [panel, counter, caption, marker];
         Frames(UIChanges.Hold + 1);
         Assert.All(all, g => Assert.False(IsMoving(g), $"{g.GameObject.Name} still counts as moving"));
@@ -95,13 +79,13 @@ public sealed class UIChangesTests : IDisposable
     [Fact]
     public void An_item_appearing_before_others_leaves_them_still_and_a_reorder_marks_the_one_moved_ahead()
     {
-        var canvas = Canvas();
-        var first = Element<Image>(canvas.Transform, new Vector2(0, 200), new Vector2(100, 100));
-        var second = Element<Image>(canvas.Transform, new Vector2(0, 0), new Vector2(100, 100));
-        var third = Element<Image>(canvas.Transform, new Vector2(0, -200), new Vector2(100, 100));
+        var canvas = UIElements.Canvas();
+        var first = UIElements.Element<Image>(canvas.Transform, new Vector2(0, 200), new Vector2(100, 100));
+        var second = UIElements.Element<Image>(canvas.Transform, new Vector2(0, 0), new Vector2(100, 100));
+        var third = UIElements.Element<Image>(canvas.Transform, new Vector2(0, -200), new Vector2(100, 100));
         Frames(UIChanges.Hold + 1);
 
-        var popup = Element<Image>(canvas.Transform, new Vector2(0, 300), new Vector2(50, 50));
+        var popup = UIElements.Element<Image>(canvas.Transform, new Vector2(0, 300), new Vector2(50, 50));
         popup.Transform.SetSiblingIndex(0);
         Frames(1);
         Assert.True(IsMoving(popup));
@@ -160,10 +144,10 @@ public sealed class UIChangesTests : IDisposable
     [Fact]
     public void Following_a_steady_canvas_allocates_nothing()
     {
-        var canvas = Canvas();
+        var canvas = UIElements.Canvas();
         for (var i = 0; i < 20; i++)
         {
-            Element<TextLabel>(canvas.Transform, new Vector2(0, i * 30), new Vector2(100, 30)).Text = "Label";
+            UIElements.Element<TextLabel>(canvas.Transform, new Vector2(0, i * 30), new Vector2(100, 30)).Text = "Label";
         }
         Frames(2);
 

@@ -12,34 +12,18 @@ public sealed class UICollectorTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private T Element<T>(Transform parent, Vector2 position, Vector2 size) where T : Component, new()
-    {
-        var go = new GameObject(typeof(T).Name);
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        go.AddComponent<RectTransform>().SizeDelta = size;
-        go.Transform.LocalPosition = new Vector3(position, 0);
-        return go.AddComponent<T>();
-    }
-
-    private Canvas Canvas()
-    {
-        var go = new GameObject("Canvas");
-        go.AddComponent<RectTransform>().SizeDelta = Engine.UI.Canvas.DefaultReferenceResolution;
-        return go.AddComponent<Canvas>();
-    }
-
     [Fact]
     public void Elements_land_in_window_pixels_with_y_down_inside_the_letterbox()
     {
         world.Screen.SetSize(1280, 960); // landscape: the portrait canvas is 540 wide, centred
-        var canvas = Canvas();
-        var top = Element<Image>(canvas.Transform, new Vector2(0, 860), new Vector2(200, 100));
+        var canvas = UIElements.Canvas();
+        var top = UIElements.Element<Image>(canvas.Transform, new Vector2(0, 860), new Vector2(200, 100));
         top.Sprite = Sprite.FromShape(SpriteShape.Circle);
         top.Color = new Color(1, 0, 0, 0.5f);
-        var label = Element<TextLabel>(canvas.Transform, new Vector2(-540, -960), new Vector2(100, 50));
+        var label = UIElements.Element<TextLabel>(canvas.Transform, new Vector2(-540, -960), new Vector2(100, 50));
         label.Text = "1 234";
         label.FontSize = 40;
-        Element<Image>(canvas.Transform, Vector2.Zero, new Vector2(50, 50)).Color = Color.Clear;
+        UIElements.Element<Image>(canvas.Transform, Vector2.Zero, new Vector2(50, 50)).Color = Color.Clear;
         world.Step(1f / 60f);
 
         var list = new UIDrawList();
@@ -60,7 +44,7 @@ public sealed class UICollectorTests : IDisposable
     [Fact]
     public void Confetti_under_a_canvas_is_drawn_with_the_ui_and_not_in_the_scene()
     {
-        var canvas = Canvas();
+        var canvas = UIElements.Canvas();
         var confettiObject = new GameObject("Confetti");
         confettiObject.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var confetti = confettiObject.AddComponent<Engine.Rendering.ParticleSystem>();
@@ -83,10 +67,10 @@ public sealed class UICollectorTests : IDisposable
     [Fact]
     public void Collecting_a_steady_canvas_allocates_nothing()
     {
-        var canvas = Canvas();
+        var canvas = UIElements.Canvas();
         for (var i = 0; i < 20; i++)
         {
-            Element<Image>(canvas.Transform, new Vector2(i * 10, 0), new Vector2(100, 100)).GameObject.AddComponent<Button>();
+            UIElements.Element<Image>(canvas.Transform, new Vector2(i * 10, 0), new Vector2(100, 100)).GameObject.AddComponent<Button>();
         }
         world.Step(1f / 60f);
         var list = new UIDrawList();

@@ -1,16 +1,16 @@
 namespace Tavo.Desktop.Rendering;
 
 /// <summary>
-/// Signed distance to the edge of a coverage bitmap, in its pixels, positive inside: an exact Euclidean
-/// transform of the bitmap cut at half coverage (two passes of the lower-envelope method). Buffers are
-/// kept between calls, so a whole font's glyphs reuse them.
+/// Signed distance to the edge of a coverage bitmap, in its pixels, positive inside: the bitmap is cut at
+/// half coverage, the pixels on either side of the cut are the edge's, and one exact Euclidean transform
+/// (two passes of the lower-envelope method) gives every pixel its distance to the nearest of them.
+/// Buffers are kept between calls, so a whole font's glyphs reuse them.
 /// </summary>
 internal sealed class DistanceField
 {
     private const float Far = 1e20f;
 
-    private float[] inside = [];
-    private float[] outside = [];
+    private float[] grid = [];
     private float[] line = [];
     private float[] lineOut = [];
     private float[] envelopeBounds = [];
@@ -20,26 +20,54 @@ internal sealed class DistanceField
     public void Compute(ReadOnlySpan<byte> coverage, int width, int height, Span<float> field)
     {
         var count = width * height;
-        Grow(ref inside, count);
-        Grow(ref outside, count);
+        Grow(ref grid, count);
         var longest = Math.Max(width, height);
         Grow(ref line, longest);
         Grow(ref lineOut, longest);
         Grow(ref envelope, longest);
         Grow(ref envelopeBounds, longest + 1);
-        for (var i = 0; i < count; i++)
+        grid.AsSpan(0, count).Fill(Far);
+        // Both pixels of every neighbouring pair (of eight directions) across the cut are edge pixels.
+        for (var y = 0; y < height; y++)
         {
-            var isInside = coverage[i] >= 128;
-            // Squared distance to the nearest pixel of the other side, seeded with zero on that side.
-            inside[i] = isInside ? Far : 0f;
-            outside[i] = isInside ? 0f : Far;
+            var row = y * width;
+            for (var x = 0; x < width; x++)
+            {
+                var i = row + x;
+                var isInside = coverage[i] >= 128;
+                if (x + 1 < width)
+                {
+                    MarkIfAcross(coverage, isInside, i, i + 1);
+                }
+                if (y + 1 < height)
+                {
+                    MarkIfAcross(coverage, isInside, i, i + width);
+                    if (x + 1 < width)
+                    {
+                        MarkIfAcross(coverage, isInside, i, i + width + 1);
+                    }
+                    if (x > 0)
+                    {
+                        MarkIfAcross(coverage, isInside, i, i + width - 1);
+                    }
+                }
+            }
         }
-        Transform(inside, width, height);
-        Transform(outside, width, height);
+        Transform(grid, width, height);
         for (var i = 0; i < count; i++)
         {
-            // The edge runs half a pixel from the centre of the nearest pixel across it.
-            field[i] = coverage[i] >= 128 ? MathF.Sqrt(inside[i]) - 0.5f : 0.5f - MathF.Sqrt(outside[i]);
+            // The cut runs half a pixel from the centre of an edge pixel.
+            var distance = MathF.Sqrt(grid[i]) + 0.5f;
+            field[i] = coverage[i] >= 128 ? distance : -distance;
+        }
+    }
+
+    private void MarkIfAcross(ReadOnlySpan<byte> coverage, bool isInside, int pixel, int neighbour)
+    {
+        if (coverage[neighbour] >= 128 != isInside)
+        {
+            grid[pixel] = 0f;
+            grid[neighbour] = 0f;
         }
     }
 

@@ -188,20 +188,7 @@ internal sealed unsafe class UIDrawer : IDisposable
         {
             return cached;
         }
-        Texture2D texture;
-        fixed (byte* pixels = picture.Pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var texture = TextureUpload.FromPixels(picture.Pixels, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8);
         textures.Set(picture, texture, picture.Version);
         return texture;
     }

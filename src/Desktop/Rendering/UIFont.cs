@@ -63,20 +63,7 @@ internal sealed unsafe class UIFont : IDisposable
             var (plain, isOwned) = FontLoader.Load(GlyphAtlas.BaseSize);
             return new UIFont(plain, isOwned, null);
         }
-        Texture2D texture;
-        fixed (byte* pixels = atlas.Pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = atlas.Width,
-                Height = atlas.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayscale,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var texture = TextureUpload.FromPixels(atlas.Pixels, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale);
         var count = atlas.Glyphs.Length;
         // Raylib's allocator, so that UnloadFont frees these as it frees a font it loaded.
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));

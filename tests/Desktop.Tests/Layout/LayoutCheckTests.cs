@@ -26,12 +26,7 @@ public sealed class LayoutCheckTests : IDisposable
     /// <summary>A phone's portrait, a laptop's landscape, and a narrow tall window.</summary>
     private static readonly (int Width, int Height)[] WindowSizes = [(540, 960), (1280, 800), (300, 900)];
 
-    /// <summary>
-    /// English for now: in German and the pseudo-locale the dance buttons' names ("Schwimmen", and every
-    /// name made 40 % longer) do not fit their captions at the readable size; every language
-    /// (GameLanguages.All) once they do.
-    /// </summary>
-    private static readonly GameLanguage[] Languages = [GameLanguage.English];
+    private static readonly GameLanguage[] Languages = [.. GameLanguages.All];
 
     private readonly string folder = Directory.CreateTempSubdirectory("tavo-layout-").FullName;
     private readonly LayoutInspector inspector = new(GlyphAdvances.ForWindowFont()

@@ -53,6 +53,8 @@ public sealed class StringTableTests
             Assert.Equal(plain.Count(c => c == '{'), stretched.Count(c => c == '{'));
         }
         Assert.Equal("Ñöt éñöügh göld: 3 möré ñéédéd", pseudo.Format("shop.more_needed", 3)[..30]);
+        // The padding is a word of its own, so a caption that breaks between words still can.
+        Assert.Equal("Swîm ß", PseudoLocale.Stretch("Swim"));
     }
 
     [Fact]

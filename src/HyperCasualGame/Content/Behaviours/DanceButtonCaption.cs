@@ -4,7 +4,10 @@ using Tavo.HyperCasualGame.Languages;
 
 namespace Tavo.HyperCasualGame.Content.Behaviours;
 
-/// <summary>Writes the dance's name under a dance button's picture, once the button has been given its area's picture, and again in a newly chosen language.</summary>
+/// <summary>
+/// Writes the dance's name under a dance button's picture, once the button has been given its area's
+/// picture, and again in a newly chosen language; on two lines where one would not fit at the caption's size.
+/// </summary>
 public sealed class DanceButtonCaption : Behaviour
 {
     public Image? image;
@@ -12,6 +15,7 @@ public sealed class DanceButtonCaption : Behaviour
 
     [NonSerialized] private AreaType area;
     [NonSerialized] private int shownVersion;
+    [NonSerialized] private ITextMeasurer? shownWith;
 
     protected override void Start()
     {
@@ -21,7 +25,7 @@ public sealed class DanceButtonCaption : Behaviour
 
     protected override void LateUpdate()
     {
-        if (shownVersion != GameTexts.Current.Version)
+        if (shownVersion != GameTexts.Current.Version || shownWith != GameObject.World.UI.TextMeasurer)
         {
             Show();
         }
@@ -30,9 +34,12 @@ public sealed class DanceButtonCaption : Behaviour
     private void Show()
     {
         shownVersion = GameTexts.Current.Version;
-        if (area != AreaType.None && caption is not null)
+        shownWith = GameObject.World.UI.TextMeasurer;
+        if (area != AreaType.None && caption is not null && caption.GetComponent<RectTransform>() is { } box)
         {
-            caption.Text = DanceNames.Shown(area);
+            // The size the caption is drawn at when the text scale has to give way.
+            var size = MathF.Max(caption.FontSize, TextLabel.MinimumReadableSize);
+            caption.Text = CaptionLines.Fit(DanceNames.Authored(area), shownWith, size, box.Size.X);
         }
     }
 }

@@ -5,8 +5,11 @@ namespace Tavo.HyperCasualGame.Content.Behaviours;
 /// <summary>The dances' short names: English ones for the scene's objects, the player's language under the buttons.</summary>
 public static class DanceNames
 {
-    /// <summary>The name the dance button shows, in the player's language.</summary>
-    public static string Shown(AreaType area) => Key(area) is { } key ? Texts.Of(key) : string.Empty;
+    /// <summary>The name in the player's language, on one line.</summary>
+    public static string Shown(AreaType area) => CaptionLines.OneLine(Authored(area));
+
+    /// <summary>The name as the string table writes it, with any soft hyphens where a long word may break.</summary>
+    public static string Authored(AreaType area) => Key(area) is { } key ? Texts.Of(key) : string.Empty;
 
     private static string? Key(AreaType area) => area switch
     {

@@ -23,9 +23,6 @@ internal static class AreaScenery
     /// <summary>Top of the ground, a little under the floors' underside.</summary>
     public const float GroundTop = -0.5f;
 
-    /// <summary>The waltz hall's ceiling beams: above the race camera, which rides about 9 over the floor.</summary>
-    public const float BeamHeight = 10.5f;
-
     /// <summary>Half the ground's width; with the fog it meets the sky before its edge shows.</summary>
     public const float GroundHalfWidth = 70f;
 
@@ -244,16 +241,15 @@ internal static class AreaScenery
                 column.Box(new Vector3(0f, GroundTop + 6.8f, 0f), new Vector3(1f, 0.3f, 1f), Gold, "Capital");
             }
         }
-        // Chandeliers hang on long chains from beams across the hall, beside the lanes, one side then the
-        // other. Beam and chains keep out of the race camera's path, which runs above the middle of the
-        // track: anything the camera passes close by sweeps across the whole screen.
+        // Chandeliers hang on chains from brackets on the entablature, one side then the other. Nothing
+        // spans the hall: the race camera rides over the middle of the track just above the entablature,
+        // and a beam across would sweep over the whole screen or sit behind the HUD's top row.
         for (var i = 0; i < 2; i++)
         {
-            var z = 5f + i * 10f;
-            kit.Box(new Vector3(Middle, BeamHeight, z), new Vector3(17f, 0.4f, 0.5f), marble, "Beam");
-            var light = kit.Group("Chandelier", i == 0 ? Middle - 5f : Middle + 5f, z);
-            var chainFoot = GroundTop + 4.3f;
-            light.Post(new Vector3(0f, (chainFoot + BeamHeight) / 2f, 0f), new Vector3(0.05f, BeamHeight - chainFoot, 0.05f), Gold, "Chain");
+            var side = i == 0 ? -1f : 1f;
+            var light = kit.Group("Chandelier", side < 0 ? -2.8f : 10.3f, 5f + i * 10f);
+            light.Box(new Vector3(side * 0.62f, GroundTop + 6.9f, 0f), new Vector3(1.25f, 0.22f, 0.22f), marble, "Bracket");
+            light.Post(new Vector3(0f, GroundTop + 5.55f, 0f), new Vector3(0.05f, 2.5f, 0.05f), Gold, "Chain");
             light.Post(new Vector3(0f, GroundTop + 4.25f, 0f), new Vector3(1.8f, 0.12f, 1.8f), Gold, "Ring");
             light.Turned(light.Cone(new Vector3(0f, GroundTop + 3.8f, 0f), new Vector3(0.7f, 0.8f, 0.7f), Color.FromBytes(255, 240, 190), "Drop"), 180f, 0f, 0f);
             for (var c = 0; c < 6; c++)

@@ -203,9 +203,11 @@ internal static class HudBuilder
         var template = PanelLayout.Item<Image>(panel.Transform, "DanceButton", ButtonWidth, ButtonHeight);
         template.Sprite = rounded;
         template.GameObject.AddComponent<Button>();
-        // A line under the emblem, clear of the button's rounded foot.
-        var caption = PanelLayout.Fill<TextLabel>(template.Transform, "Name", new Padding(6f, 6f, ButtonHeight - 73f, 23f));
-        // Large enough to stay readable on the smallest buttons, those of nine dances.
+        // The picture's strip under the emblem, room for a name on two lines.
+        const float unitsPerPixel = ButtonHeight / DanceButtonPictures.Height;
+        var caption = PanelLayout.Fill<TextLabel>(template.Transform, "Name", new Padding(6f, 6f,
+            DanceButtonPictures.CaptionTop * unitsPerPixel, (DanceButtonPictures.Height - DanceButtonPictures.CaptionBottom) * unitsPerPixel));
+        // Large enough to stay readable on the smallest buttons, those of nine dances; a long name takes two lines rather than shrinking.
         caption.FontSize = 40f;
         caption.OutlineColor = TextOutline;
         var keyBack = Element<Image>(template.Transform, "Key", Anchor.TopLeft, new Vector2(34f, -34f), new Vector2(56f, 56f));

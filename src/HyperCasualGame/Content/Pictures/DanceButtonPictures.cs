@@ -14,6 +14,14 @@ public static class DanceButtonPictures
     public const int Width = 160;
     public const int Height = 190;
 
+    /// <summary>The dark strip the name is written on, in pixels from the top: tall enough for two lines.</summary>
+    public const int CaptionTop = 112;
+    public const int CaptionBottom = 178;
+
+    /// <summary>The emblem's drawn size, in pixels, above the caption strip.</summary>
+    private const int EmblemSize = 120;
+    private const int EmblemTop = 3;
+
     /// <summary>The motif's tile on the button, in pixels: three across the face.</summary>
     public const float MotifTile = 44f;
 
@@ -26,16 +34,16 @@ public static class DanceButtonPictures
             .Rectangle(new Vector2(5, 5), new Vector2(Width - 5, Height - 9), key, 22);
         PaintMotif(painter, FloorMotif.For((AreaType)areaNumber), key);
         var face = painter
-            .Rectangle(new Vector2(12, Height - 56), new Vector2(Width - 12, Height - 16), new Color(0f, 0f, 0f, 0.28f), 14)
+            .Rectangle(new Vector2(12, CaptionTop), new Vector2(Width - 12, CaptionBottom), new Color(0f, 0f, 0f, 0.28f), 14)
             .Apply();
         var emblem = DanceIcons.Paint(areaNumber);
-        const int left = (Width - DanceIcons.Size) / 2;
-        const int top = 6;
-        for (var y = 0; y < DanceIcons.Size; y++)
+        const int left = (Width - EmblemSize) / 2;
+        const int top = EmblemTop;
+        for (var y = 0; y < EmblemSize; y++)
         {
-            for (var x = 0; x < DanceIcons.Size; x++)
+            for (var x = 0; x < EmblemSize; x++)
             {
-                var over = emblem.GetPixel(x, y);
+                var over = Sample(emblem, (x + 0.5f) * DanceIcons.Size / EmblemSize - 0.5f, (y + 0.5f) * DanceIcons.Size / EmblemSize - 0.5f);
                 if (over.a <= 0f)
                 {
                     continue;
@@ -51,6 +59,28 @@ public static class DanceButtonPictures
         }
         face.Apply();
         return face;
+    }
+
+    /// <summary>The picture between its pixels, blended with alpha so transparent edges do not darken it.</summary>
+    private static Color Sample(Texture2D picture, float u, float v)
+    {
+        var x0 = (int)MathF.Floor(u);
+        var y0 = (int)MathF.Floor(v);
+        var (fx, fy) = (u - x0, v - y0);
+        float r = 0f, g = 0f, b = 0f, a = 0f;
+        for (var dy = 0; dy < 2; dy++)
+        {
+            for (var dx = 0; dx < 2; dx++)
+            {
+                var weight = (dx == 0 ? 1f - fx : fx) * (dy == 0 ? 1f - fy : fy);
+                var pixel = picture.GetPixel(Math.Clamp(x0 + dx, 0, picture.Width - 1), Math.Clamp(y0 + dy, 0, picture.Height - 1));
+                r += pixel.r * pixel.a * weight;
+                g += pixel.g * pixel.a * weight;
+                b += pixel.b * pixel.a * weight;
+                a += pixel.a * weight;
+            }
+        }
+        return a <= 0f ? Color.Clear : new Color(r / a, g / a, b / a, a);
     }
 
     /// <summary>Three by three tiles of the motif, darker on a light key colour and lighter on a dark one, the same pieces the floor lays.</summary>

@@ -32,8 +32,10 @@ public static class PseudoLocale
             var at = Plain.IndexOf(c);
             text.Append(at < 0 ? c : Accented[at]);
         }
-        // The padding goes on the last line, so a text of several lines keeps its breaks.
-        for (var i = 0; text.Length < target; i++)
+        // The padding goes on the last line, so a text of several lines keeps its breaks, and is a word
+        // of its own, as translations are longer by words: a caption that may break still can.
+        text.Append(' ');
+        for (var i = 0; text.Length < target || i == 0; i++)
         {
             text.Append(Filler[i % Filler.Length]);
         }
