@@ -32,7 +32,7 @@ public sealed class GroundCoverTests
         {
             cover.Add(Slab(minX, maxX, minZ, maxZ));
         }
-        foreach (var pitch in new[] { 2f, 12f, 25f })
+        foreach (var pitch in new[] { 2f, 12f, 27f, 40f })
         {
             var view = View(pitch);
             var floor = cover.SkyFloor(in view, Width, Height);

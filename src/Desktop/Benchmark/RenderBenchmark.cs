@@ -114,6 +114,9 @@ internal static class RenderBenchmark
             Report("render.minimal_cpu_ms", minimalCpuMs, "ms");
             Report("render.cpu_ratio_vs_minimal", authoredCpuMs / minimalCpuMs, "x");
             Report("render.floor_ms", floorMs, "ms");
+            // How far down the sky may reach; below it the ground covers the view and the sky is not painted.
+            var skyFloor = authored.Drawer.StaticBatch.Ground.SkyFloor(in authored.DrawList.View, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Report("render.sky_floor_pct", 100.0 * skyFloor / Raylib.GetScreenHeight(), "%");
             Report("render.minimal_ui_bands", bandCount, "bands");
             Report("render.minimal_ui_band_pct", bandShare * 100.0, "%");
             using (var minimal = new MinimalReplay(authored.DrawList, authored.UIList, primitives, shader, uiDrawer))

@@ -98,12 +98,14 @@ internal sealed class GroundCover
     public float SkyFloor(in FrameView view, int width, int height)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
-        if (count == 0 || forward.Z < 0.9f)
+        var tanVertical = MathF.Tan(view.VerticalFieldOfView * (MathF.PI / 360f));
+        // Looking along the track, with even the view's lowest ray still heading forward.
+        var lowestRay = Vector3.Transform(new Vector3(0f, -tanVertical, 1f), view.Rotation);
+        if (count == 0 || forward.Z < 0.5f || lowestRay.Z <= 0f)
         {
             return height;
         }
         var aspect = width / (float)Math.Max(height, 1);
-        var tanVertical = MathF.Tan(view.VerticalFieldOfView * (MathF.PI / 360f));
         var sight = view.SightFar;
         // As wide as the view at its far end, and more for a view turned aside.
         var halfWidth = (tanVertical * aspect + MathF.Abs(forward.X)) * sight + 1f;
