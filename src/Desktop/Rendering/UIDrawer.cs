@@ -257,7 +257,7 @@ internal sealed unsafe class UIDrawer : IDisposable
     /// The text as raylib's DrawTextEx lays it out, each glyph one quad of the distance field carrying
     /// the outline colour, so fill and outline come out of one pass.
     /// </summary>
-    private static void DrawGlyphs(UIFont uiFont, sbyte* text, Vector2 at, float size, float spacing, Color color, Vector3 outline)
+    private static void DrawGlyphs(UIFont uiFont, sbyte* text, Vector2 at, float size, float spacing, Color color, float outlineDepth)
     {
         var font = uiFont.Font;
         var scale = size / font.BaseSize;
@@ -291,22 +291,19 @@ internal sealed unsafe class UIDrawer : IDisposable
                 var v1 = (rec.Y + rec.Height + padding) * toV;
                 Rlgl.Begin(DrawMode.Quads);
                 Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-                Rlgl.Normal3f(outline.X, outline.Y, outline.Z);
                 Rlgl.TexCoord2f(u0, v0);
-                Rlgl.Vertex2f(x0, y0);
+                Rlgl.Vertex3f(x0, y0, outlineDepth);
                 Rlgl.TexCoord2f(u0, v1);
-                Rlgl.Vertex2f(x0, y1);
+                Rlgl.Vertex3f(x0, y1, outlineDepth);
                 Rlgl.TexCoord2f(u1, v1);
-                Rlgl.Vertex2f(x1, y1);
+                Rlgl.Vertex3f(x1, y1, outlineDepth);
                 Rlgl.TexCoord2f(u1, v0);
-                Rlgl.Vertex2f(x1, y0);
+                Rlgl.Vertex3f(x1, y0, outlineDepth);
                 Rlgl.End();
             }
             pen.X += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
         }
         Rlgl.SetTexture(0);
-        // Later shapes leave the normal as it is: set it back to the plain one.
-        Rlgl.Normal3f(0f, 0f, 1f);
     }
 
     /// <summary>The UTF-8 codepoint at <paramref name="i"/>, moving past it; a broken sequence reads as '?', as in raylib.</summary>

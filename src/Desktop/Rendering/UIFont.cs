@@ -60,6 +60,10 @@ internal sealed unsafe class UIFont : IDisposable
         var shader = atlas is null ? null : UIShader.TryLoad(GlyphAtlas.Spread, GlyphAtlas.BaseSize * UIDrawer.OutlineShare);
         if (atlas is null || shader is null)
         {
+            if (atlas is not null)
+            {
+                Console.Error.WriteLine("desktop: the UI shader did not compile; outlined text is drawn in nine passes");
+            }
             var (plain, isOwned) = FontLoader.Load(GlyphAtlas.BaseSize);
             return new UIFont(plain, isOwned, null);
         }

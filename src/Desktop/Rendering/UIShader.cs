@@ -5,8 +5,9 @@ namespace Tavo.Desktop.Rendering;
 /// <summary>
 /// The shader the whole UI is drawn with. Most vertices come from raylib's own shape and picture calls
 /// and are drawn as raylib's default shader draws them. Glyph quads of the distance-field font carry
-/// their outline colour in the vertex normal (red, green, and blue and alpha packed into a negative z),
-/// so fill and outline come out of one pass and labels with different outlines still share one batch.
+/// their outline colour packed into the depth of their vertices (raylib's own shapes lie between -1 and
+/// 0; raylib makes every normal unit length, so the normal cannot carry it), so fill and outline come out
+/// of one pass and labels with different outlines still share one batch.
 /// </summary>
 internal sealed class UIShader : IDisposable
 {
@@ -15,7 +16,6 @@ internal sealed class UIShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
@@ -26,11 +26,18 @@ internal sealed class UIShader : IDisposable
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragIsGlyph = vertexNormal.z < -0.5 ? 1.0 : 0.0;
-            float packed = floor(-vertexNormal.z - 0.5);
-            float alpha = floor(packed / 256.0);
-            fragOutline = vec4(vertexNormal.xy, (packed - alpha * 256.0) / 255.0, alpha / 255.0) * fragIsGlyph;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            bool isGlyph = vertexPosition.z < -1.5;
+            fragIsGlyph = isGlyph ? 1.0 : 0.0;
+            // Six bits each of red, green and blue, five of alpha, red lowest.
+            float bits = isGlyph ? floor(-vertexPosition.z - 2.0 + 0.5) : 0.0;
+            float red = mod(bits, 64.0);
+            bits = floor(bits / 64.0);
+            float green = mod(bits, 64.0);
+            bits = floor(bits / 64.0);
+            float blue = mod(bits, 64.0);
+            float alpha = floor(bits / 64.0);
+            fragOutline = vec4(red / 63.0, green / 63.0, blue / 63.0, alpha / 31.0) * fragIsGlyph;
+            gl_Position = mvp * vec4(vertexPosition.xy, isGlyph ? -0.5 : vertexPosition.z, 1.0);
         }
         """;
 
@@ -85,12 +92,12 @@ internal sealed class UIShader : IDisposable
         return new UIShader(shader);
     }
 
-    /// <summary>The normal a glyph quad carries: its outline colour, alpha zero for none.</summary>
-    public static System.Numerics.Vector3 PackOutline(System.Numerics.Vector4 outline)
+    /// <summary>The depth a glyph quad's vertices carry: its outline colour, alpha zero for none; whole numbers below 2^24, so a float holds them exactly.</summary>
+    public static float PackOutline(System.Numerics.Vector4 outline)
     {
-        var blue = MathF.Round(Math.Clamp(outline.Z, 0f, 1f) * 255f);
-        var alpha = MathF.Round(Math.Clamp(outline.W, 0f, 1f) * 255f);
-        return new System.Numerics.Vector3(outline.X, outline.Y, -(1f + blue + 256f * alpha));
+        static int Bits(float channel, int most) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * most);
+        var bits = Bits(outline.X, 63) | Bits(outline.Y, 63) << 6 | Bits(outline.Z, 63) << 12 | Bits(outline.W, 31) << 18;
+        return -(2f + bits);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
