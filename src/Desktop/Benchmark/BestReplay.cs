@@ -88,14 +88,7 @@ internal sealed unsafe class BestReplay : IDisposable
     public void DrawFrame()
     {
         // In the window's order: opaque, the sky where they left the view empty, blended.
-        if (view.HasSky)
-        {
-            DepthBuffer.Clear(SceneDrawer.ToColor(view.Background));
-        }
-        else
-        {
-            Raylib.ClearBackground(SceneDrawer.ToColor(view.Background));
-        }
+        DepthBuffer.ClearFrame(view.HasSky, SceneDrawer.ToColor(view.Background));
         Rlgl.SetClipPlanes(view.Near, view.SightFar);
         Raylib.BeginMode3D(camera);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
@@ -108,7 +101,7 @@ internal sealed unsafe class BestReplay : IDisposable
                 Rlgl.EnableColorBlend();
                 if (view.HasSky)
                 {
-                    SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scenery.Ground.SkyFloor(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                    SkyDrawer.DrawBehind(in view, scenery.Ground);
                 }
                 Rlgl.DisableDepthMask();
             }
@@ -121,7 +114,7 @@ internal sealed unsafe class BestReplay : IDisposable
         }
         if (opaqueCount == meshes.Length && view.HasSky)
         {
-            SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scenery.Ground.SkyFloor(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            SkyDrawer.DrawBehind(in view, scenery.Ground);
         }
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();

@@ -92,14 +92,7 @@ internal sealed unsafe class MinimalReplay : IDisposable
     public void DrawFrame()
     {
         var isSkyBehind = view.HasSky;
-        if (isSkyBehind)
-        {
-            DepthBuffer.Clear(SceneDrawer.ToColor(view.Background));
-        }
-        else
-        {
-            Raylib.ClearBackground(SceneDrawer.ToColor(view.Background));
-        }
+        DepthBuffer.ClearFrame(isSkyBehind, SceneDrawer.ToColor(view.Background));
         Rlgl.SetClipPlanes(view.Near, view.SightFar);
         Raylib.BeginMode3D(camera);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
@@ -108,7 +101,7 @@ internal sealed unsafe class MinimalReplay : IDisposable
         Rlgl.EnableColorBlend();
         if (isSkyBehind)
         {
-            SkyDrawer.DrawBehind(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), opaque.Ground.SkyFloor(in view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            SkyDrawer.DrawBehind(in view, opaque.Ground);
         }
         Rlgl.DisableDepthMask();
         for (var i = 0; i < blended.Length; i++)

@@ -28,6 +28,19 @@ internal static unsafe class DepthBuffer
         }
     }
 
+    /// <summary>Starts a frame: depth alone where the sky will be painted behind the scene, colour and depth otherwise.</summary>
+    public static void ClearFrame(bool isSkyBehind, Color background)
+    {
+        if (isSkyBehind)
+        {
+            Clear(background);
+        }
+        else
+        {
+            Raylib.ClearBackground(background);
+        }
+    }
+
     /// <summary>The library raylib's window already loaded, so the call goes to the window's current context.</summary>
     private static delegate* unmanaged<uint, void> Resolve()
     {

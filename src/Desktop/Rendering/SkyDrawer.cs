@@ -30,6 +30,15 @@ internal static class SkyDrawer
     /// </summary>
     private const double BehindDepth = 0.999998;
 
+    /// <summary><see cref="DrawBehind(in FrameView, int, int, float)"/> over the whole screen, down to the row <paramref name="ground"/> leaves open.</summary>
+    public static void DrawBehind(in FrameView view, GroundCover ground)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        DrawBehind(in view, width, height, ground.SkyFloor(in view, width, height));
+    }
+
+
     /// <summary>
     /// Paints the sky only where the opaque scene left the view empty: called inside the 3D pass after the
     /// opaque surfaces, it tests depth at the far end of the range without writing it. The software
