@@ -30,16 +30,7 @@ internal sealed unsafe class BestReplay : IDisposable
     public BestReplay(DrawList scene, UIDrawList overlay, PrimitiveMeshes primitives, LitShader? shader, UIDrawer uiDrawer)
     {
         view = scene.View;
-        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
-        var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
-        camera = new Camera3D
-        {
-            Position = Handedness.ToRaylib(view.Position),
-            Target = Handedness.ToRaylib(view.Position + forward),
-            Up = Handedness.ToRaylib(up),
-            FovY = view.VerticalFieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
+        camera = Handedness.Camera(in view);
         scenery.Sync(scene.StaticItems, primitives);
         frustum = new Frustum(in view, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
 

@@ -39,16 +39,7 @@ internal sealed unsafe class MinimalReplay : IDisposable
         view = scene.View;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
-        var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
-        camera = new Camera3D
-        {
-            Position = Handedness.ToRaylib(view.Position),
-            Target = Handedness.ToRaylib(view.Position + forward),
-            Up = Handedness.ToRaylib(up),
-            FovY = view.VerticalFieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
+        camera = Handedness.Camera(in view);
         frustum = new Frustum(in view, width / (float)Math.Max(height, 1));
 
         var sight = frustum;

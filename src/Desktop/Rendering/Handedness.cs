@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace Tavo.Desktop.Rendering;
 
@@ -12,6 +13,16 @@ internal static class Handedness
     public static Vector3 ToRaylib(Vector3 p) => new(-p.X, p.Y, p.Z);
 
     public static Quaternion ToRaylib(Quaternion q) => new(q.X, -q.Y, -q.Z, q.W);
+
+    /// <summary>The perspective camera raylib needs to look from the frame's eye.</summary>
+    public static Camera3D Camera(in FrameView view) => new()
+    {
+        Position = ToRaylib(view.Position),
+        Target = ToRaylib(view.Position + Vector3.Transform(Vector3.UnitZ, view.Rotation)),
+        Up = ToRaylib(Vector3.Transform(Vector3.UnitY, view.Rotation)),
+        FovY = view.VerticalFieldOfView,
+        Projection = CameraProjection.Perspective,
+    };
 
     /// <summary>S·M·S for a row-vector matrix, still row-vector (System.Numerics convention).</summary>
     public static Matrix4x4 ToRaylibRowMajor(in Matrix4x4 m)
