@@ -57,21 +57,35 @@ internal static class RenderBench
         report("startup.ratio_vs_headless", firstFrame / headlessStart, "x");
     }
 
-    /// <summary>Processor time over wall time while the bot races at a 60 fps cap, as the window reports it.</summary>
+    /// <summary>
+    /// Processor time over wall time while the bot races at a 60 fps cap, as the window reports it: over 600
+    /// frames after a warm-up of 240 (the window's own count), and over the whole run from launch.
+    /// </summary>
     private static void Cores(string desktop, Action<string, double, string> report)
     {
-        const string marker = "cores busy";
-        foreach (var line in RunToEnd(desktop, "--autoplay", "--fps", "60", "--frames", "600"))
+        foreach (var line in RunToEnd(desktop, "--autoplay", "--fps", "60", "--frames", "840"))
         {
-            // "desktop: 600 frames, 1.28 cores busy on average at a cap of 60 fps"
-            var at = line.IndexOf(marker, StringComparison.Ordinal);
-            var comma = line.IndexOf(", ", StringComparison.Ordinal);
-            if (line.StartsWith("desktop: ", StringComparison.Ordinal) && comma > 0 && at > comma
-                && double.TryParse(line[(comma + 2)..at].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var cores))
+            // "desktop: 840 frames, 1.28 cores busy on average at a cap of 60 fps"
+            // "desktop: after the first 240 frames, 1.05 cores busy at a cap of 60 fps"
+            if (CoresIn(line, "desktop: after the first ") is { } steady)
             {
-                report("render.cores_at_60fps", cores, "cores");
+                report("render.cores_at_60fps", steady, "cores");
+            }
+            else if (CoresIn(line, "desktop: ") is { } whole)
+            {
+                report("render.cores_at_60fps_from_launch", whole, "cores");
             }
         }
+    }
+
+    private static double? CoresIn(string line, string start)
+    {
+        var at = line.IndexOf(" cores busy", StringComparison.Ordinal);
+        var comma = line.IndexOf(", ", StringComparison.Ordinal);
+        return line.StartsWith(start, StringComparison.Ordinal) && comma > 0 && at > comma
+            && double.TryParse(line[(comma + 2)..at].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var cores)
+            ? cores
+            : null;
     }
 
     private static double MillisecondsUntil(string desktop, string? marker, params string[] args)

@@ -25,6 +25,7 @@ internal sealed class RaylibHost
     private readonly UICollector uiCollector = new();
     private readonly FrameWait frameWait = new();
     private readonly LoadCollector loadCollector = new();
+    private readonly CoresBusy coresBusy = new();
 
     /// <param name="building">The session, being built on another thread while the window opens.</param>
     /// <param name="isDataFolderWritable">False where the folder cannot be written: the session has said so once already.</param>
@@ -72,7 +73,16 @@ internal sealed class RaylibHost
         {
             while (!building.IsCompleted && !Raylib.WindowShouldClose())
             {
+                var drawn = Stopwatch.GetTimestamp();
                 Splash.Draw(drawer, font, running.Elapsed.TotalSeconds);
+                // Without vsync nothing would hold the splash back, and it would take the cores the game is
+                // being built on; the wait ends the moment the game is ready (and, unlike Task.Wait, does
+                // not wrap a failed build's exception).
+                var left = Splash.FrameTime - Stopwatch.GetElapsedTime(drawn);
+                if (left > TimeSpan.Zero)
+                {
+                    _ = ((IAsyncResult)building).AsyncWaitHandle.WaitOne(left);
+                }
             }
 
             session = building.GetAwaiter().GetResult();
@@ -211,6 +221,10 @@ internal sealed class RaylibHost
                 input.Collect(world.Input, area);
                 loadCollector.AfterFrame();
                 frameWait.Wait(windowSettings.AppliedFps, input, world.Input, area);
+                if (session.FrameCount == CoresBusy.WarmupFrames)
+                {
+                    coresBusy.Mark();
+                }
                 if (session.FrameCount == 1)
                 {
                     Console.WriteLine($"desktop: first frame drawn {Program.SinceStart.ElapsedMilliseconds} ms after start");
@@ -240,6 +254,10 @@ internal sealed class RaylibHost
         // What a frame cap buys: processor time against wall time, in cores.
         var cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / Math.Max(running.Elapsed.TotalSeconds, 1e-3);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop: {session.FrameCount} frames, {cores:0.00} cores busy on average at a cap of {windowSettings.AppliedFps} fps"));
+        if (coresBusy.IsMarked)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop: after the first {CoresBusy.WarmupFrames} frames, {coresBusy.SinceMark():0.00} cores busy at a cap of {windowSettings.AppliedFps} fps"));
+        }
         var outputs = session.FinishOutputs();
         return isScreenshotFailed ? 1 : outputs;
     }

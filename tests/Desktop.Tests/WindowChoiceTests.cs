@@ -17,6 +17,15 @@ public sealed class WindowChoiceTests
         Assert.Equal(expected, FramePacer.TargetFps(asked, gameWish, refresh, background));
 
     [Theory]
+    [InlineData(15, null, SoftwareRendererThreads.Most)]
+    [InlineData(SoftwareRendererThreads.Most, null, null)]
+    [InlineData(4, null, null)]
+    [InlineData(15, "15", null)]
+    [InlineData(15, "", null)]
+    public void The_software_renderer_gets_at_most_eight_threads_unless_the_player_chose(int processors, string? alreadySet, int? expected) =>
+        Assert.Equal(expected, SoftwareRendererThreads.Choose(processors, alreadySet));
+
+    [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
     [InlineData("softpipe", true)]
     [InlineData("Mesa X11 swrast", true)]

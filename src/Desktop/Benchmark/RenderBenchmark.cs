@@ -103,6 +103,11 @@ internal static class RenderBenchmark
             tripledMs /= timed;
             denseMs /= timed;
 
+            // Where the window's frame goes, in wall time: the software renderer draws the pixels in the present.
+            Report("render.split_step_ms", authored.StepMs, "ms");
+            Report("render.split_scene_submit_ms", authored.SceneSubmitMs, "ms");
+            Report("render.split_ui_submit_ms", authored.UISubmitMs, "ms");
+            Report("render.split_present_ms", authored.PresentMs, "ms");
             Report("render.fps", 1000.0 / authoredMs, "fps");
             Report("render.frame_ms", authoredMs, "ms");
             Report("render.best_frame_ms", bestMs, "ms");
@@ -170,6 +175,10 @@ internal static class RenderBenchmark
         private long sceneCollectTicks;
         private long uiCollectTicks;
         private long allocatedBytes;
+        private long stepTicks;
+        private long sceneSubmitTicks;
+        private long uiSubmitTicks;
+        private long presentTicks;
 
         public Subject(GameSession session, bool isBatching, UIDrawer uiDrawer)
         {
@@ -185,6 +194,12 @@ internal static class RenderBenchmark
         public double MeanDraws => frames == 0 ? 0 : (double)draws / frames;
         public double SceneCollectUs => frames == 0 ? 0 : sceneCollectTicks * 1e6 / Stopwatch.Frequency / frames;
         public double UICollectUs => frames == 0 ? 0 : uiCollectTicks * 1e6 / Stopwatch.Frequency / frames;
+        public double StepMs => MeanMs(stepTicks);
+        public double SceneSubmitMs => MeanMs(sceneSubmitTicks);
+        public double UISubmitMs => MeanMs(uiSubmitTicks);
+        public double PresentMs => MeanMs(presentTicks);
+
+        private double MeanMs(long ticks) => frames == 0 ? 0 : ticks * 1e3 / Stopwatch.Frequency / frames;
 
         /// <summary>Share of frames whose UI came from the composed texture, and the share of the screen its bands covered then.</summary>
         public double UICachedShare => frames == 0 ? 0 : (double)composedFrames / frames;
@@ -227,8 +242,10 @@ internal static class RenderBenchmark
 
         public void Frame()
         {
+            var stepping = Stopwatch.GetTimestamp();
             session.World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             session.Step(Delta);
+            stepTicks += Stopwatch.GetTimestamp() - stepping;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var collecting = Stopwatch.GetTimestamp();
             SceneCollector.Collect(session.World, DrawList);
@@ -239,9 +256,17 @@ internal static class RenderBenchmark
             uiCollectTicks += collected - uiCollecting;
             Raylib.BeginDrawing();
             uiLayer.Compose(UIList, session.World.Screen.Width, session.World.Screen.Height);
+            var submitting = Stopwatch.GetTimestamp();
             Drawer.Draw(DrawList);
+            var uiSubmitting = Stopwatch.GetTimestamp();
             uiLayer.Draw(UIList);
+            // The UI's batch goes to the driver here rather than inside EndDrawing, to be counted with the UI.
+            Rlgl.DrawRenderBatchActive();
+            var presenting = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            sceneSubmitTicks += uiSubmitting - submitting;
+            uiSubmitTicks += presenting - uiSubmitting;
+            presentTicks += Stopwatch.GetTimestamp() - presenting;
             draws += Drawer.LastDrawCount + UIList.Count;
             if (uiLayer.IsComposed)
             {
@@ -261,6 +286,10 @@ internal static class RenderBenchmark
             coveredShare = 0;
             sceneCollectTicks = 0;
             uiCollectTicks = 0;
+            stepTicks = 0;
+            sceneSubmitTicks = 0;
+            uiSubmitTicks = 0;
+            presentTicks = 0;
         }
 
         public void Dispose()

@@ -10,6 +10,7 @@ namespace Tavo.Desktop.Rendering;
 internal static unsafe class DepthBuffer
 {
     private const uint DepthBufferBit = 0x00000100;
+    private const uint StencilBufferBit = 0x00000400;
 
     private static readonly delegate* unmanaged<uint, void> glClear = Resolve();
 
@@ -20,7 +21,7 @@ internal static unsafe class DepthBuffer
         Rlgl.DrawRenderBatchActive();
         if (glClear != null)
         {
-            glClear(DepthBufferBit);
+            glClear(DepthBufferBit | StencilBufferBit);
         }
         else
         {

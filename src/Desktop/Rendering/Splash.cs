@@ -10,6 +10,9 @@ namespace Tavo.Desktop.Rendering;
 /// </summary>
 internal static class Splash
 {
+    /// <summary>A turning block needs no more than thirty frames a second.</summary>
+    public static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 30.0);
+
     private static readonly Color Top = new(74, 144, 226, 255);
     private static readonly Color Horizon = new(214, 236, 255, 255);
     private static readonly Color Teal = new(0, 158, 153, 255);

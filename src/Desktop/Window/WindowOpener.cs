@@ -16,6 +16,7 @@ internal static class WindowOpener
     /// </summary>
     public static bool Open(string title, HostOptions options, RenderSection render, SettingsFile settings, int width = DefaultWidth, int height = DefaultHeight)
     {
+        SoftwareRendererThreads.Limit();
         var msaa = GraphicsChoice.BeforeOpening(options.Msaa, render);
         if (!OpenOnce(title, msaa == true, width, height))
         {
