@@ -13,8 +13,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly StaticBatch staticBatch = new();
     private readonly LitShader? litShader;
     private Material material;
-    private DrawItem[] blended = new DrawItem[64];
-    private float[] blendedKeys = new float[64];
+    // Sized for the most blended items an authored race shows at once (it passed 64), so no race frame grows them.
+    private DrawItem[] blended = new DrawItem[256];
+    private float[] blendedKeys = new float[256];
 
     public SceneDrawer()
     {

@@ -20,7 +20,7 @@ internal sealed class UILayer : IDisposable
     private readonly UIDrawer drawer;
     private readonly UIChanges changes = new();
     private readonly int supersample;
-    private readonly HashSet<object> covered = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> covered = new(64, ReferenceEqualityComparer.Instance);
     private Rectangle[] bounds = new Rectangle[128];
     private bool[] isDirect = new bool[128];
     private bool[] isInTexture = new bool[128];
