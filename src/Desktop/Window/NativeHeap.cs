@@ -14,6 +14,10 @@ internal static partial class NativeHeap
     /// <summary>glibc's own default before it starts adjusting it.</summary>
     public const int LargeBlockBytes = 128 * 1024;
 
+    /// <summary>Free space the heap's top may keep rather than give back to the system.</summary>
+    public const int KeptTopBytes = 4 * 1024 * 1024;
+
+    private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
 
     /// <summary>Before the window opens; a no-op where the C library is not glibc.</summary>
@@ -26,6 +30,7 @@ internal static partial class NativeHeap
         try
         {
             _ = mallopt(MmapThreshold, LargeBlockBytes);
+            _ = mallopt(TrimThreshold, KeptTopBytes);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
