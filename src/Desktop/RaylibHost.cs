@@ -173,7 +173,8 @@ internal sealed class RaylibHost
 
                 input.Feed(world.Input, area);
 
-                session.Step(MathF.Min(Raylib.GetFrameTime(), MaxDelta));
+                // The game's clock starts at its first frame: raylib's frame time then is the splash's last one.
+                session.Step(session.FrameCount == 0 ? 0f : MathF.Min(Raylib.GetFrameTime(), MaxDelta));
                 audio?.Pump();
                 if (session.IsQuitRequested)
                 {
