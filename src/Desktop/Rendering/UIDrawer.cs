@@ -234,7 +234,13 @@ internal sealed unsafe class UIDrawer : IDisposable
         var (size, spacing, at, _) = place;
         if (uiFont.IsDistanceField)
         {
-            DrawGlyphs(uiFont, text, at, size, spacing, SceneDrawer.ToColor(item.Color), UIShader.PackOutline(item.Outline));
+            var lineShare = item.Alignment switch
+            {
+                TextAlignment.Left => 0f,
+                TextAlignment.Right => 1f,
+                _ => 0.5f,
+            };
+            DrawGlyphs(uiFont, text, at, size, spacing, SceneDrawer.ToColor(item.Color), UIShader.PackOutline(item.Outline), place.Measured.X, lineShare);
         }
         else
         {
@@ -255,9 +261,11 @@ internal sealed unsafe class UIDrawer : IDisposable
 
     /// <summary>
     /// The text as raylib's DrawTextEx lays it out, each glyph one quad of the distance field carrying
-    /// the outline colour, so fill and outline come out of one pass.
+    /// the outline colour, so fill and outline come out of one pass; but each line is placed in the block
+    /// as the label is aligned (<paramref name="lineShare"/> of the room it leaves: 0 left, ½ centred, 1
+    /// right), where raylib starts every line at the block's left.
     /// </summary>
-    private static void DrawGlyphs(UIFont uiFont, sbyte* text, Vector2 at, float size, float spacing, Color color, float outlineDepth)
+    private static void DrawGlyphs(UIFont uiFont, sbyte* text, Vector2 at, float size, float spacing, Color color, float outlineDepth, float blockWidth, float lineShare)
     {
         var font = uiFont.Font;
         var scale = size / font.BaseSize;
@@ -265,15 +273,15 @@ internal sealed unsafe class UIDrawer : IDisposable
         var texture = font.Texture;
         var toU = 1f / texture.Width;
         var toV = 1f / texture.Height;
-        var pen = Vector2.Zero;
         var bytes = (byte*)text;
+        var pen = new Vector2(LineStart(uiFont, bytes, 0, scale, spacing, blockWidth, lineShare), 0f);
         Rlgl.SetTexture(texture.Id);
         for (var i = 0; bytes[i] != 0;)
         {
             var codepoint = NextCodepoint(bytes, ref i);
             if (codepoint == '\n')
             {
-                pen = new Vector2(0f, pen.Y + size + LineSpacing);
+                pen = new Vector2(LineStart(uiFont, bytes, i, scale, spacing, blockWidth, lineShare), pen.Y + size + LineSpacing);
                 continue;
             }
             var index = uiFont.GlyphIndex(codepoint);
@@ -304,6 +312,32 @@ internal sealed unsafe class UIDrawer : IDisposable
             pen.X += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
         }
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Where the line starting at byte <paramref name="i"/> begins in its block, measured as raylib measures text.</summary>
+    private static float LineStart(UIFont uiFont, byte* bytes, int i, float scale, float spacing, float blockWidth, float lineShare)
+    {
+        if (lineShare == 0f)
+        {
+            return 0f;
+        }
+        var font = uiFont.Font;
+        var width = 0f;
+        var count = 0;
+        while (bytes[i] != 0)
+        {
+            var codepoint = NextCodepoint(bytes, ref i);
+            if (codepoint == '\n')
+            {
+                break;
+            }
+            var index = uiFont.GlyphIndex(codepoint);
+            var glyph = font.Glyphs[index];
+            width += glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+            count++;
+        }
+        var line = width * scale + Math.Max(0, count - 1) * spacing;
+        return MathF.Max(0f, (blockWidth - line) * lineShare);
     }
 
     /// <summary>The UTF-8 codepoint at <paramref name="i"/>, moving past it; a broken sequence reads as '?', as in raylib.</summary>
