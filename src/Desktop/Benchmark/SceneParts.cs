@@ -40,7 +40,7 @@ internal static class SceneParts
         var eye = frame.View.Position;
         foreach (ref readonly var item in frame.StaticItems)
         {
-            if (Of(in item, isStatic: true, eye) != part && !(part == ScenePart.Scenery && Of(in item, isStatic: true, eye) == ScenePart.FarScenery))
+            if (!IsIn(Of(in item, isStatic: true, eye), part))
             {
                 copy.AddStatic(item.Shape, item.World, item.Color);
             }
@@ -62,8 +62,7 @@ internal static class SceneParts
         var count = 0;
         foreach (ref readonly var item in frame.StaticItems)
         {
-            var of = Of(in item, isStatic: true, eye);
-            count += of == part || (part == ScenePart.Scenery && of == ScenePart.FarScenery) ? 1 : 0;
+            count += IsIn(Of(in item, isStatic: true, eye), part) ? 1 : 0;
         }
         foreach (ref readonly var item in frame.Items)
         {
@@ -71,6 +70,9 @@ internal static class SceneParts
         }
         return count;
     }
+
+    /// <summary>Whether an item of kind <paramref name="of"/> belongs to <paramref name="part"/>: scenery takes in the far scenery.</summary>
+    private static bool IsIn(ScenePart of, ScenePart part) => of == part || (part == ScenePart.Scenery && of == ScenePart.FarScenery);
 
     private static ScenePart Of(in DrawItem item, bool isStatic, Vector3 eye)
     {
@@ -82,9 +84,7 @@ internal static class SceneParts
         {
             return ScenePart.Moving;
         }
-        var width = new Vector3(item.World.M11, item.World.M12, item.World.M13).Length();
-        var thickness = new Vector3(item.World.M21, item.World.M22, item.World.M23).Length();
-        if (width >= 15f && thickness <= 0.5f)
+        if (GroundCover.IsSlab(in item))
         {
             return ScenePart.Ground;
         }

@@ -21,6 +21,8 @@ internal static unsafe class DepthBuffer
         Rlgl.DrawRenderBatchActive();
         if (glClear != null)
         {
+            // Stencil with it although nothing uses it: depth alone on a depth-stencil buffer makes the
+            // software renderer keep each pixel's stencil bits in a read-modify-write, where both are one fill.
             glClear(DepthBufferBit | StencilBufferBit);
         }
         else

@@ -23,21 +23,28 @@ internal sealed class GroundCover
 
     public void Clear() => count = 0;
 
-    /// <summary>Keeps the item if it is a ground slab: a box (or plane) wide and thin, lying flat.</summary>
-    public void Add(in DrawItem item)
+    /// <summary>Whether the item is a ground slab: a box (or plane) wide and thin, lying flat.</summary>
+    public static bool IsSlab(in DrawItem item)
     {
         if (item.Shape is not (DrawShape.Cube or DrawShape.Plane))
         {
-            return;
+            return false;
         }
         ref readonly var m = ref item.World;
         var width = new Vector3(m.M11, m.M12, m.M13).Length();
         var thickness = new Vector3(m.M21, m.M22, m.M23).Length();
         // Lying flat: its up axis is the world's.
-        if (width < MinWidth || thickness > MaxThickness || MathF.Abs(m.M22) < 0.999f * thickness)
+        return width >= MinWidth && thickness <= MaxThickness && MathF.Abs(m.M22) >= 0.999f * thickness;
+    }
+
+    /// <summary>Keeps the item if it is a ground slab (<see cref="IsSlab"/>).</summary>
+    public void Add(in DrawItem item)
+    {
+        if (!IsSlab(in item))
         {
             return;
         }
+        ref readonly var m = ref item.World;
         // Half extents of the unit box through the matrix.
         var half = new Vector3(
             MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31),

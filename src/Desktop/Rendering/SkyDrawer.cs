@@ -38,7 +38,6 @@ internal static class SkyDrawer
         DrawBehind(in view, width, height, ground.SkyFloor(in view, width, height));
     }
 
-
     /// <summary>
     /// Paints the sky only where the opaque scene left the view empty: called inside the 3D pass after the
     /// opaque surfaces, it tests depth at the far end of the range without writing it. The software

@@ -211,14 +211,17 @@ internal sealed unsafe class UIDrawer : IDisposable
             spacing = size * 0.02f;
             measured = Raylib.MeasureTextEx(font, text, size, spacing);
         }
-        var x = item.Alignment switch
-        {
-            TextAlignment.Left => box.X,
-            TextAlignment.Right => box.X + box.Width - measured.X,
-            _ => box.X + (box.Width - measured.X) * 0.5f,
-        };
+        var x = box.X + (box.Width - measured.X) * AlignShare(item.Alignment);
         return new TextPlace(size, spacing, new Vector2(x, box.Y + (box.Height - measured.Y) * 0.5f), measured);
     }
+
+    /// <summary>The share of the room a text leaves in its box that goes before it: 0 left, ½ centred, 1 right.</summary>
+    private static float AlignShare(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.Left => 0f,
+        TextAlignment.Right => 1f,
+        _ => 0.5f,
+    };
 
     /// <summary>Glyphs may reach a little past the measured line (accents, descenders), the outline past them.</summary>
     private static Rectangle TextBounds(TextPlace place)
@@ -234,13 +237,7 @@ internal sealed unsafe class UIDrawer : IDisposable
         var (size, spacing, at, _) = place;
         if (uiFont.IsDistanceField)
         {
-            var lineShare = item.Alignment switch
-            {
-                TextAlignment.Left => 0f,
-                TextAlignment.Right => 1f,
-                _ => 0.5f,
-            };
-            DrawGlyphs(uiFont, text, at, size, spacing, SceneDrawer.ToColor(item.Color), UIShader.PackOutline(item.Outline), place.Measured.X, lineShare);
+            DrawGlyphs(uiFont, text, at, size, spacing, SceneDrawer.ToColor(item.Color), UIShader.PackOutline(item.Outline), place.Measured.X, AlignShare(item.Alignment));
         }
         else
         {
@@ -309,12 +306,16 @@ internal sealed unsafe class UIDrawer : IDisposable
                 Rlgl.Vertex3f(x1, y0, outlineDepth);
                 Rlgl.End();
             }
-            pen.X += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+            pen.X += Advance(font, index) * scale + spacing;
         }
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>Where the line starting at byte <paramref name="i"/> begins in its block, measured as raylib measures text.</summary>
+    /// <summary>How far a glyph moves the pen, in the font's pixels.</summary>
+    private static float Advance(Font font, int index) =>
+        font.Glyphs[index].AdvanceX == 0 ? font.Recs[index].Width : font.Glyphs[index].AdvanceX;
+
+    /// <summary>Where the line starting at byte <paramref name="i"/> begins in its block, measured as the pen moves over it.</summary>
     private static float LineStart(UIFont uiFont, byte* bytes, int i, float scale, float spacing, float blockWidth, float lineShare)
     {
         if (lineShare == 0f)
@@ -331,9 +332,7 @@ internal sealed unsafe class UIDrawer : IDisposable
             {
                 break;
             }
-            var index = uiFont.GlyphIndex(codepoint);
-            var glyph = font.Glyphs[index];
-            width += glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+            width += Advance(font, uiFont.GlyphIndex(codepoint));
             count++;
         }
         var line = width * scale + Math.Max(0, count - 1) * spacing;

@@ -8,6 +8,8 @@ namespace Tavo.Desktop.Window;
 /// has seen such a block freed it raises its threshold and serves the next ones from its heap, where the holes
 /// they leave are never given back: the heap's free space grew from 12 to 32 MB over ten minutes of play while
 /// what was in use stayed flat. A fixed threshold maps every large block on its own and unmaps it when freed.
+/// Fixing it also fixes glibc's trim threshold at 128 KB, so the heap's top is kept up to a few megabytes
+/// instead: given back and taken again every frame, it cost dozens of page faults a frame.
 /// </summary>
 internal static partial class NativeHeap
 {
