@@ -65,6 +65,8 @@ internal static class RenderBenchmark
             double authoredMs = 0;
             double authoredCpuMs = 0;
             double minimalCpuMs = 0;
+            double authoredThreadMs = 0;
+            double minimalThreadMs = 0;
             double bestMs = 0;
             double minimalMs = 0;
             double floorMs = 0;
@@ -75,7 +77,7 @@ internal static class RenderBenchmark
             var bestDraws = 0;
             for (var chunk = 0; chunk < Chunks; chunk++)
             {
-                authoredMs += Time(chunkFrames, authored.Frame, ref authoredCpuMs);
+                authoredMs += Time(chunkFrames, authored.Frame, ref authoredCpuMs, ref authoredThreadMs);
                 using (var replay = new BestReplay(authored.DrawList, authored.UIList, primitives, shader, uiDrawer))
                 {
                     replay.Draw();
@@ -85,7 +87,7 @@ internal static class RenderBenchmark
                 using (var minimal = new MinimalReplay(authored.DrawList, authored.UIList, primitives, shader, uiDrawer))
                 {
                     minimal.Draw();
-                    minimalMs += Time(chunkFrames, minimal.Draw, ref minimalCpuMs);
+                    minimalMs += Time(chunkFrames, minimal.Draw, ref minimalCpuMs, ref minimalThreadMs);
                     bandShare = minimal.BandShare;
                     bandCount = minimal.BandCount;
                 }
@@ -99,6 +101,8 @@ internal static class RenderBenchmark
             minimalMs /= timed;
             authoredCpuMs /= timed;
             minimalCpuMs /= timed;
+            authoredThreadMs /= timed;
+            minimalThreadMs /= timed;
             floorMs /= timed;
             tripledMs /= timed;
             denseMs /= timed;
@@ -118,6 +122,9 @@ internal static class RenderBenchmark
             Report("render.frame_cpu_ms", authoredCpuMs, "ms");
             Report("render.minimal_cpu_ms", minimalCpuMs, "ms");
             Report("render.cpu_ratio_vs_minimal", authoredCpuMs / minimalCpuMs, "x");
+            // The window's own thread alone: under the software renderer the gap to the yardstick is all here.
+            Report("render.main_thread_cpu_ms", authoredThreadMs, "ms");
+            Report("render.minimal_main_thread_cpu_ms", minimalThreadMs, "ms");
             Report("render.floor_ms", floorMs, "ms");
             // How far down the sky may reach; below it the ground covers the view and the sky is not painted.
             var skyFloor = authored.Drawer.StaticBatch.Ground.SkyFloor(in authored.DrawList.View, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -403,11 +410,16 @@ internal static class RenderBenchmark
         return (Environment.CpuUsage.TotalTime - start).TotalMilliseconds;
     }
 
-    /// <summary>Wall milliseconds over the frames, adding their processor milliseconds to <paramref name="cpuMs"/>.</summary>
-    private static double Time(int frames, Action frame, ref double cpuMs)
+    /// <summary>
+    /// Wall milliseconds over the frames, adding their processor milliseconds to <paramref name="cpuMs"/>, and
+    /// those of the calling thread alone to <paramref name="threadMs"/>.
+    /// </summary>
+    private static double Time(int frames, Action frame, ref double cpuMs, ref double threadMs)
     {
         var cpu = Environment.CpuUsage.TotalTime;
+        var thread = ThreadClock.Milliseconds();
         var wall = Time(frames, frame);
+        threadMs += ThreadClock.Milliseconds() - thread;
         cpuMs += (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds;
         return wall;
     }
