@@ -235,9 +235,10 @@ internal sealed unsafe class UIDrawer : IDisposable
         var font = uiFont.Font;
         var place = Place(in item, font, text);
         var (size, spacing, at, _) = place;
+        var share = AlignShare(item.Alignment);
         if (uiFont.IsDistanceField)
         {
-            DrawGlyphs(uiFont, text, at, size, spacing, SceneDrawer.ToColor(item.Color), UIShader.PackOutline(item.Outline), place.Measured.X, AlignShare(item.Alignment));
+            DrawGlyphs(uiFont, text, at, size, spacing, SceneDrawer.ToColor(item.Color), UIShader.PackOutline(item.Outline), place.Measured.X, share);
         }
         else
         {
@@ -248,31 +249,32 @@ internal sealed unsafe class UIDrawer : IDisposable
                 for (var i = 0; i < 8; i++)
                 {
                     var angle = i * MathF.PI / 4f;
-                    Raylib.DrawTextEx(font, text, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r, size, spacing, rim);
+                    DrawGlyphs(uiFont, text, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r, size, spacing, rim, 0f, place.Measured.X, share);
                 }
             }
-            Raylib.DrawTextEx(font, text, at, size, spacing, SceneDrawer.ToColor(item.Color));
+            DrawGlyphs(uiFont, text, at, size, spacing, SceneDrawer.ToColor(item.Color), 0f, place.Measured.X, share);
         }
         return TextBounds(place);
     }
 
     /// <summary>
-    /// The text as raylib's DrawTextEx lays it out, each glyph one quad of the distance field carrying
-    /// the outline colour, so fill and outline come out of one pass; but each line is placed in the block
-    /// as the label is aligned (<paramref name="lineShare"/> of the room it leaves: 0 left, ½ centred, 1
-    /// right), where raylib starts every line at the block's left.
+    /// The text as raylib's DrawTextEx lays it out, but with each line placed in the block as the label is
+    /// aligned (<paramref name="lineShare"/> of the room it leaves: 0 left, ½ centred, 1 right), where
+    /// raylib starts every line at the block's left. With the distance field each glyph is one quad
+    /// carrying the outline colour, so fill and outline come out of one pass; with the plain font each is
+    /// raylib's own glyph, and the caller draws the outline as offset copies.
     /// </summary>
     private static void DrawGlyphs(UIFont uiFont, sbyte* text, Vector2 at, float size, float spacing, Color color, float outlineDepth, float blockWidth, float lineShare)
     {
         var font = uiFont.Font;
         var scale = size / font.BaseSize;
-        var padding = font.GlyphPadding;
-        var texture = font.Texture;
-        var toU = 1f / texture.Width;
-        var toV = 1f / texture.Height;
         var bytes = (byte*)text;
         var pen = new Vector2(LineStart(uiFont, bytes, 0, scale, spacing, blockWidth, lineShare), 0f);
-        Rlgl.SetTexture(texture.Id);
+        var isField = uiFont.IsDistanceField;
+        if (isField)
+        {
+            Rlgl.SetTexture(font.Texture.Id);
+        }
         for (var i = 0; bytes[i] != 0;)
         {
             var codepoint = NextCodepoint(bytes, ref i);
@@ -282,33 +284,56 @@ internal sealed unsafe class UIDrawer : IDisposable
                 continue;
             }
             var index = uiFont.GlyphIndex(codepoint);
-            var glyph = font.Glyphs[index];
-            var rec = font.Recs[index];
-            if (codepoint != ' ' && codepoint != '\t' && rec.Width > 0f)
+            if (codepoint != ' ' && codepoint != '\t')
             {
-                var x0 = at.X + pen.X + (glyph.OffsetX - padding) * scale;
-                var y0 = at.Y + pen.Y + (glyph.OffsetY - padding) * scale;
-                var x1 = x0 + (rec.Width + 2 * padding) * scale;
-                var y1 = y0 + (rec.Height + 2 * padding) * scale;
-                var u0 = (rec.X - padding) * toU;
-                var v0 = (rec.Y - padding) * toV;
-                var u1 = (rec.X + rec.Width + padding) * toU;
-                var v1 = (rec.Y + rec.Height + padding) * toV;
-                Rlgl.Begin(DrawMode.Quads);
-                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-                Rlgl.TexCoord2f(u0, v0);
-                Rlgl.Vertex3f(x0, y0, outlineDepth);
-                Rlgl.TexCoord2f(u0, v1);
-                Rlgl.Vertex3f(x0, y1, outlineDepth);
-                Rlgl.TexCoord2f(u1, v1);
-                Rlgl.Vertex3f(x1, y1, outlineDepth);
-                Rlgl.TexCoord2f(u1, v0);
-                Rlgl.Vertex3f(x1, y0, outlineDepth);
-                Rlgl.End();
+                if (isField)
+                {
+                    DrawFieldGlyph(font, index, at + pen, scale, color, outlineDepth);
+                }
+                else
+                {
+                    Raylib.DrawTextCodepoint(font, codepoint, at + pen, size, color);
+                }
             }
             pen.X += Advance(font, index) * scale + spacing;
         }
-        Rlgl.SetTexture(0);
+        if (isField)
+        {
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    /// <summary>One glyph of the distance field as a quad at the pen, with the font's texture bound.</summary>
+    private static void DrawFieldGlyph(Font font, int index, Vector2 pen, float scale, Color color, float outlineDepth)
+    {
+        var glyph = font.Glyphs[index];
+        var rec = font.Recs[index];
+        if (rec.Width <= 0f)
+        {
+            return;
+        }
+        var padding = font.GlyphPadding;
+        var toU = 1f / font.Texture.Width;
+        var toV = 1f / font.Texture.Height;
+        var x0 = pen.X + (glyph.OffsetX - padding) * scale;
+        var y0 = pen.Y + (glyph.OffsetY - padding) * scale;
+        var x1 = x0 + (rec.Width + 2 * padding) * scale;
+        var y1 = y0 + (rec.Height + 2 * padding) * scale;
+        var u0 = (rec.X - padding) * toU;
+        var v0 = (rec.Y - padding) * toV;
+        var u1 = (rec.X + rec.Width + padding) * toU;
+        var v1 = (rec.Y + rec.Height + padding) * toV;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex3f(x0, y0, outlineDepth);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex3f(x0, y1, outlineDepth);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex3f(x1, y1, outlineDepth);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex3f(x1, y0, outlineDepth);
+        Rlgl.End();
     }
 
     /// <summary>How far a glyph moves the pen, in the font's pixels.</summary>
