@@ -271,6 +271,8 @@ internal sealed unsafe class UIDrawer : IDisposable
         var bytes = (byte*)text;
         var pen = new Vector2(LineStart(uiFont, bytes, 0, scale, spacing, blockWidth, lineShare), 0f);
         var isField = uiFont.IsDistanceField;
+        // The atlas's texel size, to turn glyph rectangles into texture coordinates.
+        var texel = new Vector2(1f / font.Texture.Width, 1f / font.Texture.Height);
         if (isField)
         {
             Rlgl.SetTexture(font.Texture.Id);
@@ -288,7 +290,7 @@ internal sealed unsafe class UIDrawer : IDisposable
             {
                 if (isField)
                 {
-                    DrawFieldGlyph(font, index, at + pen, scale, color, outlineDepth);
+                    DrawFieldGlyph(font, index, at + pen, scale, texel, color, outlineDepth);
                 }
                 else
                 {
@@ -304,7 +306,7 @@ internal sealed unsafe class UIDrawer : IDisposable
     }
 
     /// <summary>One glyph of the distance field as a quad at the pen, with the font's texture bound.</summary>
-    private static void DrawFieldGlyph(Font font, int index, Vector2 pen, float scale, Color color, float outlineDepth)
+    private static void DrawFieldGlyph(Font font, int index, Vector2 pen, float scale, Vector2 texel, Color color, float outlineDepth)
     {
         var glyph = font.Glyphs[index];
         var rec = font.Recs[index];
@@ -313,16 +315,14 @@ internal sealed unsafe class UIDrawer : IDisposable
             return;
         }
         var padding = font.GlyphPadding;
-        var toU = 1f / font.Texture.Width;
-        var toV = 1f / font.Texture.Height;
         var x0 = pen.X + (glyph.OffsetX - padding) * scale;
         var y0 = pen.Y + (glyph.OffsetY - padding) * scale;
         var x1 = x0 + (rec.Width + 2 * padding) * scale;
         var y1 = y0 + (rec.Height + 2 * padding) * scale;
-        var u0 = (rec.X - padding) * toU;
-        var v0 = (rec.Y - padding) * toV;
-        var u1 = (rec.X + rec.Width + padding) * toU;
-        var v1 = (rec.Y + rec.Height + padding) * toV;
+        var u0 = (rec.X - padding) * texel.X;
+        var v0 = (rec.Y - padding) * texel.Y;
+        var u1 = (rec.X + rec.Width + padding) * texel.X;
+        var v1 = (rec.Y + rec.Height + padding) * texel.Y;
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(u0, v0);
